@@ -1,0 +1,23 @@
+using Brakkon.Platform.Diagnostics;
+using Brakkon.Platform.Input;
+
+namespace Brakkon.Platform.Core;
+
+/// <summary>How a host sets up an engine.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>The folder of the preference store and the log.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Seed of the engine's random numbers.</summary>
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Null: a virtual device that only tests drive.</summary>
+    public IInputBackend? InputBackend { get; init; }
+
+    /// <summary>False: sounds keep their state but nothing is played.</summary>
+    public bool AudioDevice { get; init; }
+
+    /// <summary>Null: a log file in the data folder plus standard error.</summary>
+    public Logger? Log { get; init; }
+}

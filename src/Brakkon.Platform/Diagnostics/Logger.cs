@@ -1,0 +1,83 @@
+namespace Brakkon.Platform.Diagnostics;
+
+/// <summary>
+/// Plain text lines to standard error and, when a file is given, to that file. Thread-safe: the
+/// background scene loader logs too.
+/// </summary>
+public sealed class Logger : IDisposable
+{
+    private readonly object _gate = new();
+    private readonly List<string> _recent = new();
+    private StreamWriter? _file;
+
+    public Logger(string? filePath = null, bool echoToStandardError = true)
+    {
+        EchoToStandardError = echoToStandardError;
+        if (filePath == null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warn] log file {filePath} cannot be opened ({e.Message}); logging to standard error only.");
+        }
+    }
+
+    public bool EchoToStandardError { get; set; }
+
+    /// <summary>Raised for every line, on the thread that logged it.</summary>
+    public event Action<LogLevel, string>? LineWritten;
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Exception(Exception e, string context) =>
+        Write(LogLevel.Error, $"{context} failed: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+
+    /// <summary>The last lines written, oldest first (at most 200).</summary>
+    public IReadOnlyList<string> Recent
+    {
+        get { lock (_gate) return _recent.ToArray(); }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        string line = $"[{Label(level)}] {message}";
+        lock (_gate)
+        {
+            if (_recent.Count == 200) _recent.RemoveAt(0);
+            _recent.Add(line);
+            if (EchoToStandardError) Console.Error.WriteLine(line);
+            try
+            {
+                _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line}");
+            }
+            catch (IOException)
+            {
+                _file = null;
+            }
+        }
+        LineWritten?.Invoke(level, message);
+    }
+
+    private static string Label(LogLevel level) => level switch
+    {
+        LogLevel.Info => "info",
+        LogLevel.Warning => "warn",
+        _ => "error",
+    };
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,9 @@
+using Brakkon.Platform.Core;
+
+namespace Brakkon.Platform.Physics;
+
+/// <summary>A shape that collides or, as a trigger, reports what enters it.</summary>
+public abstract class Collider : Component
+{
+    public bool IsTrigger;
+}
