@@ -11,4 +11,7 @@ public sealed class UiSystem
 
     /// <summary>Called by the loop before the frame callbacks: navigation and pointer events.</summary>
     internal void Update() => _ = _engine;
+
+    /// <summary>Called by the renderer inside the frame, after every camera: draws the canvases.</summary>
+    internal void Draw() { }
 }
