@@ -17,18 +17,30 @@ public sealed class HeadlessHost
     public Engine Engine { get; }
     public float FrameSeconds { get; set; }
 
-    public void RunFrame() => Engine.Tick(FrameSeconds);
+    /// <summary>
+    /// When true (the default), each frame first waits for background scene builds, so loading
+    /// takes no game time and a run is the same whatever the machine's speed.
+    /// </summary>
+    public bool AwaitBackgroundLoads { get; set; } = true;
+
+    public void RunFrame() => Tick();
+
+    private void Tick()
+    {
+        if (AwaitBackgroundLoads) Engine.Scenes.WaitForBuilds();
+        Engine.Tick(FrameSeconds);
+    }
 
     public void RunFrames(int count)
     {
-        for (int i = 0; i < count && !Engine.QuitRequested; i++) Engine.Tick(FrameSeconds);
+        for (int i = 0; i < count && !Engine.QuitRequested; i++) Tick();
     }
 
     /// <summary>Runs frames until that much game time has passed.</summary>
     public void RunFor(float seconds)
     {
         float end = Engine.Time.Time + seconds - FrameSeconds * 0.5f;
-        while (Engine.Time.Time < end && !Engine.QuitRequested) Engine.Tick(FrameSeconds);
+        while (Engine.Time.Time < end && !Engine.QuitRequested) Tick();
     }
 
     /// <summary>Runs frames until the condition holds; false if it did not within the time bound.</summary>
@@ -38,7 +50,7 @@ public sealed class HeadlessHost
         while (!condition())
         {
             if (Engine.Time.Time >= end || Engine.QuitRequested) return false;
-            Engine.Tick(FrameSeconds);
+            Tick();
         }
         return true;
     }

@@ -84,6 +84,22 @@ public sealed class SceneManager
         if (!_kept.Contains(root)) _kept.Add(root);
     }
 
+    /// <summary>Blocks until every background build has finished; the headless host uses it so a load takes no game time.</summary>
+    public void WaitForBuilds()
+    {
+        foreach (SceneLoadOperation op in _loading)
+        {
+            try
+            {
+                op.Task?.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Reported by Poll.
+            }
+        }
+    }
+
     /// <summary>Once per frame: notices finished background builds.</summary>
     internal void Poll()
     {

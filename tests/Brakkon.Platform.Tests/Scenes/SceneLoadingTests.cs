@@ -9,6 +9,7 @@ public class SceneLoadingTests
     public void A_background_load_reports_real_progress_holds_at_point_nine_then_switches()
     {
         using var t = new TestEngine();
+        t.Host.AwaitBackgroundLoads = false;
         using var halfway = new ManualResetEventSlim();
         using var proceed = new ManualResetEventSlim();
         t.Engine.Scenes.Register(new SceneDefinition("Track", (scene, progress) =>
