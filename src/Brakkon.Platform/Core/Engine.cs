@@ -22,7 +22,7 @@ public sealed partial class Engine : IDisposable
         Options = options;
         Log = options.Log ?? new Logger(Path.Combine(options.DataDirectory, "brakkon.log"));
         Random = new GameRandom(options.Seed);
-        Input = new InputSystem(options.InputBackend ?? new VirtualInputDevice());
+        Input = new InputSystem(options.InputBackend ?? new VirtualInputDevice(), Log);
         Prefs = PreferenceStore.Open(options.DataDirectory, Log);
         Audio = new AudioSystem(Log, options.AudioDevice);
         Display = new Display(Log);

@@ -1,6 +1,7 @@
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
+using Brakkon.Platform.Input;
 using Brakkon.Platform.Scenes;
 
 namespace Brakkon.Platform.Tests.Support;
@@ -8,12 +9,12 @@ namespace Brakkon.Platform.Tests.Support;
 /// <summary>An engine on a fresh temporary data folder, with a live empty scene, stepped by a headless host.</summary>
 public sealed class TestEngine : IDisposable
 {
-    public TestEngine(int seed = 1)
+    public TestEngine(int seed = 1, IInputBackend? inputBackend = null)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         Log = new Logger(null, echoToStandardError: false);
-        Engine = new Engine(new EngineOptions { DataDirectory = DataDirectory, Seed = seed, Log = Log });
+        Engine = new Engine(new EngineOptions { DataDirectory = DataDirectory, Seed = seed, Log = Log, InputBackend = inputBackend });
         Host = new HeadlessHost(Engine, 1f / 50f);
         Engine.Scenes.Register(new SceneDefinition("Test", static (_, _) => { }));
         Engine.Scenes.LoadImmediately(0);
