@@ -16,6 +16,8 @@ internal sealed class PreferenceFile : IDisposable
         "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;" +
         "PRAGMA user_version = 1;";
 
+    private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
@@ -40,6 +42,7 @@ internal sealed class PreferenceFile : IDisposable
     /// <returns>The open file and the number of stored rows of a form we do not know, which were skipped.</returns>
     public static (PreferenceFile File, int SkippedRows) Open(string path, Dictionary<string, StoredValue> into)
     {
+        CheckHeader(path);
         var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
         {
@@ -107,6 +110,18 @@ internal sealed class PreferenceFile : IDisposable
         // Seconds to wait for another process holding the file before giving up.
         DefaultTimeout = 2,
     }.ToString();
+
+    // Checked by hand before SQLite opens the file: given a file that is no database at all,
+    // SQLite may discard a write-ahead log lying beside it, and that must move aside intact.
+    private static void CheckHeader(string path)
+    {
+        if (!File.Exists(path)) return;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (file.Length == 0) return;
+        Span<byte> header = stackalloc byte[Magic.Length];
+        if (file.Length < 100 || file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.SequenceEqual(Magic))
+            throw new SqliteException("file is not a database", SqliteCodes.NotADatabase);
+    }
 
     private SqliteCommand Prepare(string sql, params string[] parameters)
     {
