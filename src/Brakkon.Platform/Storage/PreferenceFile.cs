@@ -12,8 +12,9 @@ internal sealed class PreferenceFile : IDisposable
     private const long SchemaVersion = 1;
 
     // Floats are stored as their 32-bit pattern: exact, and NaN survives (SQLite turns a NaN REAL into NULL).
+    // "IF NOT EXISTS": two first launches at once must not take each other's new file for a foreign one.
     private const string CreateSchema =
-        "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;" +
+        "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;" +
         "PRAGMA user_version = 1;";
 
     private static ReadOnlySpan<byte> Magic => "SQLite format 3\0"u8;
@@ -52,7 +53,7 @@ internal sealed class PreferenceFile : IDisposable
             bool fresh = CheckSchema(connection);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
-            if (fresh) Execute(connection, CreateSchema);
+            if (fresh) CreateTables(connection);
             int skipped = Load(connection, into);
             return (new PreferenceFile(connection), skipped);
         }
@@ -137,6 +138,19 @@ internal sealed class PreferenceFile : IDisposable
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    // One transaction, so a kill during the first launch leaves an empty file, not half a schema.
+    private static void CreateTables(SqliteConnection connection)
+    {
+        using SqliteTransaction transaction = connection.BeginTransaction();
+        using (SqliteCommand command = connection.CreateCommand())
+        {
+            command.Transaction = transaction;
+            command.CommandText = CreateSchema;
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)
