@@ -71,6 +71,11 @@ public sealed class PreferenceStore : IDisposable
             values.Clear();
             return Unavailable(path, Describe(e), values, log);
         }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or TypeInitializationException)
+        {
+            log.Error($"Preferences: the database engine cannot be loaded ({e.Message}); keeping preferences in memory for this run, nothing will be saved.");
+            return InMemory(log);
+        }
     }
 
     /// <summary>A store that keeps its values for this run only.</summary>
