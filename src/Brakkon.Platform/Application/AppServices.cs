@@ -1,13 +1,103 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Text;
 using Brakkon.Platform.Core;
+using Brakkon.Platform.Diagnostics;
 
 namespace Brakkon.Platform.Application;
 
-/// <summary>Quitting, the browser, the cache folder, writing files.</summary>
+/// <summary>Quitting, the browser, the cache folder, writing files. Failures are logged and reported, never thrown.</summary>
 public sealed class AppServices
 {
-    private readonly Engine _engine;
+    private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
 
-    public AppServices(Engine engine) => _engine = engine;
+    private readonly Action _quit;
+    private readonly Logger _log;
+    private readonly string _cacheFolder;
+    private bool _cacheReady;
 
-    public void Quit() => _engine.Quit();
+    public AppServices(Engine engine)
+        : this(engine.Log, engine.Quit, CacheFolder.Choose(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()))
+    {
+    }
+
+    internal AppServices(Logger log, Action quit, string cacheFolder)
+    {
+        _log = log;
+        _quit = quit;
+        _cacheFolder = cacheFolder;
+    }
+
+    /// <summary>Asks the host to stop at the end of the frame.</summary>
+    public void Quit() => _quit();
+
+    /// <summary>
+    /// The per-user folder for throw-away files, created on first use. When it cannot be created
+    /// the system temp folder stands in (logged once).
+    /// </summary>
+    public string TemporaryCachePath
+    {
+        get
+        {
+            if (_cacheReady) return _cacheFolder;
+            try
+            {
+                Directory.CreateDirectory(_cacheFolder);
+                _cacheReady = true;
+                return _cacheFolder;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                _log.Warning($"App: the cache folder {_cacheFolder} cannot be created ({e.Message}); using {Path.GetTempPath()} instead.");
+                return Path.GetTempPath();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens an http or https address in the system browser. Any other address is refused.
+    /// </summary>
+    /// <returns>True when the browser was asked to open it.</returns>
+    public bool OpenUrl(string address)
+    {
+        Uri? accepted = BrowserCommand.Accept(address);
+        if (accepted == null)
+        {
+            _log.Warning($"App: refused to open '{address?.ReplaceLineEndings(" ")}': only http and https addresses are opened.");
+            return false;
+        }
+        ProcessStartInfo start = BrowserCommand.For(accepted);
+        try
+        {
+            using Process? process = Process.Start(start);
+            if (process != null) return true;
+            _log.Warning($"App: {start.FileName} did not start for {accepted.AbsoluteUri}.");
+            return false;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            _log.Warning($"App: cannot open {accepted.AbsoluteUri} with {start.FileName} ({e.Message}).");
+            return false;
+        }
+    }
+
+    /// <summary>Writes the whole file or leaves the old one untouched.</summary>
+    /// <returns>False (with a log line) when the file could not be written.</returns>
+    public bool WriteFile(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            _log.Warning("App: a file write without a path was ignored.");
+            return false;
+        }
+        string? error = AtomicFile.TryWrite(path, bytes);
+        if (error == null) return true;
+        _log.Error($"App: writing {path} failed ({error}); the file is unchanged.");
+        return false;
+    }
+
+    public bool WriteFile(string path, byte[] bytes) => WriteFile(path, (ReadOnlySpan<byte>)(bytes ?? []));
+
+    /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark, atomically.</summary>
+    public bool WriteText(string path, string text) => WriteFile(path, Utf8NoMark.GetBytes(text ?? ""));
 }

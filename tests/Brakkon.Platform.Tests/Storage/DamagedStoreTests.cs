@@ -1,0 +1,114 @@
+using Brakkon.Platform.Diagnostics;
+using Brakkon.Platform.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Brakkon.Platform.Tests.Storage;
+
+public sealed class DamagedStoreTests : IDisposable
+{
+    private static readonly DateTime Now = new(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+    private const string DamagedName = PreferenceStore.FileName + ".damaged-20310506T070809Z";
+
+    private readonly TempFolder _folder = new();
+    private readonly Logger _log = new(null, echoToStandardError: false);
+
+    private string StorePath => _folder.File(PreferenceStore.FileName);
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    public enum Damage { GarbageFile, GarbageOverPages, ForeignDatabase, NewerSchema }
+
+    [Theory]
+    [InlineData(Damage.GarbageFile)]
+    [InlineData(Damage.GarbageOverPages)]
+    [InlineData(Damage.ForeignDatabase)]
+    [InlineData(Damage.NewerSchema)]
+    public void A_damaged_file_is_moved_aside_intact_and_the_store_starts_empty_with_one_log_line(Damage damage)
+    {
+        WriteStoreWithValues();
+        Spoil(damage);
+        byte[] spoiled = File.ReadAllBytes(StorePath);
+
+        using (PreferenceStore store = PreferenceStore.Open(_folder.Path, _log, Now))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.False(store.HasKey("key 0"));
+            store.SetInt("fresh", 1);
+        }
+
+        Assert.Equal(spoiled, File.ReadAllBytes(_folder.File(DamagedName)));
+        string line = Assert.Single(_log.Recent);
+        Assert.Contains(DamagedName, line);
+        using PreferenceStore reopened = PreferenceStore.Open(_folder.Path, _log, Now);
+        Assert.Equal(1, reopened.GetInt("fresh"));
+        Assert.Single(_log.Recent);
+    }
+
+    [Fact]
+    public void The_companion_files_move_with_it_and_a_second_damage_gets_its_own_name()
+    {
+        File.WriteAllBytes(StorePath, Garbage(8192, seed: 1));
+        File.WriteAllBytes(StorePath + "-wal", Garbage(4096, seed: 2));
+        PreferenceStore.Open(_folder.Path, _log, Now).Dispose();
+
+        File.WriteAllBytes(StorePath, Garbage(8192, seed: 3));
+        PreferenceStore.Open(_folder.Path, _log, Now).Dispose();
+
+        Assert.Equal(Garbage(8192, seed: 1), File.ReadAllBytes(_folder.File(DamagedName)));
+        Assert.Equal(Garbage(4096, seed: 2), File.ReadAllBytes(_folder.File(DamagedName + "-wal")));
+        Assert.Equal(Garbage(8192, seed: 3), File.ReadAllBytes(_folder.File(DamagedName + "-2")));
+        Assert.Equal(2, _log.Recent.Count);
+    }
+
+    private void WriteStoreWithValues()
+    {
+        // Enough rows for several pages, so damage past the header hits table data.
+        using PreferenceStore store = PreferenceStore.Open(_folder.Path, _log, Now);
+        for (int i = 0; i < 200; i++) store.SetString("key " + i, new string((char)('a' + i % 26), 100));
+    }
+
+    private void Spoil(Damage damage)
+    {
+        switch (damage)
+        {
+            case Damage.GarbageFile:
+                File.WriteAllBytes(StorePath, Garbage(10000, seed: 7));
+                break;
+            case Damage.GarbageOverPages:
+                using (var file = new FileStream(StorePath, FileMode.Open, FileAccess.Write))
+                {
+                    Assert.True(file.Length > 3 * 4096);
+                    file.Position = 4096;
+                    file.Write(Garbage((int)file.Length - 4096, seed: 8));
+                }
+                break;
+            case Damage.ForeignDatabase:
+                File.Delete(StorePath);
+                Run("CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('x', 1);");
+                break;
+            case Damage.NewerSchema:
+                Run("PRAGMA user_version = 2;");
+                break;
+        }
+    }
+
+    private void Run(string sql)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = StorePath, Pooling = false }.ToString());
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static byte[] Garbage(int length, int seed)
+    {
+        var bytes = new byte[length];
+        new Random(seed).NextBytes(bytes);
+        return bytes;
+    }
+}
