@@ -1,8 +1,9 @@
 using System.Collections;
+using Brakkon.Game.Data;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Sequences;
 
-namespace Brakkon.Game.frontend;
+namespace Brakkon.Game.Frontend;
 
 /// <summary>The start-up page: waits a moment, then opens the menu scene.</summary>
 public class InitPage : Component
@@ -27,7 +28,7 @@ public class InitPage : Component
     {
         yield return new WaitSeconds(WaitDuration);
         // A fresh launch never opens on the after-race page, even after closing during a race.
-        Prefs.SetInt("WeAreOnTrack", 0);
+        Prefs.SetInt(PrefKeys.WeAreOnTrack, 0);
         Engine.Scenes.Load(1);
     }
 }

@@ -2,7 +2,7 @@ using System.Collections;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
 
-namespace Brakkon.Game.frontend;
+namespace Brakkon.Game.Frontend;
 
 /// <summary>Leaves the scene from a button: loads a scene by number, or the current one again.</summary>
 public class LoadAScene : Component

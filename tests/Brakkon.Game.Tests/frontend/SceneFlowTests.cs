@@ -1,7 +1,7 @@
-using Brakkon.Game.frontend;
+using Brakkon.Game.Frontend;
 using Brakkon.Game.Tests.Support;
 
-namespace Brakkon.Game.Tests.frontend;
+namespace Brakkon.Game.Tests.Frontend;
 
 public class SceneFlowTests
 {

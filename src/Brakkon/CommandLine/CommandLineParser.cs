@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Brakkon.CommandLine;
+
+/// <summary>Turns the arguments into launch options, or an error text for the user.</summary>
+public static class CommandLineParser
+{
+    public const string Usage = """
+        usage: brakkon [options]
+
+          --data-dir DIR       keep the preferences and the log in DIR (default: BRAKKON_DATA_DIR,
+                               else the user's data folder)
+          --screenshot FILE    run, write the frame drawn after --frames frames as PNG, then exit
+          --frames N           frames to run before the screenshot or before a headless run ends
+          --headless           run without a window (with --frames)
+          --fullscreen         start in full screen
+          --size WxH           window size (default 1280x720)
+          --seed N             seed of the game's random numbers
+          --help               this text
+        """;
+
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--fullscreen":
+                    options = options with { FullScreen = true };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, out string dir, out error)) return false;
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, out string path, out error)) return false;
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--frames":
+                    if (!TakeInt(args, ref i, 1, out int frames, out error)) return false;
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!TakeInt(args, ref i, int.MinValue, out int seed, out error)) return false;
+                    options = options with { Seed = seed };
+                    break;
+                case "--size":
+                    if (!TakeValue(args, ref i, out string size, out error)) return false;
+                    if (!TryParseSize(size, out int w, out int h))
+                    {
+                        error = $"--size wants WIDTHxHEIGHT, such as 1280x720, not '{size}'";
+                        return false;
+                    }
+                    options = options with { Width = w, Height = h };
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return false;
+            }
+        }
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            error = "--screenshot needs a window; leave out --headless";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, out string value, out string error)
+    {
+        error = "";
+        value = "";
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            error = $"{args[i]} needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TakeInt(IReadOnlyList<string> args, ref int i, int min, out int value, out string error)
+    {
+        value = 0;
+        string name = args[i];
+        if (!TakeValue(args, ref i, out string text, out error)) return false;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min) return true;
+        error = $"{name} wants a whole number{(min > int.MinValue ? $" of at least {min}" : "")}, not '{text}'";
+        return false;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        string[] parts = text.Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 320 && height >= 240 && width <= 16384 && height <= 16384;
+    }
+}
