@@ -1,0 +1,23 @@
+using Brakkon.Platform.Mathematics;
+
+namespace Brakkon.Platform.Rendering;
+
+/// <summary>A rectangle of whole pixels, origin at the bottom left of the screen.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    /// <summary>The part of a normalised viewport that lies on the screen, in pixels.</summary>
+    public static PixelRect FromViewport(Rect viewport, int screenWidth, int screenHeight)
+    {
+        float x0 = Clamp01(viewport.X), x1 = Clamp01(viewport.XMax);
+        float y0 = Clamp01(viewport.Y), y1 = Clamp01(viewport.YMax);
+        if (!(x1 > x0) || !(y1 > y0)) return default;
+        int px0 = (int)MathF.Round(x0 * screenWidth), px1 = (int)MathF.Round(x1 * screenWidth);
+        int py0 = (int)MathF.Round(y0 * screenHeight), py1 = (int)MathF.Round(y1 * screenHeight);
+        return new PixelRect(px0, py0, px1 - px0, py1 - py0);
+    }
+
+    // NaN clamps to 0 so a broken rectangle draws nothing rather than everything.
+    private static float Clamp01(float v) => v > 0f ? (v < 1f ? v : 1f) : 0f;
+}

@@ -1,0 +1,7 @@
+namespace Brakkon.Platform.Rendering;
+
+/// <summary>A screen mode: pixels and refresh rate (Hz).</summary>
+public readonly record struct Resolution(int Width, int Height, int RefreshRate)
+{
+    public override string ToString() => $"{Width}x{Height} @ {RefreshRate}Hz";
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Scenes;
+using Raylib_cs;
+using Transform = Brakkon.Platform.Core.Transform;
+
+namespace Brakkon.Platform.Rendering;
+
+/// <summary>
+/// Draws the active scene through each enabled camera in order of depth, then the interface.
+/// Needs an open window; main thread only. Allocates nothing per frame once the scene's meshes
+/// and textures are uploaded.
+/// </summary>
+public sealed class SceneRenderer : IFrameDrawer, IDisposable
+{
+    private readonly LitShader _shader;
+    private readonly List<Camera> _cameras = new();
+    private readonly Diagnostics.Logger _log;
+    private bool _shaderFailureLogged;
+
+    /// <summary>Creates the renderer's GPU resources; the window must be open.</summary>
+    public SceneRenderer(Diagnostics.Logger log)
+    {
+        _log = log;
+        _shader = new LitShader();
+        if (!_shader.Valid) _log.Error("the lit shader did not compile; 3D scenes will not be drawn.");
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FrameCount { get; private set; }
+
+    public void DrawFrame(Engine engine)
+    {
+        GpuResources.ProcessReleases();
+        Display display = engine.Display;
+        display.RefreshSize();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawCameras(engine);
+        engine.Ui.Draw();
+        if (display.HasCaptureRequests) display.CompleteCaptures(CaptureBackBuffer());
+        Raylib.EndDrawing();
+        FrameCount++;
+    }
+
+    private void DrawCameras(Engine engine)
+    {
+        Scene scene = engine.Scenes.Active;
+        RenderRegistry registry = engine.Display.Registry;
+        _cameras.Clear();
+        foreach (Camera camera in registry.Cameras)
+            if (camera.Scene == scene && camera.IsActiveAndEnabled) InsertByDepth(camera);
+        if (_cameras.Count == 0) return;
+        if (!_shader.Valid)
+        {
+            if (!_shaderFailureLogged) _log.Error("nothing 3D is drawn: the lit shader is missing.");
+            _shaderFailureLogged = true;
+            return;
+        }
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
+        Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
+        foreach (Camera camera in _cameras) DrawCamera(engine, scene, camera, width, height);
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.DisableScissorTest();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+    }
+
+    // Stable insertion by depth: equal depths keep their enabling order.
+    private void InsertByDepth(Camera camera)
+    {
+        int i = _cameras.Count;
+        while (i > 0 && _cameras[i - 1].Depth > camera.Depth) i--;
+        _cameras.Insert(i, camera);
+    }
+
+    private void DrawCamera(Engine engine, Scene scene, Camera camera, int width, int height)
+    {
+        PixelRect rect = camera.PixelRect(width, height);
+        if (rect.IsEmpty) return;
+        Rlgl.Viewport(rect.X, rect.Y, rect.Width, rect.Height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);
+        Clear(camera);
+
+        QualityLevel quality = engine.Display.Quality;
+        RenderSettings settings = RenderSettings.For(scene);
+        float far = MathF.Min(camera.FarClip, quality.DrawDistance);
+        Transform eye = camera.Transform;
+        Vector3 eyePosition = eye.Position;
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.Perspective(camera.FieldOfView, (float)rect.Width / rect.Height, camera.NearClip, far)));
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(ViewMath.View(eye)));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+
+        Light? sun = FindSun(engine.Display.Registry, scene);
+        Vector3 sunDirection = sun != null ? Mathematics.Vec3.Normalized(sun.Transform.Forward) : -Vector3.UnitY;
+        Color sunColor = sun != null ? sun.Color * sun.Intensity : Color.Black;
+        bool fog = settings.Fog && quality.Fog;
+        _shader.SetScene(sunDirection, sunColor, settings.AmbientColor, eyePosition, settings.FogColor,
+            fog ? settings.FogStart : 0f, fog ? settings.FogEnd : 0f);
+
+        foreach (MeshRenderer renderer in engine.Display.Registry.Renderers)
+        {
+            if (renderer.Scene != scene || !renderer.IsActiveAndEnabled) continue;
+            Mesh? mesh = renderer.Mesh;
+            Material? material = renderer.Material;
+            if (mesh == null || material == null || mesh.IsDisposed) continue;
+            Texture2DAsset? texture = material.Texture is { IsDisposed: false } t ? t : null;
+            renderer.HoldResources(mesh, texture);
+            if (!Upload(mesh)) continue;
+            Transform transform = renderer.Transform;
+            if (Vector3.Distance(transform.Position, eyePosition) - mesh.Gpu.Radius * MaxScale(transform.LossyScale) > far) continue;
+            Texture2D native = texture != null ? TextureFor(texture, quality) : LitShader.DefaultTexture;
+            _shader.Draw(mesh.Gpu, material, native, ViewMath.ToRaylib(transform.LocalToWorld));
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Color c = camera.BackgroundColor;
+                Rlgl.ClearColor(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+                Rlgl.ClearScreenBuffers();
+                break;
+            case CameraClearFlags.DepthOnly:
+                // The buffers' clear also honours the colour mask: with it off only depth is cleared.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static Light? FindSun(RenderRegistry registry, Scene scene)
+    {
+        foreach (Light light in registry.Lights)
+            if (light.Scene == scene && light.IsActiveAndEnabled) return light;
+        return null;
+    }
+
+    private bool Upload(Mesh mesh)
+    {
+        if (mesh.Gpu.Uploaded && !mesh.Changed) return true;
+        bool wasUploaded = mesh.Gpu.Uploaded;
+        mesh.ClearChanged();
+        if (!mesh.Gpu.Upload(mesh, _log))
+        {
+            if (wasUploaded) GpuResources.Forget(mesh);
+            return false;
+        }
+        if (!wasUploaded) GpuResources.Track(mesh);
+        return true;
+    }
+
+    private static Texture2D TextureFor(Texture2DAsset texture, QualityLevel quality) => texture.Native(quality.TextureFiltering);
+
+    private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+
+    private static unsafe ImageData? CaptureBackBuffer()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        if (image.Data == null) return null;
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return new ImageData(image.Width, image.Height, bytes);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose() => _shader.Dispose();
+}

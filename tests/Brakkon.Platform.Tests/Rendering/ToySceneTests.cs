@@ -1,0 +1,69 @@
+using System.Numerics;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Mathematics;
+using Brakkon.Platform.Rendering;
+using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Tests.Support;
+
+namespace Brakkon.Platform.Tests.Rendering;
+
+[Collection(WindowCollection.Name)]
+public sealed class ToySceneTests
+{
+    private readonly WindowFixture _window;
+
+    public ToySceneTests(WindowFixture window) => _window = window;
+
+    // Built like a track builder would: in the scene's build step, meshes made off the main thread.
+    private static void BuildToyScene(Scene scene, LoadProgress _)
+    {
+        GameObject camera = scene.CreateObject("Camera");
+        camera.Transform.Position = new Vector3(0f, 4f, -8f);
+        camera.Transform.LookAt(new Vector3(0f, 0.5f, 2f));
+        camera.AddComponent<Camera>();
+        GameObject sun = scene.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        sun.AddComponent<Light>();
+        RenderSettings.For(scene).Fog = true;
+
+        Add(scene, MeshShapes.Plane(40f, 40f, 8), new Material(new Color(0.45f, 0.8f, 0.35f)) { Texture = Texture2DAsset.Checker(64, 8, Color.White, new Color(0.85f, 0.9f, 0.85f)), TextureScale = new Vector2(4f, 4f) }, Vector3.Zero);
+        Add(scene, MeshShapes.Box(new Vector3(2f, 0.8f, 3.5f)), new Material(new Color(1f, 0.25f, 0.2f)), new Vector3(-2f, 0.4f, 2f));
+        Add(scene, MeshShapes.Sphere(0.8f), new Material(new Color(1f, 0.85f, 0.1f)), new Vector3(1.5f, 0.8f, 1f));
+        Add(scene, MeshShapes.Cylinder(0.5f, 2f), new Material(new Color(0.2f, 0.5f, 1f)), new Vector3(3f, 1f, 4f));
+    }
+
+    private static void Add(Scene scene, Mesh mesh, Material material, Vector3 position)
+    {
+        GameObject obj = scene.CreateObject(mesh.Name);
+        obj.Transform.Position = position;
+        MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+    }
+
+    [WindowFact]
+    public void BackgroundBuiltSceneDrawsAndFreesItsGpuCopiesWhenUnloaded()
+    {
+        using var t = new TestEngine();
+        t.Engine.Scenes.Register(new SceneDefinition("Toy", BuildToyScene));
+        SceneLoadOperation op = t.Engine.Scenes.LoadAsync("Toy")!;
+        // The build runs on another thread: wait for it in wall time, a frame at a time.
+        for (int i = 0; i < 2000 && !op.IsDone && !op.Failed; i++)
+        {
+            t.Host.RunFrame();
+            Thread.Sleep(5);
+        }
+        Assert.True(op.IsDone, $"the scene did not load (failed: {op.Failed}): {string.Join(" | ", t.Log.Recent)}");
+        int before = GpuResources.UploadedCount;
+
+        ImageData frame = _window.DrawAndCapture(t.Engine);
+        ScreenshotTests.Save(frame, "toy-scene");
+        Assert.Equal(before + 5, GpuResources.UploadedCount);
+        Color sky = frame.GetPixel(frame.Width / 2, 2);
+        Assert.True(sky.B > 0.7f, $"sky is {sky}");
+
+        t.Engine.Scenes.LoadImmediately("Test");
+        _window.DrawAndCapture(t.Engine);
+        Assert.Equal(before, GpuResources.UploadedCount);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Brakkon.Platform.Tests.Rendering;
+
+/// <summary>A test that needs a real window: skipped with a reason when no display exists.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!WindowFixture.DisplayAvailable)
+            Skip = "needs a display: DISPLAY is unset (run the tests under xvfb-run -a)";
+    }
+}
