@@ -21,11 +21,16 @@ public sealed class Toggle : Selectable
         {
             if (_isOn == value) return;
             _isOn = value;
+            ShowCheckmark();
             ValueChanged?.Invoke(value);
         }
     }
 
-    public void SetIsOnWithoutNotify(bool value) => _isOn = value;
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        _isOn = value;
+        ShowCheckmark();
+    }
 
     protected override void OnClicked() => Flip();
 
@@ -39,6 +44,11 @@ public sealed class Toggle : Selectable
     internal override void RefreshVisuals()
     {
         base.RefreshVisuals();
+        ShowCheckmark();
+    }
+
+    private void ShowCheckmark()
+    {
         if (Checkmark != null && Checkmark.Enabled != _isOn) Checkmark.Enabled = _isOn;
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class UiSystem
             return Move(direction);
         }
         _repeatTimer -= deltaTime;
-        if (_repeatTimer > 0f) return false;
+        if (_repeatTimer > 1e-4f) return false; // tolerate float drift over many frames
         _repeatTimer = Math.Max(_repeatTimer + RepeatInterval, 0f);
         return Move(direction);
     }
