@@ -1,17 +1,168 @@
+using System.Numerics;
 using Brakkon.Platform.Core;
+using Brakkon.Platform.Input;
+using Raylib_cs;
 
 namespace Brakkon.Platform.Ui;
 
-/// <summary>Canvases, the current selection and pointer events.</summary>
-public sealed class UiSystem
+/// <summary>
+/// The canvases, the current selection and pointer events. Each frame, before the frame
+/// callbacks, it lays out every canvas, moves the selection with the arrows, stick and d-pad
+/// (repeating while held), submits to the selected control, and sends pointer events to the
+/// topmost element under the mouse, which stands in for touch. Nothing here talks to the
+/// window except <see cref="Draw"/>.
+/// </summary>
+public sealed partial class UiSystem
 {
     private readonly Engine _engine;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiElement> _elements = new();
+    private readonly List<Selectable> _selectables = new();
+    private readonly List<IPointerHandler> _pointerHandlers = new();
+    private readonly List<ISelectionHandler> _selectionHandlers = new();
+    private int _registrations;
+    private GameObject? _selected;
+    private bool _selecting;
+    private UiRenderer? _renderer;
 
     public UiSystem(Engine engine) => _engine = engine;
 
+    /// <summary>The selected object, or null; an object destroyed since reads as null.</summary>
+    public GameObject? CurrentSelected => _selected is { IsDestroyed: false } ? _selected : null;
+
+    /// <summary>Off, the arrows, stick, d-pad and submit input leave the selection alone.</summary>
+    public bool SendNavigationEvents { get; set; } = true;
+
+    /// <summary>Seconds a direction is held before it repeats.</summary>
+    public float RepeatDelay { get; set; } = 0.5f;
+
+    /// <summary>Seconds between repeats after the delay.</summary>
+    public float RepeatInterval { get; set; } = 0.1f;
+
+    /// <summary>How far a stick must lean before it counts as a direction.</summary>
+    public float MoveDeadZone { get; set; } = 0.5f;
+
+    /// <summary>Active root canvases and nested ones, in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The selectables laid out at the last update, in drawing order.</summary>
+    public IReadOnlyList<Selectable> VisibleSelectables => _selectables;
+
+    /// <summary>
+    /// Makes an object the current selection: the old one hears it is deselected, the new one
+    /// that it is selected. Null clears the selection. A change asked for from inside a
+    /// selection event is refused with a log line.
+    /// </summary>
+    public void SetSelected(GameObject? obj)
+    {
+        if (_selecting)
+        {
+            _engine.Log.Warning($"Interface: selecting '{obj?.Name}' from inside a selection change is ignored.");
+            return;
+        }
+        if (obj is { IsDestroyed: true }) obj = null;
+        GameObject? old = CurrentSelected;
+        if (obj == old) return;
+        _selecting = true;
+        try
+        {
+            _selected = obj;
+            if (old != null) NotifySelection(old, false);
+            if (obj != null) NotifySelection(obj, true);
+        }
+        finally
+        {
+            _selecting = false;
+        }
+    }
+
+    /// <summary>The topmost graphic under a point of the window that blocks the pointer, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPosition)
+    {
+        Rebuild();
+        return RaycastBuilt(screenPosition);
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.RegistrationOrder = _registrations++;
+        _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
     /// <summary>Called by the loop before the frame callbacks: navigation and pointer events.</summary>
-    internal void Update() => _ = _engine;
+    internal void Update()
+    {
+        InputSystem input = _engine.Input;
+        float x = input.GetAxisRaw("Horizontal");
+        float y = input.GetAxisRaw("Vertical");
+        if (input.GetKey(KeyCode.LeftArrow)) x = -1f;
+        if (input.GetKey(KeyCode.RightArrow)) x = 1f;
+        if (input.GetKey(KeyCode.DownArrow)) y = -1f;
+        if (input.GetKey(KeyCode.UpArrow)) y = 1f;
+        var state = new UiInputState
+        {
+            PointerPosition = input.MousePosition,
+            PointerHeld = input.GetMouseButton(0),
+            PointerPressed = input.GetMouseButtonDown(0),
+            PointerReleased = input.GetMouseButtonUp(0),
+            MoveX = x,
+            MoveY = y,
+            Submit = input.GetButtonDown("Submit") || input.GetKeyDown(KeyCode.Return),
+        };
+        Process(state, _engine.Time.FrameDeltaTime);
+    }
+
+    /// <summary>One interface update from the given device state; <see cref="Update"/> reads the real devices.</summary>
+    internal void Process(in UiInputState input, float deltaTime)
+    {
+        Rebuild();
+        bool moved = Navigate(input, deltaTime);
+        if (SendNavigationEvents && input.Submit && !moved) SubmitSelected();
+        ProcessPointer(input);
+    }
 
     /// <summary>Called by the renderer inside the frame, after every camera: draws the canvases.</summary>
-    internal void Draw() { }
+    internal void Draw()
+    {
+        if (!Raylib.IsWindowReady()) return;
+        Rebuild();
+        _renderer ??= new UiRenderer(_engine.Log);
+        for (int i = 0; i < _elements.Count; i++)
+        {
+            UiElement e = _elements[i];
+            if (e.Alpha <= 0f) continue;
+            e.Graphic.Draw(_renderer, e.Frame, e.Alpha);
+        }
+    }
+
+    /// <summary>Frees the fonts; the renderer calls it before the window closes.</summary>
+    internal void ReleaseGraphics()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+    }
+
+    internal IReadOnlyList<UiElement> Elements => _elements;
+
+    private void NotifySelection(GameObject obj, bool selected)
+    {
+        _selectionHandlers.Clear();
+        obj.GetComponents(_selectionHandlers);
+        for (int i = 0; i < _selectionHandlers.Count; i++)
+        {
+            ISelectionHandler handler = _selectionHandlers[i];
+            if (handler is Component { Enabled: false }) continue;
+            try
+            {
+                handler.OnSelectionChanged(selected);
+            }
+            catch (Exception e)
+            {
+                _engine.Log.Exception(e, $"Selection event on '{obj.Name}'");
+            }
+        }
+    }
 }

@@ -1,0 +1,3 @@
+namespace Brakkon.Platform.Ui;
+
+public enum MoveDirection { None, Left, Up, Right, Down }

@@ -1,0 +1,3 @@
+namespace Brakkon.Platform.Ui;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

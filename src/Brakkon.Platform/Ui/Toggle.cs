@@ -1,0 +1,54 @@
+namespace Brakkon.Platform.Ui;
+
+/// <summary>An on/off control flipped by a click or the submit input; its checkmark graphic shows when on.</summary>
+public sealed class Toggle : Selectable
+{
+    private bool _isOn;
+
+    public Graphic? Checkmark;
+
+    public Toggle()
+    {
+        _isOn = true;
+    }
+
+    public event Action<bool>? ValueChanged;
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value) return;
+            _isOn = value;
+            ShowCheckmark();
+            ValueChanged?.Invoke(value);
+        }
+    }
+
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        _isOn = value;
+        ShowCheckmark();
+    }
+
+    protected override void OnClicked() => Flip();
+
+    internal override void OnSubmit() => Flip();
+
+    private void Flip()
+    {
+        if (IsInteractable()) IsOn = !IsOn;
+    }
+
+    internal override void RefreshVisuals()
+    {
+        base.RefreshVisuals();
+        ShowCheckmark();
+    }
+
+    private void ShowCheckmark()
+    {
+        if (Checkmark != null && Checkmark.Enabled != _isOn) Checkmark.Enabled = _isOn;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using System.Text;
+using Brakkon.Platform.Diagnostics;
+using Brakkon.Platform.Mathematics;
+using Raylib_cs;
+
+namespace Brakkon.Platform.Ui;
+
+/// <summary>Draws placed graphics with Raylib; only used inside the frame's drawing.</summary>
+internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
+{
+    private readonly UiFontCache _fonts;
+    private byte[] _scratch = new byte[256];
+    private Font _measureFont;
+    private bool _measureBuiltin;
+
+    public UiRenderer(Logger log) => _fonts = new UiFontCache(log);
+
+    public void DrawImage(Image image, in UiFrame frame, float alpha)
+    {
+        Rect r = frame.ScreenRect;
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        Color colour = ToRaylib(image.Color.Multiply(image.StateTint).Fade(alpha));
+        if (colour.A == 0) return;
+
+        float fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        var dest = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        float u = 1f, v = 1f;
+        if (image.FillMethod == FillMethod.Horizontal)
+        {
+            dest.Width *= fill;
+            u = fill;
+        }
+        else if (image.FillMethod == FillMethod.Vertical)
+        {
+            float h = dest.Height * fill;
+            dest.Y += dest.Height - h;
+            dest.Height = h;
+            v = fill;
+        }
+
+        if (image.Texture != null && image.Texture.TryGetTexture(out Texture2D texture) && texture.Id != 0)
+        {
+            var source = new Rectangle(0f, texture.Height * (1f - v), texture.Width * u, texture.Height * v);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, colour);
+            return;
+        }
+
+        switch (image.Shape)
+        {
+            case ImageShape.RoundedRectangle:
+                float shortSide = MathF.Min(r.Width, r.Height);
+                float roundness = shortSide > 0f ? Math.Clamp(image.CornerRadius * frame.PixelScale * 2f / shortSide, 0f, 1f) : 0f;
+                Raylib.DrawRectangleRounded(dest, roundness, 8, colour);
+                break;
+            case ImageShape.Ellipse:
+                Raylib.DrawEllipse((int)(r.X + r.Width * 0.5f), (int)(r.Y + r.Height * 0.5f), r.Width * 0.5f, r.Height * 0.5f, colour);
+                break;
+            default:
+                Raylib.DrawRectangleRec(dest, colour);
+                break;
+        }
+    }
+
+    public void DrawText(Text label, in UiFrame frame, float alpha)
+    {
+        float pixelSize = label.FontSize * frame.PixelScale;
+        if (pixelSize < 1f || label.Value.Length == 0) return;
+        Rect r = frame.ScreenRect;
+        _measureFont = _fonts.Get(pixelSize, out object fontKey, out _measureBuiltin);
+        float maxWidth = label.Wrap ? r.Width : float.PositiveInfinity;
+        TextLayout layout = label.Layout;
+        layout.Update(label, pixelSize, maxWidth, fontKey, this);
+
+        float lineHeight = pixelSize * (label.LineSpacing > 0f ? label.LineSpacing : 1f);
+        float blockHeight = layout.Lines.Count == 0 ? 0f : (layout.Lines.Count - 1) * lineHeight + pixelSize;
+        float top = Row(label.Alignment) switch
+        {
+            0 => r.Y,
+            1 => r.Y + (r.Height - blockHeight) * 0.5f,
+            _ => r.YMax - blockHeight,
+        };
+        int column = Column(label.Alignment);
+        UiColor tint = label.StateTint;
+        float spacing = Spacing(pixelSize);
+        List<TextSegment> segments = layout.Segments;
+        for (int i = 0; i < segments.Count; i++)
+        {
+            TextSegment segment = segments[i];
+            TextLine line = layout.Lines[segment.Line];
+            float left = column switch
+            {
+                0 => r.X,
+                1 => r.X + (r.Width - line.Width) * 0.5f,
+                _ => r.XMax - line.Width,
+            };
+            UiColor colour = (segment.Color ?? label.Color).Multiply(tint).Fade(alpha);
+            if (colour.A == 0) continue;
+            var position = new Vector2(MathF.Round(left + segment.X), MathF.Round(top + segment.Line * lineHeight));
+            fixed (byte* text = segment.Utf8)
+                Raylib.DrawTextEx(_measureFont, (sbyte*)text, position, pixelSize, spacing, ToRaylib(colour));
+        }
+    }
+
+    public float Measure(string text, int start, int length, float pixelSize)
+    {
+        if (length <= 0) return 0f;
+        ReadOnlySpan<char> span = text.AsSpan(start, length);
+        int needed = Encoding.UTF8.GetMaxByteCount(length) + 1;
+        if (_scratch.Length < needed) _scratch = new byte[Math.Max(needed, _scratch.Length * 2)];
+        int count = Encoding.UTF8.GetBytes(span, _scratch);
+        _scratch[count] = 0;
+        fixed (byte* bytes = _scratch)
+            return Raylib.MeasureTextEx(_measureFont, (sbyte*)bytes, pixelSize, Spacing(pixelSize)).X;
+    }
+
+    // The built-in font is drawn with a tenth of its size between letters; the system font needs none.
+    public float Spacing(float pixelSize) => _measureBuiltin ? pixelSize / 10f : 0f;
+
+    private static int Row(TextAnchor a) => (int)a / 3;
+    private static int Column(TextAnchor a) => (int)a % 3;
+
+    private static Color ToRaylib(UiColor c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose() => _fonts.Dispose();
+}
