@@ -140,7 +140,8 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>The centre of mass in world space.</summary>
-    public Vector3 WorldCenterOfMass => Body != null ? (Vector3)Body.Position : Transform.TransformPoint(_centerOfMass);
+    public Vector3 WorldCenterOfMass =>
+        Body != null && !TransformMoved() ? (Vector3)Body.Position : Transform.Position + Vector3.Transform(_centerOfMass, Transform.Rotation);
 
     /// <summary>World velocity of the centre of mass, m/s. Setting it changes the velocity at once.</summary>
     public Vector3 Velocity
@@ -170,17 +171,20 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    /// <summary>The object's world position as the body has it. Setting it teleports the body.</summary>
+    /// <summary>
+    /// The object's world position as the body has it, or the transform's when game code moved the
+    /// transform since the last step. Setting it teleports the body.
+    /// </summary>
     public Vector3 Position
     {
-        get => Body != null ? BodyOrigin() : Transform.Position;
+        get => Body != null && !TransformMoved() ? BodyOrigin() : Transform.Position;
         set => Teleport(value, Rotation, true);
     }
 
-    /// <summary>The object's world rotation as the body has it. Setting it teleports the body.</summary>
+    /// <summary>The object's world rotation, read as <see cref="Position"/>. Setting it teleports the body.</summary>
     public Quaternion Rotation
     {
-        get => Body != null ? (Quaternion)Body.Orientation : Transform.Rotation;
+        get => Body != null && !TransformMoved() ? (Quaternion)Body.Orientation : Transform.Rotation;
         set => Teleport(Position, Quaternion.Normalize(value), true);
     }
 
@@ -215,6 +219,8 @@ public sealed partial class Rigidbody : Component
         World?.Unregister(this);
         World = null;
     }
+
+    private bool TransformMoved() => Transform.Position != _seenPosition || Transform.Rotation != _seenRotation;
 
     private Vector3 BodyOrigin()
     {
