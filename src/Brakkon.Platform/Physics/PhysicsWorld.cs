@@ -1,17 +1,269 @@
+using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Brakkon.Platform.Physics;
 
-/// <summary>The rigid bodies and colliders of one scene.</summary>
-public sealed class PhysicsWorld : IDisposable
+/// <summary>
+/// The rigid bodies and colliders of one scene, with ray and overlap queries. Main thread only.
+/// Gravity is -9.81 m/s² along y. Each fixed step runs two solver substeps, single-threaded, with
+/// sleeping allowed; the same calls in the same order give the same body states.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
+    /// <summary>Every layer.</summary>
+    public const int AllLayers = ~0;
+
+    /// <summary>The layer of trigger volumes; default ray casts skip it.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    /// <summary>The layer walls live on.</summary>
+    public const int WallLayer = 16;
+
+    /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+
     private readonly Scene _scene;
+    private readonly World _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private bool _dirty;
+    private bool _ownersChanged;
+    private bool _disposed;
 
-    public PhysicsWorld(Scene scene) => _scene = scene;
+    public PhysicsWorld(Scene scene)
+    {
+        _scene = scene;
+        _world = new World
+        {
+            AllowDeactivation = true,
+            SubstepCount = 2,
+            Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
+            BroadPhaseFilter = new TriggerPairFilter(),
+        };
+        _rayPre = RayPre;
+        _rayPost = RayPost;
+    }
 
-    internal void Step(float dt) => _ = dt;
+    internal Diagnostics.Logger Log => _scene.Engine.Log;
 
-    internal void DispatchContacts() => _ = _scene;
+    /// <summary>Enabled colliders, in the order they were enabled.</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
 
-    public void Dispose() { }
+    /// <summary>Enabled rigid bodies, in the order they were enabled.</summary>
+    public IReadOnlyList<Rigidbody> Rigidbodies => _bodies;
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (Collider c in _colliders) ForgetCollider(c);
+        foreach (Rigidbody rb in _bodies)
+        {
+            rb.Detach();
+            rb.World = null;
+        }
+        _colliders.Clear();
+        _bodies.Clear();
+        _world.Dispose();
+    }
+
+    // ----- registration, called from the components' enable and disable -----
+
+    internal void Register(Collider c)
+    {
+        if (_disposed || _colliders.Contains(c)) return;
+        _colliders.Add(c);
+        c.NeedsRebuild = true;
+        _dirty = true;
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (_disposed) return;
+        if (!_colliders.Remove(c)) return;
+        Detach(c);
+        ForgetCollider(c);
+    }
+
+    internal void MarkChanged(Collider c)
+    {
+        if (_disposed) return;
+        c.NeedsRebuild = true;
+        _dirty = true;
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        if (_disposed || _bodies.Contains(rb)) return;
+        _bodies.Add(rb);
+        rb.Attach(_world.CreateRigidBody());
+        _ownersChanged = true;
+        _dirty = true;
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (_disposed || !_bodies.Remove(rb)) return;
+        for (int i = rb.Colliders.Count - 1; i >= 0; i--)
+        {
+            Collider c = rb.Colliders[i];
+            Detach(c);
+            c.NeedsRebuild = true;
+        }
+        RigidBody body = rb.Body!;
+        rb.Detach();
+        _world.Remove(body);
+        _ownersChanged = true;
+        _dirty = true;
+    }
+
+    private static void ForgetCollider(Collider c)
+    {
+        c.AttachedRigidbody = null;
+        c.Shape = null;
+        c.OwnStaticBody = null;
+    }
+
+    // ----- building shapes, lazily before a step or a query -----
+
+    /// <summary>Brings every changed collider into the world; cheap when nothing changed.</summary>
+    private void EnsureSynced()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        if (_ownersChanged)
+        {
+            _ownersChanged = false;
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                Collider c = _colliders[i];
+                if (c is not MeshCollider && FindOwner(c) != c.AttachedRigidbody) c.NeedsRebuild = true;
+            }
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            if (!c.NeedsRebuild) continue;
+            c.NeedsRebuild = false;
+            Detach(c);
+            Attach(c);
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].MassDirty) _bodies[i].ApplyMassProperties();
+    }
+
+    private Rigidbody? FindOwner(Collider c)
+    {
+        for (Transform? t = c.Transform; t != null; t = t.Parent)
+        {
+            Rigidbody? rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.World == this && rb.Body != null) return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c)
+    {
+        if (c is MeshCollider mesh)
+        {
+            if (mesh.TriangleCount == 0) return;
+            if (FindOwner(c) != null)
+                Log.Warning($"MeshCollider on '{c.Name}' stays static; moving bodies need primitive colliders.");
+            RigidBody meshBody = CreateStaticBody(c);
+            meshBody.AddShapes(mesh.Triangles, MassInertiaUpdateMode.Preserve);
+            return;
+        }
+
+        System.Numerics.Vector3 scale = c.Transform.LossyScale;
+        RigidBodyShape? primitive = c.CreatePrimitive(scale, out System.Numerics.Vector3 center, out System.Numerics.Quaternion orientation);
+        if (primitive == null) return;
+
+        Rigidbody? owner = FindOwner(c);
+        RigidBody body;
+        System.Numerics.Vector3 translation;
+        System.Numerics.Quaternion rotation;
+        if (owner != null)
+        {
+            // The shape's pose in the owner's frame, whose origin the body keeps at the centre of mass.
+            System.Numerics.Quaternion ownerRotation = owner.Transform.Rotation;
+            System.Numerics.Quaternion inverse = System.Numerics.Quaternion.Conjugate(ownerRotation);
+            System.Numerics.Vector3 worldCenter = c.Transform.Position + System.Numerics.Vector3.Transform(center, c.Transform.Rotation);
+            c.OffsetInBody = System.Numerics.Vector3.Transform(worldCenter - owner.Transform.Position, inverse);
+            c.RotationInBody = System.Numerics.Quaternion.Normalize(inverse * c.Transform.Rotation * orientation);
+            translation = c.OffsetInBody - owner.CenterOfMass;
+            rotation = c.RotationInBody;
+            body = owner.Body!;
+        }
+        else
+        {
+            body = CreateStaticBody(c);
+            translation = center;
+            rotation = orientation;
+        }
+        var shape = new ColliderShape(c, primitive, translation, Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation));
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Shape = shape;
+        if (owner != null)
+        {
+            c.AttachedRigidbody = owner;
+            owner.Colliders.Add(c);
+            owner.MassDirty = true;
+        }
+    }
+
+    private RigidBody CreateStaticBody(Collider c)
+    {
+        RigidBody body = _world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Tag = c;
+        c.StaticPosition = c.Transform.Position;
+        c.StaticRotation = c.Transform.Rotation;
+        body.Position = c.StaticPosition;
+        body.Orientation = c.StaticRotation;
+        c.OwnStaticBody = body;
+        return body;
+    }
+
+    private void Detach(Collider c)
+    {
+        Rigidbody? owner = c.AttachedRigidbody;
+        if (owner != null)
+        {
+            if (c.Shape != null && owner.Body != null) owner.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            owner.Colliders.Remove(c);
+            owner.MassDirty = true;
+        }
+        if (c.OwnStaticBody != null)
+        {
+            c.OwnStaticBody.ClearShapes(MassInertiaUpdateMode.Preserve);
+            _world.Remove(c.OwnStaticBody);
+        }
+        ForgetCollider(c);
+    }
+
+    /// <summary>The collider a tree proxy stands for, or null for a proxy that is not ours.</summary>
+    internal static Collider? ColliderOf(IDynamicTreeProxy proxy)
+    {
+        if (proxy is ColliderShape own) return own.Owner;
+        if (proxy is RigidBodyShape shape && shape.RigidBody?.Tag is Collider c) return c;
+        return null;
+    }
+
+    /// <summary>The collider of a body's shape, by the shape's id.</summary>
+    private static Collider? ColliderOf(RigidBody body, ulong shapeId)
+    {
+        object? tag = body.Tag;
+        if (tag is Collider c) return c;
+        if (tag is Rigidbody rb)
+        {
+            List<Collider> list = rb.Colliders;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Shape?.ShapeId == shapeId) return list[i];
+        }
+        return null;
+    }
 }

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Brakkon.Platform.Core;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Brakkon.Platform.Physics;
+
+// Trigger and collision bookkeeping after each step, delivered afterwards on the main thread.
+public sealed partial class PhysicsWorld
+{
+    private List<TriggerPair> _triggerPairs = new();
+    private List<TriggerPair> _previousTriggerPairs = new();
+    private HashSet<long> _triggerKeys = new();
+    private HashSet<long> _previousTriggerKeys = new();
+    private readonly List<TriggerEvent> _pendingTriggers = new();
+
+    private HashSet<long> _contactKeys = new();
+    private HashSet<long> _previousContactKeys = new();
+    private readonly List<CollisionEvent> _pendingCollisions = new();
+    private readonly List<ContactPoint> _pendingPoints = new();
+
+    private static long PairKey(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    /// <summary>
+    /// Finds every overlapping pair of which one side is a trigger and one moves with a rigid body, by
+    /// querying around the moving colliders; two static colliders are never paired.
+    /// </summary>
+    private void DetectTriggers()
+    {
+        (_previousTriggerPairs, _triggerPairs) = (_triggerPairs, _previousTriggerPairs);
+        (_previousTriggerKeys, _triggerKeys) = (_triggerKeys, _previousTriggerKeys);
+        _triggerPairs.Clear();
+        _triggerKeys.Clear();
+
+        for (int b = 0; b < _bodies.Count; b++)
+        {
+            Rigidbody rb = _bodies[b];
+            List<Collider> colliders = rb.Colliders;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                Collider c = colliders[i];
+                ColliderShape? shape = c.Shape;
+                if (shape == null) continue;
+                _proxies.Clear();
+                var sink = new ProxySink(_proxies);
+                JBoundingBox bounds = shape.WorldBoundingBox;
+                _world.DynamicTree.Query(ref sink, bounds);
+                for (int p = 0; p < _proxies.Count; p++)
+                {
+                    if (_proxies[p] is not RigidBodyShape other || other.RigidBody == null) continue;
+                    Collider? oc = ColliderOf(other);
+                    if (oc == null || oc == c || (!c.IsTrigger && !oc.IsTrigger)) continue;
+                    if (oc.AttachedRigidbody == rb) continue;
+                    long key = PairKey(c, oc);
+                    if (_triggerKeys.Contains(key)) continue;
+                    if (!Touching(shape, other)) continue;
+                    _triggerKeys.Add(key);
+                    _triggerPairs.Add(new TriggerPair(key, c, oc));
+                }
+            }
+        }
+        _proxies.Clear();
+
+        for (int i = 0; i < _triggerPairs.Count; i++)
+            if (!_previousTriggerKeys.Contains(_triggerPairs[i].Key)) _pendingTriggers.Add(new TriggerEvent(_triggerPairs[i], true));
+        for (int i = 0; i < _previousTriggerPairs.Count; i++)
+            if (!_triggerKeys.Contains(_previousTriggerPairs[i].Key)) _pendingTriggers.Add(new TriggerEvent(_previousTriggerPairs[i], false));
+    }
+
+    private static bool Touching(RigidBodyShape a, RigidBodyShape b)
+    {
+        RigidBody bodyA = a.RigidBody!;
+        RigidBody bodyB = b.RigidBody!;
+        JQuaternion rotationA = bodyA.Orientation;
+        JQuaternion rotationB = bodyB.Orientation;
+        JVector positionA = bodyA.Position;
+        JVector positionB = bodyB.Position;
+        return NarrowPhase.Overlap(a, b, rotationA, rotationB, positionA, positionB);
+    }
+
+    /// <summary>Collider pairs touching after this step that did not touch after the last one.</summary>
+    private void DetectCollisions()
+    {
+        (_previousContactKeys, _contactKeys) = (_contactKeys, _previousContactKeys);
+        _contactKeys.Clear();
+        for (int b = 0; b < _bodies.Count; b++)
+        {
+            RigidBody body = _bodies[b].Body!;
+            foreach (Arbiter arbiter in body.Contacts)
+            {
+                ref ContactData data = ref arbiter.Handle.Data;
+                if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+                RigidBody body1 = arbiter.Body1;
+                RigidBody body2 = arbiter.Body2;
+                Collider? a = ColliderOf(body1, data.Key.Key1) ?? ColliderOf(body1, data.Key.Key2);
+                Collider? c = ColliderOf(body2, data.Key.Key2) ?? ColliderOf(body2, data.Key.Key1);
+                if (a == null || c == null) continue;
+                long key = PairKey(a, c);
+                if (!_contactKeys.Add(key) || _previousContactKeys.Contains(key)) continue;
+
+                int first = _pendingPoints.Count;
+                Vector3 origin = body1.Position;
+                AddPoint(ref data.Contact0, data.UsageMask & ContactData.MaskContact0, origin);
+                AddPoint(ref data.Contact1, data.UsageMask & ContactData.MaskContact1, origin);
+                AddPoint(ref data.Contact2, data.UsageMask & ContactData.MaskContact2, origin);
+                AddPoint(ref data.Contact3, data.UsageMask & ContactData.MaskContact3, origin);
+                Vector3 velocityA = a.AttachedRigidbody?.VelocityBeforeStep ?? Vector3.Zero;
+                Vector3 velocityC = c.AttachedRigidbody?.VelocityBeforeStep ?? Vector3.Zero;
+                _pendingCollisions.Add(new CollisionEvent(a, c, velocityA, velocityC, first, _pendingPoints.Count - first));
+            }
+        }
+    }
+
+    // Stored as seen from body 1: the contact normal pushes body 2 away, so body 1's normal is its negation.
+    private void AddPoint(ref ContactData.Contact contact, uint used, Vector3 origin)
+    {
+        if (used == 0) return;
+        _pendingPoints.Add(new ContactPoint(origin + (Vector3)contact.RelativePosition1, -(Vector3)contact.Normal));
+    }
+
+    /// <summary>Delivers what the last step found: trigger enters and exits, then collision enters.</summary>
+    internal void DispatchContacts()
+    {
+        for (int i = 0; i < _pendingTriggers.Count; i++)
+        {
+            TriggerEvent e = _pendingTriggers[i];
+            TriggerPair pair = e.Pair;
+            SendTrigger(pair.A, pair.OwnerA, pair.B, e.Enter);
+            SendTrigger(pair.B, pair.OwnerB, pair.A, e.Enter);
+        }
+        _pendingTriggers.Clear();
+
+        for (int i = 0; i < _pendingCollisions.Count; i++)
+        {
+            CollisionEvent e = _pendingCollisions[i];
+            var forA = new ContactPoint[e.PointCount];
+            var forB = new ContactPoint[e.PointCount];
+            for (int p = 0; p < e.PointCount; p++)
+            {
+                ContactPoint point = _pendingPoints[e.FirstPoint + p];
+                forA[p] = point;
+                forB[p] = new ContactPoint(point.Point, -point.Normal);
+            }
+            SendCollision(e.A, e.B, e.VelocityA - e.VelocityB, forA);
+            SendCollision(e.B, e.A, e.VelocityB - e.VelocityA, forB);
+        }
+        _pendingCollisions.Clear();
+        _pendingPoints.Clear();
+    }
+
+    private void SendTrigger(Collider self, GameObject? owner, Collider other, bool enter)
+    {
+        GameObject target = self.GameObject;
+        _scene.SendTrigger(target, other, enter);
+        if (owner != null && owner != target) _scene.SendTrigger(owner, other, enter);
+    }
+
+    private void SendCollision(Collider self, Collider other, Vector3 relativeVelocity, ContactPoint[] points)
+    {
+        Rigidbody? otherBody = other.AttachedRigidbody;
+        var collision = new Collision
+        {
+            GameObject = otherBody?.GameObject ?? other.GameObject,
+            Collider = other,
+            Rigidbody = otherBody,
+            RelativeVelocity = relativeVelocity,
+            Contacts = points,
+        };
+        GameObject target = self.GameObject;
+        _scene.SendCollision(target, collision);
+        GameObject? owner = self.AttachedRigidbody?.GameObject;
+        if (owner != null && owner != target) _scene.SendCollision(owner, collision);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Brakkon.Platform.Physics;
+
+// Ray casts and overlap queries. The filters are delegates made once; their state lives in fields.
+public sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly List<IDynamicTreeProxy> _proxies = new();
+    private int _rayMask;
+    private int _queryStamp;
+    private bool _badQueryLogged;
+
+    /// <summary>
+    /// The nearest solid collider on the layers of <paramref name="layerMask"/> along the ray, within
+    /// <paramref name="maxDistance"/> metres. Triggers are never hit, nor a collider that contains the
+    /// origin (a ray from inside a car's body sees past it). The direction need not be unit length.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        if (_disposed) return false;
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !float.IsFinite(length) || !Finite(origin) || float.IsNaN(maxDistance))
+        {
+            ReportBadQuery($"ray from {origin} along {direction}");
+            return false;
+        }
+        if (!(maxDistance > 0)) return false;
+        EnsureSynced();
+        Vector3 unit = direction / length;
+        _rayMask = layerMask;
+        float limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        if (!_world.DynamicTree.RayCast(origin, unit, limit, _rayPre, _rayPost,
+                out IDynamicTreeProxy? proxy, out JVector normal, out float lambda) || proxy == null)
+            return false;
+        Collider? collider = ColliderOf(proxy);
+        if (collider == null) return false;
+        hit = new RaycastHit(collider, lambda, origin + unit * lambda, normal);
+        return true;
+    }
+
+    /// <summary>As the full overload, on <see cref="DefaultRaycastLayers"/>.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
+        Raycast(origin, direction, maxDistance, DefaultRaycastLayers, out hit);
+
+    /// <summary>
+    /// Adds to <paramref name="results"/> every collider on the masked layers that touches the oriented
+    /// box, each once, and returns how many it added. Triggers count unless <paramref name="includeTriggers"/> is false.
+    /// </summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, int layerMask,
+        List<Collider> results, bool includeTriggers = true)
+    {
+        if (_disposed) return 0;
+        if (!Finite(center) || !Finite(halfExtents) || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W)
+            || rotation.LengthSquared() < 1e-12f)
+        {
+            ReportBadQuery($"box at {center} of half-extents {halfExtents}");
+            return 0;
+        }
+        EnsureSynced();
+        halfExtents = Vector3.Abs(halfExtents);
+        rotation = Quaternion.Normalize(rotation);
+
+        // World box around the oriented box: |R| times the half-extents.
+        Vector3 ax = Vector3.Transform(new Vector3(halfExtents.X, 0, 0), rotation);
+        Vector3 ay = Vector3.Transform(new Vector3(0, halfExtents.Y, 0), rotation);
+        Vector3 az = Vector3.Transform(new Vector3(0, 0, halfExtents.Z), rotation);
+        Vector3 extent = Vector3.Abs(ax) + Vector3.Abs(ay) + Vector3.Abs(az);
+        var bounds = new JBoundingBox(center - extent, center + extent);
+
+        _proxies.Clear();
+        var sink = new ProxySink(_proxies);
+        _world.DynamicTree.Query(ref sink, bounds);
+
+        var box = new BoxSupport(halfExtents);
+        JQuaternion boxRotation = rotation;
+        JVector boxPosition = center;
+        int stamp = ++_queryStamp;
+        int added = 0;
+        for (int i = 0; i < _proxies.Count; i++)
+        {
+            if (_proxies[i] is not RigidBodyShape shape || shape.RigidBody == null) continue;
+            Collider? c = ColliderOf(shape);
+            if (c == null || c.QueryStamp == stamp) continue;
+            if ((layerMask & (1 << c.GameObject.Layer)) == 0 || (!includeTriggers && c.IsTrigger)) continue;
+            RigidBody body = shape.RigidBody;
+            JQuaternion bodyRotation = body.Orientation;
+            JVector bodyPosition = body.Position;
+            if (!NarrowPhase.Overlap(box, shape, boxRotation, bodyRotation, boxPosition, bodyPosition)) continue;
+            c.QueryStamp = stamp;
+            results.Add(c);
+            added++;
+        }
+        _proxies.Clear();
+        return added;
+    }
+
+    private bool RayPre(IDynamicTreeProxy proxy)
+    {
+        Collider? c = ColliderOf(proxy);
+        return c != null && !c.IsTrigger && (_rayMask & (1 << c.GameObject.Layer)) != 0;
+    }
+
+    // A zero normal at lambda 0 means the origin is inside that shape: look past it.
+    private bool RayPost(DynamicTree.RayCastResult result) => !(result.Lambda <= 0f && result.Normal == JVector.Zero);
+
+    private void ReportBadQuery(string what)
+    {
+        if (_badQueryLogged) return;
+        _badQueryLogged = true;
+        Log.Error($"Physics query ignored, not finite or empty: {what} (reported once per scene).");
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Brakkon.Platform.Physics;
+
+// One fixed step: transforms to bodies, forces, the solver, bodies to transforms, contact bookkeeping.
+public sealed partial class PhysicsWorld
+{
+    internal void Step(float dt)
+    {
+        if (_disposed || !(dt > 0) || !float.IsFinite(dt)) return;
+        EnsureSynced();
+        FollowMovedStaticColliders();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
+        _world.Step(dt, false);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
+        DetectTriggers();
+        DetectCollisions();
+    }
+
+    /// <summary>Static colliders moved by game code carry their static body along.</summary>
+    private void FollowMovedStaticColliders()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            RigidBody? body = c.OwnStaticBody;
+            if (body == null) continue;
+            Vector3 position = c.Transform.Position;
+            Quaternion rotation = c.Transform.Rotation;
+            if (position == c.StaticPosition && rotation == c.StaticRotation) continue;
+            c.StaticPosition = position;
+            c.StaticRotation = rotation;
+            body.Position = position;
+            body.Orientation = rotation;
+        }
+    }
+}
