@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Platform.Core;
+using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
 
@@ -8,9 +9,9 @@ namespace Brakkon.Content.Scenes;
 /// <summary>Building blocks for interface pages: canvases, labels, panels and buttons in 1920x1080 units.</summary>
 internal static class UiKit
 {
-    public static readonly UiColor Ink = new(40, 36, 48);
-    public static readonly UiColor Paper = new(255, 250, 240);
-    public static readonly UiColor Accent = new(232, 64, 44);
+    public static readonly Color Ink = Color.FromBytes(40, 36, 48);
+    public static readonly Color Paper = Color.FromBytes(255, 250, 240);
+    public static readonly Color Accent = Color.FromBytes(232, 64, 44);
 
     public static Canvas Canvas(Scene scene, string name, int sortOrder = 0)
     {
@@ -34,7 +35,7 @@ internal static class UiKit
     }
 
     public static Text Label(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
-        string text, float fontSize, UiColor color, TextAnchor alignment = TextAnchor.MiddleCenter)
+        string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         Text label = Element(scene, name, parent, anchor, position, size).AddComponent<Text>();
         label.Value = text;
