@@ -1,3 +1,4 @@
+using Brakkon.Bench;
 using Brakkon.CommandLine;
 using Brakkon.Launch;
 
@@ -7,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "bench") return BenchCommand.Run(args[1..]);
         if (!CommandLineParser.TryParse(args, out LaunchOptions options, out string error))
         {
             Console.Error.WriteLine("brakkon: " + error);

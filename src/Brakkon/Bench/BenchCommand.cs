@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Diagnostics;
+using Brakkon.Platform.Hosting;
+using Brakkon.Platform.Scenes;
+
+namespace Brakkon.Bench;
+
+/// <summary>`brakkon bench`: the performance figures, one JSON line each, on the headless host.</summary>
+public static class BenchCommand
+{
+    public static int Run(IReadOnlyList<string> args)
+    {
+        if (args.Count > 0)
+        {
+            Console.Error.WriteLine("brakkon bench takes no options");
+            return 2;
+        }
+        string dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-bench-" + Environment.ProcessId);
+        try
+        {
+            foreach (BenchFigure figure in Measure(dataDirectory)) Console.WriteLine(figure.ToJson());
+        }
+        finally
+        {
+            try { Directory.Delete(dataDirectory, true); } catch (IOException) { }
+        }
+        return 0;
+    }
+
+    private static IEnumerable<BenchFigure> Measure(string dataDirectory)
+    {
+        using var log = new Logger(null, echoToStandardError: false);
+        using var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Log = log, Seed = 1 });
+        engine.Scenes.Register(new SceneDefinition("Hover", static (scene, _) => HoverScene.Build(scene, 8, 100)));
+        engine.Scenes.LoadImmediately(0);
+        var host = new HeadlessHost(engine, engine.Time.FixedDeltaTime);
+
+        host.RunFrames(200);
+        const int frames = 2000;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        host.RunFrames(frames);
+        clock.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        yield return new BenchFigure("physics.fixed_step_8_bodies_20k_triangles", clock.Elapsed.TotalMicroseconds / frames, "us");
+        yield return new BenchFigure("engine.frame_allocated_bytes_8_bodies", (double)allocated / frames, "bytes/frame");
+
+        const int writes = 200;
+        clock.Restart();
+        for (int i = 0; i < writes; i++) engine.Prefs.SetInt("bench", i);
+        clock.Stop();
+        yield return new BenchFigure("prefs.durable_write", clock.Elapsed.TotalMilliseconds / writes, "ms");
+    }
+}

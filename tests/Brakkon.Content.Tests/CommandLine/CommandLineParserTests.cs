@@ -1,0 +1,39 @@
+using Brakkon.CommandLine;
+
+namespace Brakkon.Content.Tests.CommandLine;
+
+public class CommandLineParserTests
+{
+    [Fact]
+    public void Options_are_read_into_the_launch_settings()
+    {
+        Assert.True(CommandLineParser.TryParse(
+            new[] { "--data-dir", "/tmp/x", "--screenshot", "a.png", "--frames", "30", "--size", "800x600", "--seed", "-4" },
+            out LaunchOptions o, out _));
+        Assert.Equal("/tmp/x", o.DataDirectory);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal(-4, o.Seed);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0", "--frames")]
+    [InlineData("--frames", "many", "--frames")]
+    [InlineData("--size", "800by600", "--size")]
+    [InlineData("--data-dir", "--headless", "--data-dir")]
+    [InlineData("--bogus", "", "--bogus")]
+    public void Bad_options_are_refused_with_a_message_naming_the_option(string option, string value, string named)
+    {
+        string[] args = value == "" ? new[] { option } : new[] { option, value };
+        Assert.False(CommandLineParser.TryParse(args, out _, out string error));
+        Assert.Contains(named, error);
+    }
+
+    [Fact]
+    public void A_screenshot_needs_a_window()
+    {
+        Assert.False(CommandLineParser.TryParse(new[] { "--headless", "--screenshot", "a.png" }, out _, out string error));
+        Assert.Contains("--screenshot", error);
+    }
+}
