@@ -1,0 +1,112 @@
+using System.Collections;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Mathematics;
+using Brakkon.Platform.Physics;
+
+namespace Brakkon.Game.Vehicle;
+
+// Pause, hiding and showing the car, the respawn request and the timed sequences.
+public partial class CarController
+{
+    /// <summary>Toggles the pause: the body freezes with its velocity saved, the sounds pause.</summary>
+    public void Pause()
+    {
+        if (!b_Pause)
+        {
+            if (rb != null)
+            {
+                tmpVelocity = rb.Velocity;
+                rb.IsKinematic = true;
+            }
+            audio_?.Pause();
+            objSkid_Sound?.Pause();
+            obj_CarImpact_Sound?.Pause();
+            b_Pause = true;
+            return;
+        }
+
+        b_Pause = false;
+        audio_?.UnPause();
+        objSkid_Sound?.UnPause();
+        obj_CarImpact_Sound?.UnPause();
+        if (!b_CarIsRespawning && rb != null)
+        {
+            rb.IsKinematic = false;
+            rb.Velocity = tmpVelocity;
+        }
+    }
+
+    /// <summary>Hides the car and freezes it: no physics, no contacts, no roof trigger.</summary>
+    public void DeactivateCar() => SetCarActive(false);
+
+    /// <summary>Shows the car and releases it, through <see cref="I_ActivateCar"/>.</summary>
+    public void ActivateCar() => StartSequence(nameof(I_ActivateCar));
+
+    public IEnumerator I_ActivateCar()
+    {
+        SetCarActive(true);
+        yield return null;
+    }
+
+    /// <summary>
+    /// Asks for a respawn. The respawn sequence itself comes with the respawn queue; until then the
+    /// request is logged and the car stays where it is.
+    /// </summary>
+    public void RespawnTheCar()
+    {
+        Log.Info("Car Respawn");
+        if (b_CarIsRespawning) return;
+        OnRespawnRequested();
+    }
+
+    partial void OnRespawnRequested();
+
+    /// <summary>Fades the engine in from silence to its template volume.</summary>
+    public IEnumerator Kesto_I_audioFadeIn()
+    {
+        if (audio_ == null) yield break;
+        float reference = audio_.Volume;
+        audio_.Volume = 0f;
+        audio_.Play();
+        while (true)
+        {
+            if (audio_.Volume == reference)
+            {
+                yield return null;
+                yield break;
+            }
+            if (!b_Pause) audio_.Volume = GameMath.MoveTowards(audio_.Volume, reference, 0.2f * Time.DeltaTime);
+            yield return null;
+        }
+    }
+
+    /// <summary>Lets the CPU driver draw new random values, at most once per second of unpaused time.</summary>
+    public IEnumerator I_AllowRandomCarValue()
+    {
+        b_allowRandomCarValue = false;
+        if (carAI != null && carAI.Enabled) carAI.F_RandomCarValues();
+        t = 0f;
+        while (t < 1f)
+        {
+            if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
+            yield return null;
+        }
+        b_allowRandomCarValue = true;
+    }
+
+    private void SetCarActive(bool active)
+    {
+        if (rb != null) rb.IsKinematic = !active;
+        if (RayCastWheels != null)
+        {
+            foreach (GameObject? origin in RayCastWheels)
+                origin?.SetActive(active);
+        }
+        Capsule_Rear?.SetActive(active);
+        Capsule_Front?.SetActive(active);
+        BodyCollider?.SetActive(active);
+        BoxCollider? roof = ColliderCarOnBack?.GameObject.GetComponent<BoxCollider>();
+        if (roof != null) roof.Enabled = active;
+        Grp_BodyPlusBlobShadow?.SetActive(active);
+    }
+}

@@ -1,0 +1,429 @@
+using System.Numerics;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Mathematics;
+using Brakkon.Platform.Physics;
+
+namespace Brakkon.Game.Vehicle;
+
+// The ray-cast suspension and force-based driving model, in its two variants.
+public partial class CarController
+{
+    private const float GravityY = -9.81f;
+    private const float MaxSteerAngle = 20f;
+    private static readonly Vector3 WorldUp = Vector3.UnitY;
+
+    // Forces this step hands to the body, summed in world axes, so that the speed cap can allow for them.
+    private Vector3 _stepForce;
+
+    /// <summary>One physics step of the grip-loss variant: full lock lowers the sideways friction.</summary>
+    public void Kesto_carV1() => DriveStep(sliding: false);
+
+    /// <summary>One physics step of the sliding variant: faster turns at full lock and surface grip.</summary>
+    public void Kesto_carV2() => DriveStep(sliding: true);
+
+    /// <summary>The speed cap in m/s from the current offsets.</summary>
+    public float SpeedCap => MaxSpeed + randomSpeedOffset + offsetSpeedDifficultyManager + offsetSpeedForMobile;
+
+    private void DriveStep(bool sliding)
+    {
+        Rigidbody? body = rb;
+        if (body == null || _invalid) return;
+        float h = Time.FixedDeltaTime;
+        _stepForce = Vector3.Zero;
+
+        if (!b_Pause)
+        {
+            InputStage(logRespawn: !sliding, h);
+            BodyRoll(body, h);
+
+            NumberOfWheelThatTouchGround = 0;
+            Quaternion rotation = body.Rotation;
+            Vector3 lv = Vector3.Transform(body.Velocity, Quaternion.Inverse(rotation));
+            StopAcceleration = false;
+
+            Wheels(body, h, rotation);
+            LandingProbe(body, lv.Y);
+
+            bool driveInput = false;
+            if (NumberOfWheelThatTouchGround < 2)
+            {
+                if (audio_ != null) audio_.Pitch = GameMath.MoveTowards(audio_.Pitch, 0.5f, h);
+                if (Once && objSkid_Sound != null)
+                {
+                    objSkid_Sound.Mute = true;
+                    Once = false;
+                }
+            }
+            else
+            {
+                Friction(body, rotation, lv, sliding);
+                driveInput = Drive(body, rotation, h, sliding);
+                SteeringLock(h, lv.Z, sliding, driveInput);
+                EnginePitch(body, h);
+            }
+
+            Turn(body, h, lv.Z, sliding);
+            CapSpeed(body, h);
+        }
+
+        if (!b_CarAccelerate && body.Velocity.Length() < 0.5f)
+            CoeffZ = GameMath.MoveTowards(CoeffZ, CoeffZWhenCarIsSlow, 40f * h);
+
+        StuckTimer(body, h);
+        if (sliding) CheckSurface();
+    }
+
+    private void BodyRoll(Rigidbody body, float h)
+    {
+        bool cpu = !IsPlayerCar;
+        float aiAngle = carAI != null ? MathF.Abs(carAI.angle) : 0f;
+        float speed = body.Velocity.Length();
+        float r = tmpFakeBodyRotation;
+        float b = BodyRotationValue;
+        bool rolled = false;
+        if (speed > 0.2f && turnDirection != 0)
+        {
+            float sign = turnDirection == 1 ? -1f : 1f;
+            if (!cpu)
+            {
+                r = GameMath.MoveTowards(r, sign * b, 100f * h);
+                rolled = true;
+            }
+            else if (aiAngle > 10f)
+            {
+                r = GameMath.MoveTowards(r, sign * (b + 2f), 10f * h);
+                rolled = true;
+            }
+        }
+        if (!rolled) r = GameMath.MoveTowards(r, 0f, (cpu ? 10f : 100f) * h);
+        tmpFakeBodyRotation = r;
+
+        Transform visual = Grp_BodyPlusBlobShadow!.Transform;
+        Vector3 euler = visual.LocalEulerAngles;
+        visual.LocalEulerAngles = new Vector3(euler.X, euler.Y, r);
+    }
+
+    private void Wheels(Rigidbody body, float h, Quaternion rotation)
+    {
+        PhysicsWorld physics = Scene.Physics;
+        GameObject?[] origins = RayCastWheels!;
+        for (int i = 0; i < origins.Length; i++)
+        {
+            Transform origin = origins[i]!.Transform;
+            Transform visual = Wheel_X_Rotate[i]!.Transform;
+            float rest = Wheel_X_RefLocalPosition[i];
+            Vector3 originPosition = origin.Position;
+            Vector3 wheelUp = origin.Up;
+
+            if (!physics.Raycast(originPosition, -wheelUp, dis, myLayerMask, out RaycastHit hit))
+            {
+                float y = GameMath.MoveTowards(visual.LocalPosition.Y, rest, h);
+                visual.LocalPosition = new Vector3(0f, y, 0f);
+                continue;
+            }
+
+            float dist = hit.Distance;
+            previous_Length2[i] = current_Length2[i];
+            current_Length2[i] = restLength - dist;
+            springVelocity2[i] = (current_Length2[i] - previous_Length2[i]) / h;
+            springforce2[i] = springConstant * current_Length2[i];
+            damperForce2[i] = damperConstant * springVelocity2[i];
+
+            float slope = SlopeAngle(physics, body, rotation);
+            BlendSuspensionDirection(body, h, slope);
+
+            Vector3 force = (wheelUp * Slide_01 + WorldUp * Slide_02) * (springforce2[i] + damperForce2[i]);
+            body.AddForceAtPosition(force, originPosition);
+            _stepForce += force;
+
+            if (hit.Tag == "Wall")
+            {
+                StopAcceleration = true;
+                break;
+            }
+
+            PlaceWheelVisual(visual, i, rest, dist, hit.Point.Y, h);
+            NumberOfWheelThatTouchGround++;
+        }
+    }
+
+    private float SlopeAngle(PhysicsWorld physics, Rigidbody body, Quaternion rotation)
+    {
+        Vector3 down = Vector3.Transform(-Vector3.UnitY, rotation);
+        if (!physics.Raycast(body.Position, down, 10f, myLayerMask, out RaycastHit ground)) return 0f;
+        Vector3 n = ground.Normal;
+        Vector3 w = WorldUp - n * Vector3.Dot(n, WorldUp);
+        float length = w.Length();
+        if (length < 1e-6f) return 0f;
+        return Angle(w / length, -WorldUp);
+    }
+
+    private void BlendSuspensionDirection(Rigidbody body, float h, float slope)
+    {
+        float speed = body.Velocity.Length();
+        if (speed < 2f && Input_Acceleration == 0f)
+        {
+            if (speed < 0.5f)
+            {
+                Slide_03 = GameMath.MoveTowards(Slide_03, 1f, h);
+                float c = curve_01!.Evaluate(Slide_03);
+                Slide_01 = GameMath.MoveTowards(Slide_01, 0f, 0.1f * h * c);
+                Slide_02 = GameMath.MoveTowards(Slide_02, 1f, 0.1f * h * c);
+            }
+            else
+            {
+                float k = (slope - 90f) / 90f;
+                Slide_01 = GameMath.MoveTowards(Slide_01, 1f - k, 0.1f * h);
+                Slide_02 = GameMath.MoveTowards(Slide_02, k, 0.1f * h);
+                Slide_03 = 0f;
+            }
+        }
+        else
+        {
+            Slide_03 = GameMath.MoveTowards(Slide_03, 1f, h);
+            float c = curve_01!.Evaluate(Slide_03);
+            Slide_01 = GameMath.MoveTowards(Slide_01, 1f, 0.5f * h * c);
+            Slide_02 = GameMath.MoveTowards(Slide_02, 0f, 0.5f * h * c);
+        }
+    }
+
+    private void PlaceWheelVisual(Transform visual, int wheel, float rest, float dist, float groundY, float h)
+    {
+        if (!(dist > 0.1f))
+        {
+            visual.LocalPosition = Vector3.Zero;
+            return;
+        }
+        float offset = wheel < 2 ? offsetWheelFront : offsetWheelRear;
+        Vector3 world = visual.Position;
+        visual.Position = new Vector3(world.X, groundY - 0.03f + offset, world.Z);
+        float y = visual.LocalPosition.Y;
+        visual.LocalPosition = new Vector3(0f, y, 0f);
+        if (y > 0f)
+        {
+            y = 0f;
+            visual.LocalPosition = Vector3.Zero;
+        }
+        if (y <= rest) visual.LocalPosition = new Vector3(0f, GameMath.MoveTowards(y, rest, h), 0f);
+    }
+
+    private void LandingProbe(Rigidbody body, float vy)
+    {
+        if (!(vy < -0.2f) || NumberOfWheelThatTouchGround <= 2 || !b_allowRandomCarValue) return;
+        if (!Scene.Physics.Raycast(body.Position, -WorldUp, 0.3f, myLayerMask, out _)) return;
+        StartSequence(nameof(I_AllowRandomCarValue));
+    }
+
+    private void Friction(Rigidbody body, Quaternion rotation, Vector3 lv, bool sliding)
+    {
+        Vector3 u = -lv;
+        float side = sliding ? CoeffZ * SlideCoeff : CoeffZ;
+        Vector3 local = new Vector3(u.X * side, u.Y, u.Z * Coeff) * BrakeForce;
+        Vector3 world = Vector3.Transform(local, rotation);
+        body.AddForce(world);
+        _stepForce += world;
+    }
+
+    /// <summary>Drive force and angular damping; returns whether drive input was present.</summary>
+    private bool Drive(Rigidbody body, Quaternion rotation, float h, bool sliding)
+    {
+        Vector3 p = t_ApplyForce!.Position;
+        if (Input_Acceleration < 0f) tmpmulti = GameMath.Lerp(tmpmulti, 0.25f, 4f * h);
+        else if (Input_Acceleration > 0f) tmpmulti = GameMath.Lerp(tmpmulti, 1f, 4f * h);
+
+        bool input = b_btn_Acce || b_btn_Break;
+        if (!input && IsPlayerCar)
+        {
+            input = MathF.Abs(Axis(Input_Accelerator)) > 0.5f
+                || MathF.Abs(Axis(Input_Break)) > 0.5f
+                || (Input.GetKey(key_Up) && (sliding || !b_AccelerationImpact))
+                || Input.GetKey(key_Down);
+        }
+
+        if (!input) ReachMaxRotationAcc = 0f;
+        else if (!StopAcceleration)
+        {
+            ReachMaxRotationAcc = GameMath.MoveTowards(ReachMaxRotationAcc, 1f, 2f * h);
+            if (!raceIsFinished && !b_CountdownActivate)
+            {
+                if (!IsPlayerCar && b_MaxAccelerationAfterCountdown)
+                {
+                    b_MaxAccelerationAfterCountdown = false;
+                    Input_Acceleration = 1f;
+                    tmpmulti = 1f;
+                    CoeffZ = refCoeffZ_Max;
+                    ReachMaxRotationAcc = 1f;
+                }
+                Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+                Vector3 direction = forward;
+                float scale = 1f;
+                if (sliding)
+                {
+                    Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
+                    if (btn_Rotation == 1f) direction = forward - 0.2f * right;
+                    else if (btn_Rotation == -1f) direction = forward + 0.2f * right;
+                    scale = GripForward * 0.5f;
+                }
+                Vector3 force = direction * (tmpmulti * Force * curveAcceleration!.Evaluate(ReachMaxRotationAcc) * Input_Acceleration * scale);
+                body.AddForceAtPosition(force, p);
+                _stepForce += force;
+            }
+        }
+
+        body.AddTorque(-body.AngularVelocity * (BrakeForce * 0.01f));
+        return input;
+    }
+
+    private void SteeringLock(float h, float vz, bool sliding, bool driveInput)
+    {
+        float lockAngle = tmpAngle[0];
+        bool fullLock = btn_Rotation == 1f || btn_Rotation == -1f;
+        if (fullLock)
+        {
+            float target = btn_Rotation == 1f ? MaxSteerAngle : -MaxSteerAngle;
+            float rate = btn_Rotation == 1f ? 100f : 70f;
+            lockAngle = GameMath.MoveTowards(lockAngle, target, rate * h);
+            if (lockAngle == target)
+            {
+                if (!sliding) CoeffZ = GameMath.MoveTowards(CoeffZ, refCoeffZ_Min, 40f * h);
+                else if (driveInput)
+                    eulerAngleVelocity.Y = GameMath.MoveTowards(eulerAngleVelocity.Y, SlideEulerAngleY + refEulerAngleVelocity.Y, 100f * h);
+                else CoeffZ = GameMath.MoveTowards(CoeffZ, refCoeffZ_Max, 10f * h);
+                if (IsPlayerCar) ToggleSkidAtFullLock(vz);
+            }
+        }
+        else
+        {
+            lockAngle = GameMath.MoveTowards(lockAngle, 0f, 100f * h);
+            CoeffZ = GameMath.MoveTowards(CoeffZ, refCoeffZ_Max, 10f * h);
+            if (Once && objSkid_Sound != null && MathF.Abs(vz) > 0.4f)
+            {
+                objSkid_Sound.Mute = true;
+                Once = false;
+            }
+            if (sliding) eulerAngleVelocity.Y = GameMath.MoveTowards(eulerAngleVelocity.Y, refEulerAngleVelocity.Y, 70f * h);
+        }
+        tmpAngle[0] = lockAngle;
+
+        float shownTarget = btn_Rotation > 0f ? MaxSteerAngle : btn_Rotation < 0f ? -MaxSteerAngle : 0f;
+        tmpAngle[1] = GameMath.MoveTowards(tmpAngle[1], shownTarget, 100f * h);
+        Vector3 steer = new(0f, tmpAngle[1], 0f);
+        Wheel_X_Rotate[0]!.Transform.LocalEulerAngles = steer;
+        Wheel_X_Rotate[1]!.Transform.LocalEulerAngles = steer;
+    }
+
+    private void ToggleSkidAtFullLock(float vz)
+    {
+        if (objSkid_Sound == null) return;
+        if (!Once && MathF.Abs(vz) > 0.4f)
+        {
+            objSkid_Sound.Mute = false;
+            Once = true;
+        }
+        else if (Once && MathF.Abs(vz) <= 0.4f)
+        {
+            objSkid_Sound.Mute = true;
+            Once = false;
+        }
+    }
+
+    private void EnginePitch(Rigidbody body, float h)
+    {
+        if (audio_ == null) return;
+        float cap = SpeedCap;
+        float target;
+        if (b_CountdownActivate)
+            target = Input_Acceleration >= 0f ? Input_Acceleration * MaxAudioPitch * MaxSpeed / cap + 0.5f : 0.5f;
+        else
+            target = body.Velocity.Length() * MaxAudioPitch / cap + 0.5f;
+        if (float.IsFinite(target)) audio_.Pitch = GameMath.MoveTowards(audio_.Pitch, target, h);
+    }
+
+    private void Turn(Rigidbody body, float h, float vz, bool sliding)
+    {
+        Quaternion rotation = body.Rotation;
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        float g = Angle(body.Velocity, forward);
+        float k = 1f;
+        if (Input_Acceleration > 0f || (Input_Acceleration == 0f && g < 90f))
+            DirBackward_ = GameMath.MoveTowards(DirBackward_, 1f, 7f * h);
+        else
+        {
+            DirBackward_ = GameMath.MoveTowards(DirBackward_, -1f, 3f * h);
+            k = GameMath.Lerp(1f, 7f, 4f * h);
+        }
+
+        if (MathF.Abs(vz) < 0.4f)
+        {
+            body.CenterOfMass = new Vector3(com.X, com.Y, 0f);
+            tmprotate = GameMath.MoveTowards(tmprotate, 0f, 4f * h);
+        }
+        else
+        {
+            body.CenterOfMass = com;
+            tmprotate = GameMath.MoveTowards(tmprotate, 1f, 4f * h);
+            float spin = 1000f * h * vz;
+            Wheel_Z_Rotate[0]!.Transform.Rotate(new Vector3(spin, 0f, 0f));
+            Wheel_Z_Rotate[2]!.Transform.Rotate(new Vector3(spin, 0f, 0f));
+            Wheel_Z_Rotate[1]!.Transform.Rotate(new Vector3(-spin, 0f, 0f));
+            Wheel_Z_Rotate[3]!.Transform.Rotate(new Vector3(-spin, 0f, 0f));
+        }
+
+        float airborne = NumberOfWheelThatTouchGround >= 1 || IsPlayerCar ? 1f : 0.7f;
+        float cpuBoost = sliding && !IsPlayerCar ? 5f : 1f;
+        Vector3 e = eulerAngleVelocity * (k * tmprotate * h * btn_Rotation * DirBackward_ * airborne * cpuBoost);
+        if (MathF.Abs(vz) > 0.1f && !b_CountdownActivate && e != Vector3.Zero)
+            body.MoveRotation(body.Rotation * Rotation.Euler(e));
+
+        if (!sliding && offsetRotationWall != 0f)
+            body.MoveRotation(body.Rotation * Rotation.Euler(eulerAngleVelocity * offsetRotationWall));
+    }
+
+    // The cap holds after the coming physics step too: the forces of this step and gravity are
+    // allowed for, so that neither the drive nor a fall pushes the car past it.
+    private void CapSpeed(Rigidbody body, float h)
+    {
+        float cap = SpeedCap;
+        if (!(cap >= 0f)) cap = 0f;
+        Vector3 v = body.Velocity;
+        if (v.Length() > cap)
+        {
+            v = Vector3.Normalize(v) * cap;
+            body.Velocity = v;
+        }
+        if (body.IsKinematic) return;
+
+        Vector3 gained = _stepForce / body.Mass * h;
+        float keep = MathF.Max(0f, 1f - body.Drag * h);
+        Vector3 gravity = body.UseGravity ? new Vector3(0f, GravityY * h, 0f) : Vector3.Zero;
+        Vector3 next = (v + gained) * keep + gravity;
+        float speed = next.Length();
+        if (!(speed > cap) || keep <= 0f) return;
+        Vector3 wanted = next / speed * cap;
+        body.Velocity = (wanted - gravity) / keep - gained;
+    }
+
+    private void StuckTimer(Rigidbody body, float h)
+    {
+        if (b_Pause || raceIsFinished || b_CountdownActivate) return;
+        bool player = IsPlayerCar;
+        bool runs = body.Velocity.Length() < 0.1f && timerBeforeRespawn < 3f
+            && ((NumberOfWheelThatTouchGround == 0 && player) || !player);
+        if (!runs)
+        {
+            timerBeforeRespawn = 0f;
+            return;
+        }
+        timerBeforeRespawn = GameMath.MoveTowards(timerBeforeRespawn, 3f, h);
+        if (timerBeforeRespawn == 3f) RespawnTheCar();
+    }
+
+    /// <summary>Unsigned angle between two vectors in degrees; 0 when either is zero.</summary>
+    private static float Angle(Vector3 a, Vector3 b)
+    {
+        float denominator = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
+        if (denominator < 1e-15f) return 0f;
+        float cos = Math.Clamp(Vector3.Dot(a, b) / denominator, -1f, 1f);
+        return MathF.Acos(cos) * GameMath.Rad2Deg;
+    }
+}
