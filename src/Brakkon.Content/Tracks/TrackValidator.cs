@@ -145,10 +145,10 @@ internal static class TrackValidator
             PropSpec p = t.Props[i];
             if (!p.Solid) continue;
             // A prop's footprint as a circle round its centre; it must stay clear of road and kerbs.
-            float radius = MathF.Max(p.Size![0], p.Size[2]) * 0.5f + reach;
-            var at = new Vector2(p.Position![0], p.Position[1]);
+            float clear = MathF.Max(p.Size![0], p.Size[2]) * 0.5f + reach;
+            var foot = new Vector2(p.Position![0], p.Position[1]);
             foreach (TrackStation st in layout.Uniform)
-                if (Vector2.Distance(new Vector2(st.Center.X, st.Center.Z), at) < radius) return $"props[{i}] stands on the road at {st.Distance:0.0} m";
+                if (Vector2.Distance(new Vector2(st.Center.X, st.Center.Z), foot) < clear) return $"props[{i}] stands on the road at {st.Distance:0.0} m";
         }
         return null;
 
