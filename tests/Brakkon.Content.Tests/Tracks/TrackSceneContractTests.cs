@@ -124,6 +124,26 @@ public sealed class TrackSceneContractTests
     }
 
     [Fact]
+    public void CarParkJumpRisesToItsLipThenDropsStraightBack()
+    {
+        using var t = new TrackTestEngine();
+        Scene scene = t.Load("CarPark");
+        TrackData park = t.Catalog.Find("CarPark")!;
+        RampSpec ramp = Assert.Single(park.Ramps);
+        float Surface(float distance)
+        {
+            Vector3 p = park.Layout.At(distance).Center;
+            Assert.True(scene.Physics.Raycast(p + Vector3.UnitY * 2f, -Vector3.UnitY, 4f, out RaycastHit hit));
+            return hit.Point.Y;
+        }
+        float flat = Surface(ramp.At - 1f);
+        Assert.Equal(park.RoadHeight, flat, 3);
+        Assert.InRange(Surface(ramp.At + ramp.Length * 0.5f) - flat, ramp.Height * 0.4f, ramp.Height * 0.6f);
+        Assert.InRange(Surface(ramp.At + ramp.Length - 0.05f) - flat, ramp.Height * 0.9f, ramp.Height);
+        Assert.Equal(flat, Surface(ramp.At + ramp.Length + 0.05f), 3);
+    }
+
+    [Fact]
     public void DecoratorsRunOnEveryTrackAndAFaultyOneDoesNotCostTheScene()
     {
         var builder = new TrackBuilder();
