@@ -1,4 +1,6 @@
 using Brakkon.Content.Scenes;
+using Brakkon.Content.Tracks;
+using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Scenes;
 
 namespace Brakkon.Content;
@@ -9,9 +11,13 @@ public static class GameScenes
     public const string StartupPage = "StartupPage";
     public const string MainMenu = "MainMenu";
 
-    public static void Register(SceneManager scenes)
+    /// <summary>Registers every scene; a track whose file is refused is logged and left out.</summary>
+    public static TrackCatalog Register(SceneManager scenes, Logger log)
     {
         scenes.Register(new SceneDefinition(StartupPage, StartupPageScene.Build));
         scenes.Register(new SceneDefinition(MainMenu, MainMenuScene.Build));
+        TrackCatalog tracks = TrackCatalog.LoadBuiltIn(log);
+        tracks.Register(scenes);
+        return tracks;
     }
 }

@@ -53,7 +53,7 @@ public static class GameLauncher
 
     private static void Start(Engine engine)
     {
-        GameScenes.Register(engine.Scenes);
+        GameScenes.Register(engine.Scenes, engine.Log);
         engine.Scenes.LoadImmediately(GameScenes.StartupPage);
     }
 }

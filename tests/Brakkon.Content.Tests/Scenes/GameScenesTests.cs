@@ -1,11 +1,14 @@
 using Brakkon.Content;
+using Brakkon.Content.Tests.Support;
+using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
 
 namespace Brakkon.Content.Tests.Scenes;
 
-public sealed class GameScenesTests : IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class GameScenesTests(SharedWindow window) : IDisposable
 {
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-content-" + Guid.NewGuid().ToString("N"));
     private readonly Logger _log = new(null, echoToStandardError: false);
@@ -16,9 +19,10 @@ public sealed class GameScenesTests : IDisposable
     public void The_game_opens_on_the_start_up_page_and_reaches_the_menu_after_its_wait()
     {
         using Engine engine = NewEngine();
-        GameScenes.Register(engine.Scenes);
+        GameScenes.Register(engine.Scenes, engine.Log);
         Assert.Equal(0, engine.Scenes.IndexOf(GameScenes.StartupPage));
         Assert.Equal(1, engine.Scenes.IndexOf(GameScenes.MainMenu));
+        Assert.Equal(new[] { "Garden", "Kitchen", "Bedroom", "CarPark" }, engine.Scenes.BuildList.Skip(2).Select(s => s.Name));
 
         engine.Prefs.SetInt("WeAreOnTrack", 1);
         engine.Scenes.LoadImmediately(0);
@@ -31,21 +35,25 @@ public sealed class GameScenesTests : IDisposable
         Assert.NotNull(engine.Scenes.Active.Find("Canvas_MainMenu"));
     }
 
-    [Fact]
-    public void The_start_up_page_draws_in_a_real_window()
+    [WindowFact]
+    public void The_start_up_page_draws_its_title_over_the_scene_in_a_real_window()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        string png = Path.Combine(_dataDirectory, "startup.png");
-        using var host = new WindowedHost(new WindowedHostOptions { Width = 640, Height = 360, ScreenshotPath = png, ScreenshotFrames = 5 });
-        Assert.True(host.Open(_log));
         using Engine engine = NewEngine();
-        GameScenes.Register(engine.Scenes);
+        GameScenes.Register(engine.Scenes, engine.Log);
         engine.Scenes.LoadImmediately(0);
-        Assert.Equal(0, host.Run(engine));
+        ImageData frame = window.DrawAndCapture(engine, warmUpFrames: 5);
 
-        byte[] bytes = File.ReadAllBytes(png);
-        Assert.True(bytes.Length > 2000, "a drawn page compresses to more than a flat colour");
-        Assert.Equal(0x89, bytes[0]);
+        Assert.Equal(GameScenes.StartupPage, engine.Scenes.Active.Name);
+        int titleInk = 0, paint = 0;
+        for (int y = 0; y < frame.Height; y++)
+            for (int x = 0; x < frame.Width; x++)
+            {
+                Color c = frame.GetPixel(x, y);
+                if (c.R < 0.25f && c.G < 0.25f && c.B < 0.25f) titleInk++;
+                if (c.R > 0.75f && c.G < 0.3f && c.B < 0.3f) paint++;
+            }
+        Assert.True(titleInk > 500, $"the dark title shows ({titleInk} dark pixels)");
+        Assert.True(paint > 500, $"the red toy car shows ({paint} red pixels)");
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tracks;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
@@ -9,26 +10,20 @@ using Brakkon.Platform.Scenes;
 namespace Brakkon.Content.Tests.Tracks;
 
 /// <summary>Every track drawn in a real window from above its start line; the pictures go to the temp folder.</summary>
-public sealed class TrackScreenshotTests
+[Collection(WindowCollection.Name)]
+public sealed class TrackScreenshotTests(SharedWindow window)
 {
-    [TrackWindowFact]
+    [WindowFact]
     public void EveryTrackDrawsSkyRoadAndStartLineFromAboveTheLine()
     {
-        using var window = new WindowedHost(new WindowedHostOptions { Width = 640, Height = 360, Msaa = false, VSync = false, Title = "Brakkon tracks" });
-        Assert.True(window.Open(new Logger(null, echoToStandardError: true)));
         foreach (string name in new[] { "Garden", "Kitchen", "Bedroom", "CarPark" })
         {
             using var t = new TrackTestEngine();
             t.Catalog.Builder.AddDecorator(static (scene, track) => AddViewCamera(scene, track));
-            window.Attach(t.Engine);
             Scene scene = t.Load(name);
             Assert.Equal(name, scene.Name);
-            ImageData? frame = null;
-            t.Engine.Display.CaptureFrame(image => frame = image);
-            for (int i = 0; i < 3 && frame == null; i++) t.Engine.Tick(1f / 60f);
-            window.Detach();
-            Assert.NotNull(frame);
-            File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-track-{name.ToLowerInvariant()}.png"), frame!.EncodePng());
+            ImageData frame = window.DrawAndCapture(t.Engine);
+            File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-track-{name.ToLowerInvariant()}.png"), frame.EncodePng());
 
             TrackData track = t.Catalog.Find(name)!;
             Color sky = TrackColorsForTest(track.Theme.Sky);

@@ -1,0 +1,53 @@
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Diagnostics;
+using Brakkon.Platform.Hosting;
+using Brakkon.Platform.Rendering;
+
+namespace Brakkon.Content.Tests.Support;
+
+/// <summary>
+/// One window for the whole test run: the drawing library is global state, so every test that
+/// draws shares it, one at a time (the tests of the <see cref="WindowCollection"/>).
+/// </summary>
+public sealed class SharedWindow : IDisposable
+{
+    private WindowedHost? _host;
+
+    /// <summary>The open window; opened on first use, so a run without drawing tests opens none.</summary>
+    public WindowedHost Host
+    {
+        get
+        {
+            if (_host != null) return _host;
+            _host = new WindowedHost(new WindowedHostOptions { Width = 640, Height = 360, Msaa = false, VSync = false, Title = "Brakkon content tests" });
+            if (!_host.Open(new Logger(null, echoToStandardError: true))) throw new InvalidOperationException("the test window could not be opened");
+            return _host;
+        }
+    }
+
+    /// <summary>Draws frames of the engine until one is captured (at most a few) and returns it.</summary>
+    public ImageData DrawAndCapture(Engine engine, int warmUpFrames = 0)
+    {
+        Host.Attach(engine);
+        try
+        {
+            for (int i = 0; i < warmUpFrames; i++) engine.Tick(1f / 60f);
+            ImageData? frame = null;
+            engine.Display.CaptureFrame(image => frame = image);
+            for (int i = 0; i < 3 && frame == null; i++) engine.Tick(1f / 60f);
+            return frame ?? throw new InvalidOperationException("the frame was not captured");
+        }
+        finally
+        {
+            Host.Detach();
+        }
+    }
+
+    public void Dispose() => _host?.Dispose();
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection : ICollectionFixture<SharedWindow>
+{
+    public const string Name = "Window";
+}
