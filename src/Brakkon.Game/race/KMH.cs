@@ -28,7 +28,7 @@ public class KMH : Component
         CarController? first = cars.Count > 0 ? cars[0] : null;
         if (first != null && txtP1 != null) txtP1.Value = SpeedText(first.Kesto_KMH());
         CarController? second = cars.Count > 1 ? cars[1] : null;
-        Cam_Follow? cameraP2 = gManager.cam_P2;
+        Platform.Core.Component? cameraP2 = gManager.cam_P2;
         if (second != null && txtP2 != null && cameraP2 != null && cameraP2.GameObject.ActiveInHierarchy)
             txtP2.Value = SpeedText(second.Kesto_KMH());
     }
