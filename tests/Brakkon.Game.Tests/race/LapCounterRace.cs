@@ -55,7 +55,7 @@ internal sealed class LapCounterRace : IDisposable
     /// <summary>Puts the car into the start-line volume and back out, with the given lap number on entry.</summary>
     public void Cross(int slot, int lapOnEntry)
     {
-        Cars[slot].GetComponent<Ai.CarPathFollow>()!.iLapCounter = lapOnEntry;
+        Cars[slot].GetComponent<Brakkon.Game.Ai.CarPathFollow>()!.iLapCounter = lapOnEntry;
         Vector3 start = StartPosition(slot);
         RespawnTestCar.Teleport(Cars[slot], new Vector3(start.X, 0f, 0f));
         T.Host.RunFrames(2);
