@@ -48,8 +48,6 @@ public partial class CarController
         yield return null;
     }
 
-    partial void OnRespawnRequested();
-
     /// <summary>Fades the engine in from silence to its template volume.</summary>
     public IEnumerator Kesto_I_audioFadeIn()
     {
