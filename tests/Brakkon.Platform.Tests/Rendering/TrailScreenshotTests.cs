@@ -52,6 +52,7 @@ public sealed class TrailScreenshotTests
         frame = _window.DrawAndCapture(t.Engine);
         (left, right) = ScreenshotTests.CountHalves(frame, IsMark);
         Assert.Equal(0, left + right);
+        FreeGpuCopies(t);
     }
 
     [WindowFact]
@@ -81,5 +82,13 @@ public sealed class TrailScreenshotTests
         ScreenshotTests.Save(squashed, "squashed-toy");
         int flat = Top(squashed);
         Assert.True(round >= 0 && flat > round + 20, $"top row of the toy: {round} round, {flat} squashed");
+        FreeGpuCopies(t);
+    }
+
+    // Unloads the scene and draws once, so the next drawing test starts with no release pending.
+    private void FreeGpuCopies(TestEngine t)
+    {
+        t.Engine.Scenes.LoadImmediately(0);
+        _window.DrawAndCapture(t.Engine);
     }
 }
