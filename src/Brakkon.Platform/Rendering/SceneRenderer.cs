@@ -119,7 +119,24 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
             Texture2D native = texture != null ? TextureFor(texture, quality) : LitShader.DefaultTexture;
             _shader.Draw(mesh.Gpu, material, native, ViewMath.ToRaylib(transform.LocalToWorld));
         }
+        DrawDeformables(DeformableRegistry.For(engine.Display), scene, quality);
+        TrailDrawer.Draw(TrailRegistry.For(engine.Display), scene, engine.Time.Time);
         Rlgl.DisableScissorTest();
+    }
+
+    // Posed on the CPU; uploaded again only when the pose changed.
+    private void DrawDeformables(DeformableRegistry registry, Scene scene, QualityLevel quality)
+    {
+        foreach (DeformableMeshRenderer deformable in registry.Renderers)
+        {
+            if (deformable.Scene != scene || !deformable.IsActiveAndEnabled || deformable.Material is not { } material) continue;
+            Mesh? posed = deformable.PosedMesh;
+            if (posed == null) continue;
+            deformable.HoldPosed();
+            if (!Upload(posed)) continue;
+            Texture2D native = material.Texture is { IsDisposed: false } texture ? TextureFor(texture, quality) : LitShader.DefaultTexture;
+            _shader.Draw(posed.Gpu, material, native, ViewMath.ToRaylib(deformable.Transform.LocalToWorld));
+        }
     }
 
     private static void Clear(Camera camera)

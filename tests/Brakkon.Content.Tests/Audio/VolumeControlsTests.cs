@@ -1,0 +1,79 @@
+using System.Numerics;
+using Brakkon.Content.Audio;
+using Brakkon.Game.Audio;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Diagnostics;
+using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Ui;
+
+namespace Brakkon.Content.Tests.Audio;
+
+public sealed class VolumeControlsTests : IDisposable
+{
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-content-" + Guid.NewGuid().ToString("N"));
+    private readonly Logger _log = new(null, echoToStandardError: false);
+
+    private Engine NewEngine() => new(new EngineOptions { DataDirectory = _dataDirectory, Log = _log, Seed = 3 });
+
+    private static VolumeControls OnPausePage(Engine engine, bool ownManager)
+    {
+        VolumeControls controls = null!;
+        engine.Scenes.Register(new SceneDefinition("Race", (scene, _) =>
+        {
+            GameObject canvas = scene.CreateObject("Canvas_MainMenu");
+            canvas.AddComponent<RectTransform>().Stretch();
+            canvas.AddComponent<Canvas>();
+            GameObject page = scene.CreateObject("Page_Pause", canvas.Transform);
+            page.AddComponent<RectTransform>().Stretch();
+            AudioManager? manager = ownManager ? scene.CreateObject("AudioManager").AddComponent<AudioManager>() : null;
+            controls = VolumeControls.Add(scene, page.Transform, new Vector2(0f, -200f), manager);
+        }));
+        engine.Scenes.LoadImmediately(0);
+        return controls;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_controls_show_the_stored_volume_and_write_back_through_the_manager(bool ownManager)
+    {
+        using Engine engine = NewEngine();
+        engine.Prefs.SetFloat("GlobalVolume", 0.7f);
+        VolumeControls controls = OnPausePage(engine, ownManager);
+
+        Assert.Equal(0.7f, controls.Slider.Value);
+        Assert.True(controls.Toggle.IsOn);
+        Assert.Equal(0.7f, engine.Audio.Volume);
+
+        controls.Slider.Value = 0.4f;
+        Assert.Equal(0.4f, engine.Prefs.GetFloat("GlobalVolume"));
+        controls.Toggle.IsOn = false;
+        Assert.Equal(0f, engine.Prefs.GetFloat("GlobalVolume"));
+        Assert.Equal(0f, controls.Slider.Value);
+        controls.Toggle.IsOn = true;
+        Assert.Equal(0.5f, engine.Prefs.GetFloat("GlobalVolume"));
+    }
+
+    [Fact]
+    public void The_toggle_is_the_mute_object_and_the_gamepad_can_flip_it()
+    {
+        using Engine engine = NewEngine();
+        VolumeControls controls = OnPausePage(engine, ownManager: false);
+
+        GameObject? mute = engine.Scenes.Active.Find("Mute");
+        Assert.Same(controls.Toggle.GameObject, mute);
+        Assert.Same(controls.GamepadFlipper, mute!.GetComponent<ToggleSoundManager>());
+        Assert.NotNull(engine.Scenes.Active.Find("AudioManager"));
+        Assert.Same(controls.Toggle, controls.Slider.SelectOnDown);
+
+        controls.GamepadFlipper.GamePadMuteUnMuteSound();
+        Assert.False(controls.Toggle.IsOn);
+        Assert.Equal(0f, engine.Audio.Volume);
+        Assert.True(controls.GamepadFlipper.clic!.IsPlaying);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,169 @@
+using Brakkon.Game.Audio;
+using Brakkon.Game.Tests.Support;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Ui;
+
+namespace Brakkon.Game.Tests.Audio;
+
+public class AudioManagerTests
+{
+    private sealed class Menu
+    {
+        public AudioManager Manager = null!;
+        public Slider Slider = null!;
+        public Toggle Toggle = null!;
+    }
+
+    // The usual wiring of a menu: slider to the volume, toggle to mute.
+    private static Menu Open(GameTestEngine t, bool toggleStartsOn = true)
+    {
+        var menu = new Menu();
+        t.AddScene("Menu", scene =>
+        {
+            GameObject canvas = scene.CreateObject("Canvas");
+            menu.Slider = scene.CreateObject("Slider_Volume", canvas.Transform).AddComponent<Slider>();
+            menu.Toggle = scene.CreateObject("Mute", canvas.Transform).AddComponent<Toggle>();
+            menu.Toggle.SetIsOnWithoutNotify(toggleStartsOn);
+            menu.Manager = scene.CreateObject("AudioManager").AddComponent(new AudioManager
+            {
+                tmpSliderVolume = menu.Slider,
+                tmpToggleEnebleAudio = menu.Toggle,
+            });
+            menu.Slider.ValueChanged += menu.Manager.ChangeGlobalVolume;
+            menu.Toggle.ValueChanged += menu.Manager.MuteUnmuteAudio;
+        });
+        t.Engine.Scenes.LoadImmediately(0);
+        return menu;
+    }
+
+    private static float Stored(GameTestEngine t) => t.Engine.Prefs.GetFloat("GlobalVolume", -1f);
+
+    [Fact]
+    public void First_start_stores_full_volume_and_shows_it()
+    {
+        using var t = new GameTestEngine();
+        Menu menu = Open(t, toggleStartsOn: false);
+
+        Assert.True(t.Engine.Prefs.HasKey("GlobalVolume"));
+        Assert.Equal(1f, Stored(t));
+        Assert.Equal(1f, menu.Manager.volume);
+        Assert.Equal(1f, menu.Slider.Value);
+        Assert.True(menu.Toggle.IsOn);
+        Assert.Equal(1f, t.Engine.Audio.Volume);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(7f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void A_stored_volume_is_read_back_and_a_damaged_one_is_made_sane(float stored, float expected)
+    {
+        using var t = new GameTestEngine();
+        t.Engine.Prefs.SetFloat("GlobalVolume", stored);
+        Menu menu = Open(t);
+
+        Assert.Equal(expected, menu.Manager.volume);
+        Assert.Equal(expected, menu.Slider.Value);
+        Assert.Equal(expected, t.Engine.Audio.Volume);
+    }
+
+    [Fact]
+    public void A_stored_silence_leaves_the_toggle_as_the_scene_made_it()
+    {
+        using var t = new GameTestEngine();
+        t.Engine.Prefs.SetFloat("GlobalVolume", 0f);
+        Menu menu = Open(t, toggleStartsOn: false);
+
+        Assert.False(menu.Toggle.IsOn);
+        Assert.Equal(0f, t.Engine.Audio.Volume);
+        Assert.Equal(0f, Stored(t));
+    }
+
+    [Fact]
+    public void The_slider_writes_its_value_and_drives_the_toggle()
+    {
+        using var t = new GameTestEngine();
+        Menu menu = Open(t);
+
+        menu.Slider.Value = 0.35f;
+        Assert.Equal(0.35f, Stored(t));
+        Assert.Equal(0.35f, t.Engine.Audio.Volume);
+        Assert.True(menu.Toggle.IsOn);
+
+        menu.Slider.Value = 0f;
+        Assert.Equal(0f, Stored(t));
+        Assert.False(menu.Toggle.IsOn);
+
+        // Raising it again switches the toggle back on and keeps the dragged value.
+        menu.Slider.Value = 0.2f;
+        Assert.True(menu.Toggle.IsOn);
+        Assert.Equal(0.2f, Stored(t));
+        Assert.Equal(0.2f, t.Engine.Audio.Volume);
+    }
+
+    [Fact]
+    public void Mute_stores_silence_and_unmute_always_restores_half()
+    {
+        using var t = new GameTestEngine();
+        Menu menu = Open(t);
+        menu.Slider.Value = 0.9f;
+
+        menu.Toggle.IsOn = false;
+        Assert.Equal(0f, Stored(t));
+        Assert.Equal(0f, menu.Slider.Value);
+        Assert.Equal(0f, t.Engine.Audio.Volume);
+
+        menu.Toggle.IsOn = true;
+        Assert.Equal(0.5f, Stored(t));
+        Assert.Equal(0.5f, menu.Slider.Value);
+        Assert.Equal(0.5f, menu.Manager.volume);
+        Assert.Equal(0.5f, t.Engine.Audio.Volume);
+    }
+
+    [Fact]
+    public void The_stored_volume_carries_into_the_next_scene()
+    {
+        using var t = new GameTestEngine();
+        Menu menu = Open(t);
+        menu.Slider.Value = 0.25f;
+        t.Engine.Audio.Volume = 1f;
+
+        t.Engine.Scenes.LoadImmediately(0);
+        Assert.Equal(0.25f, t.Scene.FindComponent<AudioManager>()!.volume);
+        Assert.Equal(0.25f, t.Engine.Audio.Volume);
+    }
+
+    [Fact]
+    public void The_gamepad_flips_the_toggle_with_a_click_and_applies_it_once()
+    {
+        using var t = new GameTestEngine();
+        Menu menu = Open(t);
+        var click = menu.Toggle.GameObject.AddComponent(new Platform.Audio.AudioSource { Clip = new Platform.Audio.AudioClip("c", new float[2205], 22050) });
+        var flipper = menu.Toggle.GameObject.AddComponent(new ToggleSoundManager { clic = click, audioListener = menu.Manager, toggle = menu.Toggle });
+
+        flipper.GamePadMuteUnMuteSound();
+        Assert.True(click.IsPlaying);
+        Assert.False(menu.Toggle.IsOn);
+        Assert.Equal(0f, Stored(t));
+
+        flipper.GamePadMuteUnMuteSound();
+        Assert.True(menu.Toggle.IsOn);
+        Assert.Equal(0.5f, Stored(t));
+    }
+
+    [Fact]
+    public void Without_slider_or_toggle_the_volume_still_follows()
+    {
+        using var t = new GameTestEngine();
+        AudioManager manager = null!;
+        t.AddScene("Bare", scene => manager = scene.CreateObject("AudioManager").AddComponent<AudioManager>());
+        t.Engine.Scenes.LoadImmediately(0);
+
+        manager.ChangeGlobalVolume(0.4f);
+        Assert.Equal(0.4f, t.Engine.Audio.Volume);
+        manager.MuteUnmuteAudio(false);
+        Assert.Equal(0f, Stored(t));
+        new ToggleSoundManager().GamePadMuteUnMuteSound();
+    }
+}
