@@ -99,11 +99,13 @@ public static class CarFactory
     private static void BuildColliders(Scene scene, GameObject root, CarController car, CarSpec spec)
     {
         float bottom = -spec.RideHeight + spec.GroundClearance;
-        float centreY = bottom + spec.BodyHeight * 0.5f;
         float radius = spec.BodyHeight * 0.45f;
+        // The body box always reaches above the car's origin: rays cast down from the origin (the
+        // surface check) then start inside it and see past the car to the ground.
+        float top = MathF.Max(bottom + spec.BodyHeight, 0.02f);
 
-        GameObject bodyCollider = Child(scene, root, "BodyCollider", new Vector3(0f, centreY, 0f), CarLayers.Car);
-        bodyCollider.AddComponent(new BoxCollider { Size = new Vector3(spec.Width, spec.BodyHeight, spec.Length * 0.6f) });
+        GameObject bodyCollider = Child(scene, root, "BodyCollider", new Vector3(0f, (bottom + top) * 0.5f, 0f), CarLayers.Car);
+        bodyCollider.AddComponent(new BoxCollider { Size = new Vector3(spec.Width, top - bottom, spec.Length * 0.6f) });
         car.BodyCollider = bodyCollider;
 
         float capsuleZ = spec.Length * 0.5f - radius;
