@@ -13,7 +13,7 @@ namespace Brakkon.Content.DriveTest;
 /// The ground of the drive test: an asphalt square between a grass strip and a sand strip, a ramp,
 /// a wall to drive into, a fence all round, and the surface table on "Surface_Manager".
 /// </summary>
-internal static class DriveTestGround
+public static class DriveTestGround
 {
     public const string Asphalt = "Asphalt";
     public const string Grass = "Grass";
@@ -21,7 +21,7 @@ internal static class DriveTestGround
     private const float Half = 6f;
     private const float Strip = 3f;
 
-    public static void Build(Scene scene)
+    internal static void Build(Scene scene)
     {
         Slab(scene, "Ground_Asphalt", Asphalt, new Vector3(0f, 0f, 0f), new Vector3(Half * 2f, 0.1f, Half * 2f), new Color(0.42f, 0.43f, 0.47f));
         Slab(scene, "Ground_Grass", Grass, new Vector3(Half + Strip * 0.5f, 0f, 0f), new Vector3(Strip, 0.1f, Half * 2f), new Color(0.4f, 0.75f, 0.3f));
