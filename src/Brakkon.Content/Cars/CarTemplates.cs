@@ -68,7 +68,7 @@ public static class CarTemplates
         Style = CarBodyStyle.Van,
         Paint = new Color(0.2f, 0.6f, 0.95f),
         Trim = new Color(1f, 0.85f, 0.1f),
-        Length = 0.56f, Width = 0.3f, Track = 0.32f, Wheelbase = 0.36f, WheelRadius = 0.055f, WheelWidth = 0.05f,
+        Length = 0.56f, Width = 0.3f, Track = 0.34f, Wheelbase = 0.36f, WheelRadius = 0.055f, WheelWidth = 0.05f,
         BodyHeight = 0.12f, GroundClearance = 0.03f, RoofHeight = 0.13f,
         Mass = 5f, CenterOfMass = new Vector3(0f, -0.03f, 0f),
         RayLength = 0.15f, RestLength = 0.12f, SpringConstant = 350f, DamperConstant = 10f,
