@@ -66,10 +66,15 @@ public sealed class WindowedHost : IDisposable
         engine.Display.AttachWindow();
     }
 
+    /// <summary>
+    /// Stops the engine drawing here and frees its interface fonts while the window's context
+    /// still exists; they load again if the engine is attached once more.
+    /// </summary>
     public void Detach()
     {
         if (_attached == null) return;
         _attached.Drawer = null;
+        _attached.Ui.ReleaseGraphics();
         _attached.Display.DetachWindow();
         _attached = null;
     }
@@ -113,6 +118,7 @@ public sealed class WindowedHost : IDisposable
     /// <summary>Frees every GPU resource and closes the window.</summary>
     public void Dispose()
     {
+        // The attached engine's fonts go first: unloading them after the window closes is undefined.
         Detach();
         if (!IsOpen) return;
         GpuResources.UnloadAll();

@@ -1,21 +1,22 @@
 using Brakkon.Platform.Core;
+using Brakkon.Platform.Rendering;
 
 namespace Brakkon.Platform.Ui;
 
 /// <summary>Something an interface element draws; the pointer hits it when <see cref="RaycastTarget"/> is on.</summary>
 public abstract class Graphic : Component
 {
-    public UiColor Color;
+    public Color Color;
     public bool RaycastTarget;
 
     protected Graphic()
     {
-        Color = UiColor.White;
+        Color = Color.White;
         RaycastTarget = true;
     }
 
     /// <summary>Set by a selectable that uses this graphic for its state colours.</summary>
-    internal UiColor StateTint { get; set; } = UiColor.White;
+    internal Color StateTint { get; set; } = Color.White;
 
     internal abstract void Draw(UiRenderer renderer, in UiFrame frame, float alpha);
 }

@@ -1,9 +1,15 @@
+using Brakkon.Platform.Rendering;
+
 namespace Brakkon.Platform.Ui;
 
-/// <summary>A coloured rectangle, rounded rectangle or ellipse, or a texture tinted by the colour.</summary>
+/// <summary>
+/// A coloured rectangle, rounded rectangle or ellipse, or a texture tinted by the colour. The
+/// texture is the same kind the scene's materials use, so a picture made in code shows alike on
+/// a page and in 3D.
+/// </summary>
 public sealed class Image : Graphic
 {
-    public UiTexture? Texture;
+    public Texture2DAsset? Texture;
     public ImageShape Shape;
 
     /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>
@@ -20,6 +26,23 @@ public sealed class Image : Graphic
         CornerRadius = 16f;
         FillMethod = FillMethod.None;
         FillAmount = 1f;
+    }
+
+    private Texture2DAsset? _heldTexture;
+
+    /// <summary>Keeps the GPU copy of the shown texture alive; called while drawing.</summary>
+    internal void HoldTexture(Texture2DAsset? texture)
+    {
+        if (ReferenceEquals(texture, _heldTexture)) return;
+        _heldTexture?.Release();
+        texture?.Hold();
+        _heldTexture = texture;
+    }
+
+    protected override void OnDestroy()
+    {
+        _heldTexture?.Release();
+        _heldTexture = null;
     }
 
     internal override void Draw(UiRenderer renderer, in UiFrame frame, float alpha) => renderer.DrawImage(this, frame, alpha);

@@ -1,4 +1,5 @@
 using System.Text;
+using Brakkon.Platform.Rendering;
 
 namespace Brakkon.Platform.Ui;
 
@@ -14,7 +15,7 @@ public static class RichTextParser
 
     private enum TokenKind { Open, Close }
 
-    private readonly record struct Token(TokenKind Kind, int Start, int End, UiColor Color)
+    private readonly record struct Token(TokenKind Kind, int Start, int End, Color Color)
     {
         public bool Matched { get; init; }
     }
@@ -53,7 +54,7 @@ public static class RichTextParser
                 if (close > 0)
                 {
                     ReadOnlySpan<char> value = text.AsSpan(i + OpenPrefix.Length, close - i - OpenPrefix.Length).Trim().Trim('"');
-                    if (UiColor.TryParse(value, out UiColor color))
+                    if (Color.TryParseHex(value, out Color color))
                     {
                         tokens.Add(new Token(TokenKind.Open, i, close + 1, color));
                         i = close + 1;
@@ -87,7 +88,7 @@ public static class RichTextParser
     private static string Build(string text, List<Token> tokens, List<TextRun> runs)
     {
         var shown = new StringBuilder(text.Length);
-        var colours = new Stack<UiColor>();
+        var colours = new Stack<Color>();
         int runStart = 0;
         int copied = 0;
         foreach (Token token in tokens)
@@ -95,7 +96,7 @@ public static class RichTextParser
             if (!token.Matched) continue;
             shown.Append(text, copied, token.Start - copied);
             copied = token.End;
-            UiColor? current = colours.Count > 0 ? colours.Peek() : null;
+            Color? current = colours.Count > 0 ? colours.Peek() : null;
             AddRun(runs, runStart, shown.Length, current);
             runStart = shown.Length;
             if (token.Kind == TokenKind.Open) colours.Push(token.Color);
@@ -106,7 +107,7 @@ public static class RichTextParser
         return shown.ToString();
     }
 
-    private static void AddRun(List<TextRun> runs, int start, int end, UiColor? color)
+    private static void AddRun(List<TextRun> runs, int start, int end, Color? color)
     {
         if (end <= start) return;
         if (runs.Count > 0 && runs[^1].Color == color && runs[^1].End == start)

@@ -21,21 +21,21 @@ public abstract class Selectable : Component, IPointerHandler, ISelectionHandler
 
     /// <summary>The graphic tinted by the state colours; the object's own graphic when left unset.</summary>
     public Graphic? TargetGraphic;
-    public UiColor NormalColor;
-    public UiColor HighlightedColor;
-    public UiColor PressedColor;
-    public UiColor SelectedColor;
-    public UiColor DisabledColor;
+    public Color NormalColor;
+    public Color HighlightedColor;
+    public Color PressedColor;
+    public Color SelectedColor;
+    public Color DisabledColor;
 
     protected Selectable()
     {
         Interactable = true;
         Navigation = NavigationMode.Explicit;
-        NormalColor = UiColor.White;
-        HighlightedColor = new UiColor(245, 245, 245);
-        PressedColor = new UiColor(200, 200, 200);
-        SelectedColor = new UiColor(245, 245, 245);
-        DisabledColor = new UiColor(200, 200, 200, 128);
+        NormalColor = Color.White;
+        HighlightedColor = Color.FromBytes(245, 245, 245);
+        PressedColor = Color.FromBytes(200, 200, 200);
+        SelectedColor = Color.FromBytes(245, 245, 245);
+        DisabledColor = Color.FromBytes(200, 200, 200, 128);
     }
 
     public event Action? Selected;

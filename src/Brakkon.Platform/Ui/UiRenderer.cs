@@ -2,7 +2,10 @@ using System.Numerics;
 using System.Text;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Mathematics;
+using Brakkon.Platform.Rendering;
 using Raylib_cs;
+using Color = Brakkon.Platform.Rendering.Color;
+using RaylibColor = Raylib_cs.Color;
 
 namespace Brakkon.Platform.Ui;
 
@@ -16,11 +19,14 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
 
     public UiRenderer(Logger log) => _fonts = new UiFontCache(log);
 
+    /// <summary>Whether textures may be smoothed this frame; the same quality rule as the 3D scene.</summary>
+    public bool TextureFiltering { get; set; } = true;
+
     public void DrawImage(Image image, in UiFrame frame, float alpha)
     {
         Rect r = frame.ScreenRect;
         if (r.Width <= 0f || r.Height <= 0f) return;
-        Color colour = ToRaylib(image.Color.Multiply(image.StateTint).Fade(alpha));
+        RaylibColor colour = ToRaylib((image.Color * image.StateTint).Fade(alpha));
         if (colour.A == 0) return;
 
         float fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
@@ -40,7 +46,9 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
             v = fill;
         }
 
-        if (image.Texture != null && image.Texture.TryGetTexture(out Texture2D texture) && texture.Id != 0)
+        Texture2DAsset? asset = image.Texture is { IsDisposed: false } t ? t : null;
+        image.HoldTexture(asset);
+        if (asset != null && asset.Native(TextureFiltering) is { Id: not 0 } texture)
         {
             var source = new Rectangle(0f, texture.Height * (1f - v), texture.Width * u, texture.Height * v);
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, colour);
@@ -82,7 +90,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
             _ => r.YMax - blockHeight,
         };
         int column = Column(label.Alignment);
-        UiColor tint = label.StateTint;
+        Color tint = label.StateTint;
         float spacing = Spacing(pixelSize);
         List<TextSegment> segments = layout.Segments;
         for (int i = 0; i < segments.Count; i++)
@@ -95,8 +103,8 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
                 1 => r.X + (r.Width - line.Width) * 0.5f,
                 _ => r.XMax - line.Width,
             };
-            UiColor colour = (segment.Color ?? label.Color).Multiply(tint).Fade(alpha);
-            if (colour.A == 0) continue;
+            Color colour = ((segment.Color ?? label.Color) * tint).Fade(alpha);
+            if (colour.A8 == 0) continue;
             var position = new Vector2(MathF.Round(left + segment.X), MathF.Round(top + segment.Line * lineHeight));
             fixed (byte* text = segment.Utf8)
                 Raylib.DrawTextEx(_measureFont, (sbyte*)text, position, pixelSize, spacing, ToRaylib(colour));
@@ -121,7 +129,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
     private static int Row(TextAnchor a) => (int)a / 3;
     private static int Column(TextAnchor a) => (int)a % 3;
 
-    private static Color ToRaylib(UiColor c) => new(c.R, c.G, c.B, c.A);
+    private static RaylibColor ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
     public void Dispose() => _fonts.Dispose();
 }

@@ -130,6 +130,7 @@ public sealed partial class UiSystem
         if (!Raylib.IsWindowReady()) return;
         Rebuild();
         _renderer ??= new UiRenderer(_engine.Log);
+        _renderer.TextureFiltering = _engine.Display.Quality.TextureFiltering;
         for (int i = 0; i < _elements.Count; i++)
         {
             UiElement e = _elements[i];
@@ -138,7 +139,7 @@ public sealed partial class UiSystem
         }
     }
 
-    /// <summary>Frees the fonts; the renderer calls it before the window closes.</summary>
+    /// <summary>Frees the fonts; the windowed host calls it when the engine leaves the window, before it closes.</summary>
     internal void ReleaseGraphics()
     {
         _renderer?.Dispose();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Platform.Core;
+using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Platform.Tests.Ui;
@@ -106,16 +107,16 @@ public class ControlTests
         using var ui = new UiFixture();
         Button button = ui.ButtonAt("b", 500, 500);
         Image image = button.GetComponent<Image>()!;
-        button.SelectedColor = new UiColor(1, 2, 3);
-        button.DisabledColor = new UiColor(4, 5, 6);
+        button.SelectedColor = Color.FromBytes(1, 2, 3);
+        button.DisabledColor = Color.FromBytes(4, 5, 6);
 
         button.Select();
         ui.Frame(0, 0, false);
-        Assert.Equal(new UiColor(1, 2, 3), image.StateTint);
+        Assert.Equal(Color.FromBytes(1, 2, 3), image.StateTint);
 
         button.Interactable = false;
         ui.Frame(0, 0, false);
-        Assert.Equal(new UiColor(4, 5, 6), image.StateTint);
+        Assert.Equal(Color.FromBytes(4, 5, 6), image.StateTint);
     }
 
     [Theory]
@@ -128,8 +129,8 @@ public class ControlTests
     [InlineData(null, 0, 0, 0, 0, false)]
     public void Colours_parse_from_six_or_eight_hex_digits(string? text, int r, int g, int b, int a, bool ok)
     {
-        Assert.Equal(ok, UiColor.TryParse(text, out UiColor colour));
-        Assert.Equal(new UiColor((byte)r, (byte)g, (byte)b, (byte)a), colour);
+        Assert.Equal(ok, Color.TryParseHex(text, out Color colour));
+        Assert.Equal(Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a), colour);
     }
 
     private static Slider SliderAt(UiFixture ui, float min, float max)

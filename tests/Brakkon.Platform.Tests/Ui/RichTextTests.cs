@@ -1,4 +1,5 @@
 using System.Text;
+using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Platform.Tests.Ui;
@@ -56,8 +57,8 @@ public class RichTextTests
         Assert.Equal(new[] { "hello big", "world x" }, layout.Lines.Select(l => shown.Substring(l.Start, l.Length)));
         Assert.Equal(new[] { 90f, 70f }, layout.Lines.Select(l => l.Width));
         var segments = layout.Segments.Select(s => (s.Line, s.X, Encoding.UTF8.GetString(s.Utf8, 0, s.Utf8.Length - 1), s.Color)).ToArray();
-        var red = new UiColor(255, 0, 0);
-        Assert.Equal(new (int, float, string, UiColor?)[]
+        var red = Color.FromBytes(255, 0, 0);
+        Assert.Equal(new (int, float, string, Color?)[]
         {
             (0, 0f, "hello ", null), (0, 60f, "big", red),
             (1, 0f, "world", red), (1, 50f, " x", null),
@@ -78,7 +79,7 @@ public class RichTextTests
     }
 
     private static string Describe(string shown, List<TextRun> runs) =>
-        string.Join("|", runs.Select(r => shown.Substring(r.Start, r.Length) + (r.Color is UiColor c ? "@" + c.ToHex()[1..] : "")));
+        string.Join("|", runs.Select(r => shown.Substring(r.Start, r.Length) + (r.Color is Color c ? "@" + c.ToHex()[1..] : "")));
 
     private sealed class FixedWidthMeasurer : ITextMeasurer
     {

@@ -1,0 +1,59 @@
+using Brakkon.CommandLine;
+using Brakkon.Content;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Diagnostics;
+using Brakkon.Platform.Hosting;
+using Brakkon.Platform.Input;
+using Brakkon.Platform.Storage;
+
+namespace Brakkon.Launch;
+
+/// <summary>Sets up the engine for the chosen host, loads the start-up page and runs.</summary>
+public static class GameLauncher
+{
+    public static int Run(LaunchOptions options)
+    {
+        DataFolderChoice folder = DataFolder.Resolve(options.DataDirectory);
+        using var log = new Logger(folder.CreationError == null ? Path.Combine(folder.Path, "brakkon.log") : null);
+        if (folder.CreationError != null)
+            log.Warning($"data folder {folder.Path} cannot be created ({folder.CreationError}); preferences are kept for this run only.");
+        int seed = options.Seed ?? Environment.TickCount;
+
+        if (options.Headless) return RunHeadless(options, folder.Path, log, seed);
+
+        using var host = new WindowedHost(new WindowedHostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            FullScreen = options.FullScreen,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrames = options.Frames ?? 120,
+        });
+        if (!host.Open(log)) return 1;
+        using var engine = new Engine(new EngineOptions
+        {
+            DataDirectory = folder.Path,
+            Log = log,
+            Seed = seed,
+            InputBackend = new RaylibInputBackend(log),
+            AudioDevice = true,
+        });
+        Start(engine);
+        return host.Run(engine);
+    }
+
+    private static int RunHeadless(LaunchOptions options, string dataDirectory, Logger log, int seed)
+    {
+        using var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Log = log, Seed = seed });
+        Start(engine);
+        new HeadlessHost(engine).RunFrames(options.Frames ?? 600);
+        log.Info($"headless run ended in scene '{engine.Scenes.Active.Name}' after {engine.Time.FrameCount} frames");
+        return 0;
+    }
+
+    private static void Start(Engine engine)
+    {
+        GameScenes.Register(engine.Scenes);
+        engine.Scenes.LoadImmediately(GameScenes.StartupPage);
+    }
+}
