@@ -1,23 +1,180 @@
+using System.Numerics;
+using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
+using Brakkon.Platform.Mathematics;
+using Brakkon.Platform.Physics;
 
 namespace Brakkon.Game.Ai;
 
 /// <summary>
-/// The CPU driver of a car. Enabled only on CPU cars; the car controller reads its enabled state,
-/// its target angle and asks it for new random values on landing.
+/// The CPU driver of a car. Enabled only on CPU cars: each physics step it looks for obstacles,
+/// steers towards its target and holds the pedals through the car's command flags, the same
+/// flags a touch player drives. Every public field has a default that drives a plain car.
 /// </summary>
-public class CarAI : Component
+public partial class CarAI : Component
 {
+    public const string ObstacleNone = "Null";
+    public const string ObstacleLeft = "Left";
+    public const string ObstacleRight = "Right";
+
+    /// <summary>Layers the obstacle rays hit.</summary>
+    public int myLayerMask;
+    public bool b_Pause;
+    /// <summary>The steering target, "P" + n + "_Target_Part2" of the path follower.</summary>
+    public GameObject? Target;
+    public CarController? carController;
+    /// <summary>Base turning rate factor.</summary>
+    public int CarAIEulerRotation;
+    /// <summary>Side of the obstacle found this step: "Null", "Left" or "Right".</summary>
+    public string Obstacles;
+    /// <summary>Ramp from 0 to 1 that softens steering after an obstacle clears.</summary>
+    public float smoothAvoid;
+    /// <summary>True while the car reverses.</summary>
+    public bool b_DisableRotation;
+    public bool CarMoveForward;
+    /// <summary>True while a stuck-recovery sequence runs.</summary>
+    public bool b_endBackward;
+    public float carWaitBeforeBackwardDuration;
+    public float carBackwardDuration;
+    /// <summary>Consecutive reversals; at 3 the next stuck decision respawns the car.</summary>
+    public int HowManyTimeCarCantMove;
+    public GameObject? obj_pivotCheckCarCollisionRearRight;
+    public GameObject? obj_pivotCheckCarCollisionFrontRight;
+    public bool IsTouchingCar_OnHisRight;
+    /// <summary>Clock of the right-hand-contact sequence, 0 when idle.</summary>
+    public float WaitBeforeTakingDecision;
+    public GameObject? SecondCarOnRight;
+    public bool allowRandomValues;
+    public int successRate_BestTargetPos;
+    public float TargetPosMin;
+    public float TargetPosMax;
+    public int successRate_BestOffsetSpeed;
+    public float offsetSpeedMin;
+    private float offsetSpeedMax;
+    public int successRate_BestOffsetRandomEulerAngle;
+    public float offsetRandomEulerAngleMin;
+    private float offsetRandomEulerAngleMax;
+    /// <summary>Current turning-rate offset, added to <see cref="CarAIEulerRotation"/>.</summary>
+    public float offsetRandomEulerAngle;
     /// <summary>Unsigned horizontal angle to the steering target, 0 to 180 degrees.</summary>
     public float angle;
+    /// <summary>True during the pause after a bump from a player car.</summary>
+    public bool b_contactWithOtherCar;
+    private float impact;
+    private DifficultyManager? difficultyManager;
+    public float ObstacleDistance;
+    private float raycastLength;
+    /// <summary>Steering strength against obstacle closeness (0 at the rays' end, 1 at contact).</summary>
+    public Curve? curveOvaidObstacle;
+    /// <summary>Signed angle of the last frontal hit, in degrees.</summary>
+    public float angleObstacle;
+    /// <summary>Set and cleared by the collision response; while true the driver does nothing.</summary>
+    public bool b_Impact;
 
     public CarAI()
     {
+        myLayerMask = 1 << PhysicsWorld.WallLayer;
+        b_Pause = false;
+        Target = null;
+        carController = null;
+        CarAIEulerRotation = 70;
+        Obstacles = ObstacleNone;
+        smoothAvoid = 0f;
+        b_DisableRotation = false;
+        CarMoveForward = true;
+        b_endBackward = false;
+        carWaitBeforeBackwardDuration = 2.0f;
+        carBackwardDuration = 1.0f;
+        HowManyTimeCarCantMove = 0;
+        obj_pivotCheckCarCollisionRearRight = null;
+        obj_pivotCheckCarCollisionFrontRight = null;
+        IsTouchingCar_OnHisRight = false;
+        WaitBeforeTakingDecision = 0f;
+        SecondCarOnRight = null;
+        allowRandomValues = true;
+        successRate_BestTargetPos = 100;
+        TargetPosMin = -0.15f;
+        TargetPosMax = 0.15f;
+        successRate_BestOffsetSpeed = 100;
+        offsetSpeedMin = -0.15f;
+        offsetSpeedMax = 0f;
+        successRate_BestOffsetRandomEulerAngle = 100;
+        offsetRandomEulerAngleMin = -10.0f;
+        offsetRandomEulerAngleMax = 0f;
+        offsetRandomEulerAngle = 0f;
         angle = 0f;
+        b_contactWithOtherCar = false;
+        impact = 0f;
+        difficultyManager = null;
+        ObstacleDistance = 0f;
+        raycastLength = 6.0f;
+        curveOvaidObstacle = Curve.Linear(0f, 0.2f, 1f, 1f);
+        angleObstacle = 0f;
+        b_Impact = false;
     }
 
-    /// <summary>Draws this driver's random speed and steering values.</summary>
-    public void F_RandomCarValues()
+    /// <summary>Base length of the obstacle rays, in metres.</summary>
+    public float RaycastLength => raycastLength;
+
+    protected override void Start()
     {
+        carController = GetComponent<CarController>();
+        if (carController == null)
+            Log.Error($"CarAI on '{Name}': no CarController on the car; this driver does nothing.");
+        else
+            Target = FindTarget(carController.playerNumber);
+        initRandomValue();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (b_Impact) return;
+        CarController? car = carController;
+        if (car == null) return;
+        if (car.b_CarIsRespawning || car.b_CountdownActivate)
+        {
+            if (car.b_btn_Acce || car.b_btn_Break)
+            {
+                car.b_btn_Acce = false;
+                car.b_btn_Break = false;
+            }
+            return;
+        }
+        RecoverStoppedReactions();
+        CheckObstacles();
+        TurnLeftAndRight();
+        Acceleration();
+        CheckCarLocalVelocity();
+    }
+
+    /// <summary>Toggles the pause: the sequence clocks hold and the pedals are left alone.</summary>
+    public void Pause() => b_Pause = !b_Pause;
+
+    /// <summary>Stops every running timed sequence of this driver.</summary>
+    public void StopCo() => StopAllSequences();
+
+    /// <summary>1 when the target lies to the right of forward (about up), −1 to the left, 0 when aligned.</summary>
+    public float AngleDir(Vector3 forward, Vector3 targetDir, Vector3 up)
+    {
+        float side = Vector3.Dot(Vector3.Cross(forward, targetDir), up);
+        return side > 0f ? 1f : side < 0f ? -1f : 0f;
+    }
+
+    // The scene names the target after the car number; a scene that lacks it still gets a car that
+    // drives if its path follower has a target.
+    private GameObject? FindTarget(int playerNumber)
+    {
+        string name = "P" + playerNumber + "_Target_Part2";
+        GameObject? found = Scene.Find(name);
+        if (found != null) return found;
+        Transform? pathTarget = GetComponent<CarPathFollow>()?.target;
+        if (pathTarget != null)
+        {
+            Transform? child = pathTarget.Find(name);
+            Log.Warning($"CarAI on '{Name}': no object '{name}' in the scene; steering towards {(child != null ? "its path target's child" : "its path target")} instead.");
+            return (child ?? pathTarget).GameObject;
+        }
+        Log.Error($"CarAI on '{Name}': no object '{name}' in the scene; this car has no steering target.");
+        return null;
     }
 }

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Brakkon.Game.Vehicle;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Mathematics;
+using Brakkon.Platform.Physics;
+
+namespace Brakkon.Game.Ai;
+
+// The obstacle rays and the right-hand car probes.
+public partial class CarAI
+{
+    private const float RightProbeLength = 0.45f;
+
+    /// <summary>
+    /// Casts the obstacle rays and sets <see cref="Obstacles"/> and <see cref="ObstacleDistance"/>.
+    /// The later ray wins: the two diagonal rays override the straight ones.
+    /// </summary>
+    public void CheckObstacles()
+    {
+        Obstacles = ObstacleNone;
+        CarController? car = carController;
+        if (car == null) return;
+        PhysicsWorld physics = Scene.Physics;
+        Transform nose = car.frontCapsuleCollider != null ? car.frontCapsuleCollider.Transform : Transform;
+        Vector3 n = nose.Position;
+        Vector3 f = nose.Forward;
+        Vector3 r = nose.Right;
+        Vector3 w0 = WheelOrigin(car, 0, n);
+        Vector3 w1 = WheelOrigin(car, 1, n);
+        float l = raycastLength;
+
+        bool straightHit = false;
+        if (physics.Raycast(n, f, l, myLayerMask, out RaycastHit hit))
+        {
+            angleObstacle = SignedAngleXZ(hit.Normal, f);
+            Obstacles = angleObstacle < 0f ? ObstacleLeft : ObstacleRight;
+            ObstacleDistance = hit.Distance;
+            straightHit = true;
+        }
+        if (!straightHit && physics.Raycast(w1, f, l * 0.5f, myLayerMask, out hit))
+        {
+            Obstacles = ObstacleLeft;
+            ObstacleDistance = hit.Distance;
+            straightHit = true;
+        }
+        if (!straightHit && physics.Raycast(w0, f, l * 0.5f, myLayerMask, out hit))
+        {
+            Obstacles = ObstacleRight;
+            ObstacleDistance = hit.Distance;
+        }
+        if (physics.Raycast(w0, f + 0.4f * r, l * 0.7f, myLayerMask, out hit))
+        {
+            Obstacles = ObstacleRight;
+            ObstacleDistance = hit.Distance;
+        }
+        if (physics.Raycast(w1, f - 0.4f * r, l * 0.7f, myLayerMask, out hit))
+        {
+            Obstacles = ObstacleLeft;
+            ObstacleDistance = hit.Distance;
+        }
+
+        CheckCarOnTheRight(physics);
+    }
+
+    // Both right-hand probes touching a car start the decision sequence, once at a time.
+    private void CheckCarOnTheRight(PhysicsWorld physics)
+    {
+        GameObject? front = obj_pivotCheckCarCollisionFrontRight;
+        GameObject? rear = obj_pivotCheckCarCollisionRearRight;
+        IsTouchingCar_OnHisRight = false;
+        if (front == null || rear == null) return;
+
+        Transform fr = front.Transform;
+        if (!physics.Raycast(fr.Position, -fr.Forward + 0.2f * fr.Right, RightProbeLength, PhysicsWorld.DefaultRaycastLayers, out RaycastHit first)
+            || !IsCar(first)) return;
+        Transform rr = rear.Transform;
+        if (!physics.Raycast(rr.Position, rr.Forward + 0.2f * rr.Right, RightProbeLength, PhysicsWorld.DefaultRaycastLayers, out RaycastHit second)
+            || !IsCar(second)) return;
+
+        IsTouchingCar_OnHisRight = true;
+        if (WaitBeforeTakingDecision == 0f && !RightContactRunning)
+        {
+            SecondCarOnRight = second.GameObject;
+            _rightContact = StartSequence(nameof(Take_Decision_Because_Car_Touch_Other_Car_On_His_Right));
+        }
+    }
+
+    // A car's colliders may sit on child objects; the car is the body they move with.
+    private static bool IsCar(in RaycastHit hit)
+    {
+        if (hit.GameObject.CompareTag("Car")) return true;
+        Rigidbody? body = hit.Rigidbody;
+        return body != null && body.GameObject.CompareTag("Car");
+    }
+
+    private static Vector3 WheelOrigin(CarController car, int wheel, Vector3 fallback)
+    {
+        GameObject?[]? wheels = car.RayCastWheels;
+        if (wheels == null || wheels.Length <= wheel) return fallback;
+        GameObject? origin = wheels[wheel];
+        return origin != null ? origin.Transform.Position : fallback;
+    }
+
+    /// <summary>Signed angle in degrees from a to b in the ground plane; its sign is a.x b.z − a.z b.x, zero counting as positive.</summary>
+    public static float SignedAngleXZ(Vector3 a, Vector3 b)
+    {
+        float unsigned = UnsignedAngleXZ(a, b);
+        float cross = a.X * b.Z - a.Z * b.X;
+        return cross < 0f ? -unsigned : unsigned;
+    }
+
+    /// <summary>Unsigned angle in degrees between a and b in the ground plane; 0 when either is vertical.</summary>
+    public static float UnsignedAngleXZ(Vector3 a, Vector3 b)
+    {
+        float denominator = MathF.Sqrt((a.X * a.X + a.Z * a.Z) * (b.X * b.X + b.Z * b.Z));
+        if (denominator < 1e-15f) return 0f;
+        float cos = Math.Clamp((a.X * b.X + a.Z * b.Z) / denominator, -1f, 1f);
+        return MathF.Acos(cos) * GameMath.Rad2Deg;
+    }
+}
