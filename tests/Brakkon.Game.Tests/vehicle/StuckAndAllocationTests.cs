@@ -16,6 +16,12 @@ public class StuckAndAllocationTests
     public void A_still_cpu_car_asks_for_a_respawn_after_three_seconds_a_grounded_player_car_never(bool cpu, int expected)
     {
         using var rig = new CarRig(cpu: cpu);
+        // A held driver leaves the car standing, so only the controller's own timer is measured.
+        if (cpu)
+        {
+            rig.Car.GetComponent<Brakkon.Game.Ai.CarAI>()!.b_Pause = true;
+            rig.Car.b_btn_Acce = rig.Car.b_btn_Break = rig.Car.b_btn_Left = rig.Car.b_btn_Right = false;
+        }
         rig.Steps(145);
         Assert.Equal(0, RespawnRequests(rig));
         rig.Steps(20);
