@@ -48,17 +48,6 @@ public partial class CarController
         yield return null;
     }
 
-    /// <summary>
-    /// Asks for a respawn. The respawn sequence itself comes with the respawn queue; until then the
-    /// request is logged and the car stays where it is.
-    /// </summary>
-    public void RespawnTheCar()
-    {
-        Log.Info("Car Respawn");
-        if (b_CarIsRespawning) return;
-        OnRespawnRequested();
-    }
-
     partial void OnRespawnRequested();
 
     /// <summary>Fades the engine in from silence to its template volume.</summary>
