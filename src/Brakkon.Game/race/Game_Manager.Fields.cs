@@ -16,13 +16,13 @@ public partial class Game_Manager
     public bool b_Pause;
     public Countdown? countdown;
     /// <summary>The lap counter of "StartLine_lapCounter".</summary>
-    public Component? lapcounter;
+    public LapCounter? lapcounter;
     /// <summary>Entry i is the car whose playerNumber is i + 1; null where no such car exists.</summary>
     public List<CarController?> list_Cars;
     /// <summary>Player 1's follow camera.</summary>
-    public Component? cam_P1;
+    public Cam_Follow? cam_P1;
     /// <summary>Player 2's follow camera; its object stays inactive until a two-player race.</summary>
-    public Component? cam_P2;
+    public Cam_Follow? cam_P2;
     public GameObject? obj_LineSplitScreen_Part_01;
     public GameObject? obj_LineSplitScreen_Part_02;
     /// <summary>Two players: true = left and right halves, false = top and bottom halves.</summary>

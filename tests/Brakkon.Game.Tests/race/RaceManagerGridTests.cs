@@ -3,6 +3,8 @@ using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
 using Brakkon.Game.Race;
 using Brakkon.Game.Vehicle;
+using Brakkon.Platform.Mathematics;
+using Brakkon.Platform.Rendering;
 
 namespace Brakkon.Game.Tests.Race;
 
@@ -36,20 +38,21 @@ public class RaceManagerGridTests
         Assert.Equal(players == 2, rig.Scene.Find("Player2LapCounter") != null);
         Assert.Equal("Lap 1/3", rig.Scene.Objects.First(o => o.Name == "Player1LapCounter").GetComponent<Platform.Ui.Text>()!.Value);
 
-        Assert.Same(rig.Manager.list_Cars[0], rig.CamP1.followed);
+        Assert.Same(rig.Manager.list_Cars[0]!.camTarget!.Transform, rig.CamP1.target);
+        Rect view1 = rig.CamP1.GetComponent<Camera>()!.Rect;
+        Rect view2 = rig.CamP2.GetComponent<Camera>()!.Rect;
         if (players == 2)
         {
             Assert.True(rig.CamP2.GameObject.ActiveSelf);
-            Assert.Same(rig.Manager.list_Cars[1], rig.CamP2.followed);
-            Assert.True(rig.CamP1.splitScreen);
-            Assert.Equal(vertical ? "" : "P1", rig.CamP1.player);
-            Assert.Equal(vertical ? "" : "P2", rig.CamP2.player);
+            Assert.Same(rig.Manager.list_Cars[1]!.camTarget!.Transform, rig.CamP2.target);
+            Assert.Equal(vertical ? new Rect(0f, 0f, 0.5f, 1f) : new Rect(0f, 0.5f, 1f, 1f), view1);
+            Assert.Equal(vertical ? new Rect(0.5f, 0f, 0.5f, 1f) : new Rect(0f, -0.5f, 1f, 1f), view2);
             Assert.Equal(vertical, rig.Scene.Find("LineSplitScreen_01") != null);
         }
         else
         {
             Assert.False(rig.CamP2.GameObject.ActiveSelf);
-            Assert.False(rig.CamP1.splitScreen);
+            Assert.Equal(new Rect(0f, 0f, 1f, 1f), view1);
             Assert.Null(rig.Scene.Find("LineSplitScreen_01"));
             Assert.Null(rig.Scene.Find("LineSplitScreen_02"));
         }

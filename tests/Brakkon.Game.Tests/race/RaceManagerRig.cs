@@ -9,6 +9,7 @@ using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Physics;
+using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
 
@@ -152,9 +153,11 @@ public sealed class RaceManagerRig : IDisposable
 
         GameObject cam1 = scene.CreateObject("Cam_P1");
         cam1.Tag = "CarCamera";
+        cam1.AddComponent(new Camera { Rect = new Rect(0f, 0f, 1f, 1f) });
         CamP1 = cam1.AddComponent<Cam_Follow>();
         GameObject cam2 = scene.CreateObject("Cam_P2");
         cam2.Tag = "CarCamera";
+        cam2.AddComponent(new Camera { Rect = new Rect(0.5f, 0f, 0.5f, 1f) });
         CamP2 = cam2.AddComponent<Cam_Follow>();
         cam2.SetActive(false);
 
