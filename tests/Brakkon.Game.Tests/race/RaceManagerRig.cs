@@ -4,7 +4,6 @@ using Brakkon.Game.Data;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
 using Brakkon.Game.Vehicle;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
@@ -25,11 +24,15 @@ public sealed class RaceManagerRig : IDisposable
     public static readonly string[] CountdownTexts = ["3", "2", "1", "GO!"];
     public static readonly int[] PageNumbers = [0, 5, 6, 7, 9, 10, 12];
 
-    private readonly GameTestEngine _t = new();
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-race-test-" + Guid.NewGuid().ToString("N"));
+    private readonly Platform.Diagnostics.Logger _log = new(null, echoToStandardError: false);
 
     /// <summary>Stores the choices, builds the scene and loads it; the race manager has started after <see cref="Start"/>.</summary>
     public RaceManagerRig(string mode, int players, int[]? carChoices = null, Action<Scene>? extra = null, bool countdown = true, bool splitVertical = true)
     {
+        Directory.CreateDirectory(_dataDirectory);
+        Engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Seed = 1, Log = _log, InputBackend = Device });
+        Host = new Platform.Hosting.HeadlessHost(Engine, 1f / 50f);
         Prefs.SetString(PrefKeys.WhichGameMode, mode);
         Prefs.SetInt(PrefKeys.HowManyPlayers, players);
         carChoices ??= [0, 0, 0, 0];
@@ -42,20 +45,21 @@ public sealed class RaceManagerRig : IDisposable
             entry.Cars.Add(CarTemplate("Car_" + slot + "_B"));
             Catalogue.inventoryItem.Add(entry);
         }
-        _t.AddScene("Menu", scene => scene.CreateObject("Canvas_MainMenu"));
-        _t.AddScene("Track", scene =>
+        Engine.Scenes.Register(new SceneDefinition("Menu", (scene, _) => scene.CreateObject("Canvas_MainMenu")));
+        Engine.Scenes.Register(new SceneDefinition("Track", (scene, _) =>
         {
             Build(scene, splitVertical);
             extra?.Invoke(scene);
-        });
+        }));
     }
 
     public InventoryCar Catalogue { get; }
-    public Engine Engine => _t.Engine;
-    public Platform.Storage.PreferenceStore Prefs => _t.Engine.Prefs;
-    public Scene Scene => _t.Scene;
-    public Platform.Hosting.HeadlessHost Host => _t.Host;
-    public IReadOnlyList<string> LogLines => _t.Log.Recent;
+    public Engine Engine { get; }
+    public Platform.Input.VirtualInputDevice Device { get; } = new();
+    public Platform.Storage.PreferenceStore Prefs => Engine.Prefs;
+    public Scene Scene => Engine.Scenes.Active;
+    public Platform.Hosting.HeadlessHost Host { get; }
+    public IReadOnlyList<string> LogLines => _log.Recent;
     public Game_Manager Manager => Scene.Find("Game_Manager")!.GetComponent<Game_Manager>()!;
     public Countdown Countdown => Scene.Find("Game_Manager")!.GetComponent<Countdown>()!;
     public Menu_Manager Menu => Scene.Find("Canvas_MainMenu")!.GetComponent<Menu_Manager>()!;
@@ -264,5 +268,10 @@ public sealed class RaceManagerRig : IDisposable
         return child;
     }
 
-    public void Dispose() => _t.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        _log.Dispose();
+        try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
+    }
 }
