@@ -1,0 +1,115 @@
+using System.Numerics;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Physics;
+using Brakkon.Platform.Rendering;
+
+namespace Brakkon.Content.Tracks;
+
+// What keeps cars on the road: striped kerbs all the way round, walls and toy barriers where the file asks.
+public sealed partial class TrackBuilder
+{
+    private const float StripeLength = 0.5f;
+
+    private static void BuildKerbs(TrackBuildContext c)
+    {
+        TrackData t = c.Track;
+        if (t.KerbWidth <= 0f) return;
+        IReadOnlyList<TrackStation> st = c.Layout.Stations;
+        int n = st.Count;
+        float top = t.RoadHeight + TrackBuildContext.KerbRise;
+        foreach (float side in Sides)
+        {
+            GameObject obj = c.Scene.CreateObject(side < 0 ? "Kerb_Left" : "Kerb_Right");
+            obj.Tag = TrackObjectNames.TagWall;
+            obj.Layer = PhysicsWorld.WallLayer;
+            var b = new ShapeBuilder();
+            float inner = side * c.HalfWidth, outer = side * (c.HalfWidth + t.KerbWidth);
+            for (int k = 0; k < n; k++)
+            {
+                TrackStation a = st[k], z = st[(k + 1) % n];
+                b.VertexColor = Stripe(a.Distance) ? c.Kerb : c.KerbAlt;
+                AddBand(b, a, z, MathF.Min(inner, outer), MathF.Max(inner, outer), top);
+                AddFace(b, a, z, outer, top, -0.01f, side * a.Right, absoluteBottom: true);
+                AddFace(b, a, z, inner, top, t.RoadHeight, -side * a.Right, absoluteBottom: false);
+            }
+            AddStatic(obj, b.Build(obj.Name), new Material(Color.White, "Kerb"));
+        }
+    }
+
+    private static void BuildWalls(TrackBuildContext c)
+    {
+        TrackData t = c.Track;
+        IReadOnlyList<TrackStation> st = c.Layout.Stations;
+        int n = st.Count;
+        float length = c.Layout.Length;
+        for (int w = 0; w < t.Walls.Count; w++)
+        {
+            WallSpec spec = t.Walls[w];
+            float to = spec.To ?? spec.From + length;
+            foreach (float side in Sides)
+            {
+                if (spec.Side == "Left" && side > 0 || spec.Side == "Right" && side < 0) continue;
+                float inner = side * c.WallInner, outer = side * (c.WallInner + TrackBuildContext.WallThickness);
+                float top = t.RoadHeight + TrackBuildContext.KerbRise + spec.Height;
+                int run = 0;
+                foreach ((WallSpec _, List<int> segments) in StationRuns.Group(n, k => StationRuns.InRange(Middle(st, k, length), spec.From, to, length) ? spec : null))
+                {
+                    GameObject obj = c.Scene.CreateObject($"Wall_{w}_{(side < 0 ? "Left" : "Right")}_{run++}");
+                    obj.Tag = TrackObjectNames.TagWall;
+                    obj.Layer = PhysicsWorld.WallLayer;
+                    var b = new ShapeBuilder();
+                    foreach (int k in segments)
+                    {
+                        TrackStation a = st[k], z = st[(k + 1) % n];
+                        b.VertexColor = spec.Style == "Barrier" ? (Stripe(a.Distance) ? c.Wall : c.WallAlt) : c.Wall;
+                        AddFace(b, a, z, inner, top, -0.01f, -side * a.Right, absoluteBottom: true);
+                        AddFace(b, a, z, outer, top, -0.01f, side * a.Right, absoluteBottom: true);
+                        b.VertexColor = TrackColors.Shade(b.VertexColor, 1.08f);
+                        AddBand(b, a, z, MathF.Min(inner, outer), MathF.Max(inner, outer), top);
+                    }
+                    b.VertexColor = c.Wall;
+                    bool closedLoop = segments.Count == n;
+                    if (!closedLoop)
+                    {
+                        AddCap(b, st[segments[0]], inner, outer, top, -st[segments[0]].Forward);
+                        AddCap(b, st[(segments[^1] + 1) % n], inner, outer, top, st[(segments[^1] + 1) % n].Forward);
+                    }
+                    AddStatic(obj, b.Build(obj.Name), new Material(Color.White, "Wall"));
+                }
+            }
+        }
+    }
+
+    private static bool Stripe(float distance) => ((int)(distance / StripeLength) & 1) == 0;
+
+    /// <summary>A flat band between two offsets (left one first) at a height above the road's base.</summary>
+    private static void AddBand(ShapeBuilder b, in TrackStation a, in TrackStation z, float left, float right, float top)
+    {
+        Vector3 l0 = Point(a, left, top), l1 = Point(z, left, top), r0 = Point(a, right, top), r1 = Point(z, right, top);
+        b.AddQuad(l0, l1, r1, r0, FaceNormal(l0, l1, r0));
+    }
+
+    /// <summary>An upright face along the road at an offset, from its top down to the bottom.</summary>
+    private static void AddFace(ShapeBuilder b, in TrackStation a, in TrackStation z, float offset, float top, float bottom, Vector3 normal, bool absoluteBottom)
+    {
+        Vector3 t0 = Point(a, offset, top), t1 = Point(z, offset, top);
+        Vector3 g0 = absoluteBottom ? new Vector3(t0.X, bottom, t0.Z) : Point(a, offset, bottom);
+        Vector3 g1 = absoluteBottom ? new Vector3(t1.X, bottom, t1.Z) : Point(z, offset, bottom);
+        if (Vector3.DistanceSquared(t0, g0) < 1e-8f && Vector3.DistanceSquared(t1, g1) < 1e-8f) return;
+        b.AddQuad(t0, t1, g1, g0, normal);
+    }
+
+    /// <summary>The end face of a wall run.</summary>
+    private static void AddCap(ShapeBuilder b, in TrackStation s, float inner, float outer, float top, Vector3 normal)
+    {
+        Vector3 i0 = Point(s, inner, top), o0 = Point(s, outer, top);
+        b.AddQuad(i0, o0, new Vector3(o0.X, -0.01f, o0.Z), new Vector3(i0.X, -0.01f, i0.Z), normal);
+    }
+
+    /// <summary>A drawn mesh that is also the object's static collision mesh.</summary>
+    private static void AddStatic(GameObject obj, Mesh mesh, Material material)
+    {
+        obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+        obj.AddComponent<MeshCollider>().SetMesh(mesh.Vertices, mesh.Triangles);
+    }
+}

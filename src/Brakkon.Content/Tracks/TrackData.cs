@@ -1,0 +1,58 @@
+using System.Text.Json.Serialization;
+
+namespace Brakkon.Content.Tracks;
+
+/// <summary>
+/// One track file as read: the circuit, its surfaces, bounds, props and zones. Distances along the
+/// circuit are metres from the first control point in driving order (the order of <see cref="Points"/>).
+/// A loaded track has passed validation and carries its <see cref="Layout"/>.
+/// </summary>
+public sealed class TrackData
+{
+    /// <summary>The scene name ("Garden"); letters and digits only.</summary>
+    public string? Name { get; set; }
+
+    /// <summary>Position in the catalogue; lower comes first.</summary>
+    public int Order { get; set; }
+
+    /// <summary>Laps a race on this track should have.</summary>
+    public int Laps { get; set; } = 3;
+
+    /// <summary>Control points of the closed loop: [x, z] or [x, z, height above the ground].</summary>
+    public float[][]? Points { get; set; }
+
+    public float RoadWidth { get; set; }
+
+    /// <summary>Thickness of the road above what it lies on.</summary>
+    public float RoadHeight { get; set; } = 0.03f;
+
+    /// <summary>Width of the striped kerb on each side of the road; 0 for none.</summary>
+    public float KerbWidth { get; set; } = 0.15f;
+
+    /// <summary>Surface of every stretch no entry of <see cref="Surfaces"/> covers.</summary>
+    public string DefaultSurface { get; set; } = TrackSurfaces.Asphalt;
+
+    public List<SurfaceStretch> Surfaces { get; set; } = new();
+    public List<WallSpec> Walls { get; set; } = new();
+    public List<RampSpec> Ramps { get; set; } = new();
+    public List<PropSpec> Props { get; set; } = new();
+    public List<RespawnZoneSpec> RespawnZones { get; set; } = new();
+    public List<AiZoneSpec> AiZones { get; set; } = new();
+
+    /// <summary>Distance of the start/finish line along the loop.</summary>
+    public float Start { get; set; }
+
+    /// <summary>Start markers on the grid, 4 to 8.</summary>
+    public int GridSize { get; set; } = 4;
+
+    public GroundSpec Ground { get; set; } = new();
+    public TrackTheme Theme { get; set; } = new();
+
+    /// <summary>The sampled centre line; set when the file is loaded.</summary>
+    [JsonIgnore]
+    public TrackLayout Layout { get; internal set; } = null!;
+
+    /// <summary>The file the track came from.</summary>
+    [JsonIgnore]
+    public string FileName { get; internal set; } = "";
+}

@@ -1,0 +1,62 @@
+using System.Text.Json.Nodes;
+using Brakkon.Content.Tracks;
+using Brakkon.Platform.Diagnostics;
+
+namespace Brakkon.Content.Tests.Tracks;
+
+public sealed class MalformedTrackTests
+{
+    private static string Garden => TrackCatalog.BuiltInSources().Single(s => s.FileName == "garden.json").Json;
+
+    private static string Edit(Action<JsonObject> change)
+    {
+        var root = (JsonObject)JsonNode.Parse(Garden, documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        change(root);
+        return root.ToJsonString();
+    }
+
+    public static TheoryData<string, string> Malformations => new()
+    {
+        { Edit(r => r["roadWidth"] = 9), "garden.json: roadWidth must be between 0.5 and 6" },
+        { Edit(r => r.Remove("points")), "garden.json: points are missing" },
+        { Edit(r => r["points"] = new JsonArray(new JsonArray(0, 0), new JsonArray(4, 0), new JsonArray(4, 4), new JsonArray(0, 4))), "garden.json: points make a lap of" },
+        { Edit(r => r["points"]![2] = new JsonArray(1)), "garden.json: points[2] must be [x, z]" },
+        { Edit(r => r["props"]![0]!["kind"] = "Sofa"), "garden.json: props[0].kind must be one of" },
+        { Edit(r => r["props"]![3]!["position"] = new JsonArray(0, 0)), "garden.json: props[3] stands on the road" },
+        { Edit(r => r["surfaces"]![1]!["surface"] = "Lava"), "garden.json: surfaces[1].surface must be one of" },
+        { Edit(r => r["walls"]![0]!["to"] = 5), "garden.json: walls[0].to must be greater than from" },
+        { Edit(r => r["theme"]!["sky"] = "blue"), "garden.json: theme.sky 'blue' is not a #RRGGBB colour" },
+        { Edit(r => r["respawnZones"]![0]!["center"] = new JsonArray(0, 0, 0)), "garden.json: respawnZones[0] covers the road" },
+        { Edit(r => r["roadWidht"] = 2), "roadWidht" },
+        { Edit(r => r["roadWidth"] = "wide"), "garden.json: roadWidth" },
+        { Edit(r => r["ground"]!["size"] = new JsonArray(10, 10)), "garden.json: ground.size leaves the road" },
+        { "{ \"name\": \"Garden\", \"roadWidth\": 2, ", "garden.json: " },
+        { "[]", "garden.json: " },
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformations))]
+    public void MalformedFileIsRefusedNamingFileAndFieldWhileTheOthersLoad(string json, string expected)
+    {
+        var log = new Logger(null, echoToStandardError: false);
+        var sources = TrackCatalog.BuiltInSources().Select(s => s.FileName == "garden.json" ? s with { Json = json } : s);
+
+        var catalog = new TrackCatalog(sources, log);
+
+        string error = Assert.Single(catalog.Errors);
+        Assert.StartsWith("garden.json: ", error, StringComparison.Ordinal);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.Contains(log.Recent, line => line.Contains(error, StringComparison.Ordinal));
+        Assert.Equal(new[] { "Kitchen", "Bedroom", "CarPark" }, catalog.Names);
+        Assert.Null(catalog.Find("Garden"));
+    }
+
+    [Fact]
+    public void TwoFilesWithOneNameKeepTheFirst()
+    {
+        var sources = TrackCatalog.BuiltInSources().Append(new TrackSource("garden-copy.json", Garden));
+        var catalog = new TrackCatalog(sources, new Logger(null, echoToStandardError: false));
+        Assert.Equal("garden.json", catalog.Find("Garden")!.FileName);
+        Assert.Contains("garden-copy.json: name 'Garden' is already used", Assert.Single(catalog.Errors), StringComparison.Ordinal);
+    }
+}
