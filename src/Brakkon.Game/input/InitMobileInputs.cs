@@ -3,7 +3,10 @@ using Brakkon.Platform.Core;
 
 namespace Brakkon.Game.Input;
 
-/// <summary>Connects the on-screen touch buttons to player 1's car.</summary>
+/// <summary>
+/// Sits on the touch canvas "Canvas_MobileButtons" and knows the car its buttons drive: player 1's
+/// car registers itself here each time it loads its bindings.
+/// </summary>
 public class InitMobileInputs : Component
 {
     public CarController? carController;
@@ -14,8 +17,14 @@ public class InitMobileInputs : Component
     }
 
     /// <summary>Takes the car controller of the given car; the touch buttons act on it from now on.</summary>
-    public void F_InitMobileButtons(GameObject car)
+    public void F_InitMobileButtons(GameObject? car)
     {
-        carController = car.GetComponent<CarController>();
+        CarController? controller = car?.GetComponent<CarController>();
+        if (controller == null)
+        {
+            Log.Error($"InitMobileInputs on '{Name}': '{car?.Name ?? "nothing"}' carries no CarController; the touch buttons keep their car.");
+            return;
+        }
+        carController = controller;
     }
 }

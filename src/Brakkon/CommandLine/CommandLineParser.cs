@@ -16,6 +16,9 @@ public static class CommandLineParser
           --fullscreen         start in full screen
           --size WxH           window size (default 1280x720)
           --seed N             seed of the game's random numbers
+          --list-cars          print the car names, one a line
+          --drive CAR          drive CAR on the drive-test ground
+          --touch              show the on-screen touch buttons
           --help               this text
         """;
 
@@ -33,6 +36,16 @@ public static class CommandLineParser
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--list-cars":
+                    options = options with { ListCars = true };
+                    break;
+                case "--touch":
+                    options = options with { Touch = true };
+                    break;
+                case "--drive":
+                    if (!TakeValue(args, ref i, out string car, out error)) return false;
+                    options = options with { DriveCar = car };
                     break;
                 case "--fullscreen":
                     options = options with { FullScreen = true };

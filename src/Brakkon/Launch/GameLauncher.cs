@@ -1,5 +1,7 @@
 using Brakkon.CommandLine;
 using Brakkon.Content;
+using Brakkon.Content.Cars;
+using Brakkon.Content.DriveTest;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
@@ -13,13 +15,30 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
+        if (options.ListCars)
+        {
+            CarList.Print(Console.Out);
+            return 0;
+        }
+        Template? driveCar = null;
+        if (options.DriveCar != null)
+        {
+            driveCar = CarTemplates.Find(options.DriveCar);
+            if (driveCar == null)
+            {
+                Console.Error.WriteLine($"brakkon: no car named '{options.DriveCar}'; the cars are:");
+                CarList.Print(Console.Error);
+                return 2;
+            }
+        }
+
         DataFolderChoice folder = DataFolder.Resolve(options.DataDirectory);
         using var log = new Logger(folder.CreationError == null ? Path.Combine(folder.Path, "brakkon.log") : null);
         if (folder.CreationError != null)
             log.Warning($"data folder {folder.Path} cannot be created ({folder.CreationError}); preferences are kept for this run only.");
         int seed = options.Seed ?? Environment.TickCount;
 
-        if (options.Headless) return RunHeadless(options, folder.Path, log, seed);
+        if (options.Headless) return RunHeadless(options, folder.Path, log, seed, driveCar);
 
         using var host = new WindowedHost(new WindowedHostOptions
         {
@@ -38,22 +57,28 @@ public static class GameLauncher
             InputBackend = new RaylibInputBackend(log),
             AudioDevice = true,
         });
-        Start(engine);
+        Start(engine, driveCar, options.Touch);
         return host.Run(engine);
     }
 
-    private static int RunHeadless(LaunchOptions options, string dataDirectory, Logger log, int seed)
+    private static int RunHeadless(LaunchOptions options, string dataDirectory, Logger log, int seed, Template? driveCar)
     {
         using var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Log = log, Seed = seed });
-        Start(engine);
+        Start(engine, driveCar, options.Touch);
         new HeadlessHost(engine).RunFrames(options.Frames ?? 600);
         log.Info($"headless run ended in scene '{engine.Scenes.Active.Name}' after {engine.Time.FrameCount} frames");
         return 0;
     }
 
-    private static void Start(Engine engine)
+    private static void Start(Engine engine, Template? driveCar, bool touch)
     {
         GameScenes.Register(engine.Scenes);
-        engine.Scenes.LoadImmediately(GameScenes.StartupPage);
+        if (driveCar == null)
+        {
+            engine.Scenes.LoadImmediately(GameScenes.StartupPage);
+            return;
+        }
+        engine.Scenes.Register(DriveTestScene.Definition(driveCar, touch));
+        engine.Scenes.LoadImmediately(DriveTestScene.SceneName);
     }
 }

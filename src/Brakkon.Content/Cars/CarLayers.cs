@@ -1,0 +1,19 @@
+using Brakkon.Platform.Physics;
+
+namespace Brakkon.Content.Cars;
+
+/// <summary>Layers and ray masks shared by the car templates.</summary>
+public static class CarLayers
+{
+    /// <summary>The cars' own solid colliders: the wheel rays never stand on their own car.</summary>
+    public const int Car = 8;
+
+    /// <summary>What the wheel rays, the slope ray and the ground probe hit: everything but triggers and cars.</summary>
+    public const int WheelRayMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << Car);
+
+    /// <summary>What the CPU driver's obstacle rays see: the ground layers, walls and other cars.</summary>
+    public const int ObstacleMask = PhysicsWorld.DefaultRaycastLayers;
+
+    /// <summary>What the nose brake's ray reacts to: walls.</summary>
+    public const int NoseBrakeMask = 1 << PhysicsWorld.WallLayer;
+}

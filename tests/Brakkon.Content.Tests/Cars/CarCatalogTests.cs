@@ -1,0 +1,34 @@
+using Brakkon.Content.Cars;
+using Brakkon.Game.Data;
+
+namespace Brakkon.Content.Tests.Cars;
+
+public sealed class CarCatalogTests
+{
+    [Fact]
+    public void Every_grid_slot_offers_every_car_starting_from_a_different_one()
+    {
+        InventoryCar catalog = CarCatalog.Create();
+        Assert.Equal(CarCatalog.Slots, catalog.inventoryItem.Count);
+        string[] all = [.. CarTemplates.Names.Order()];
+        var firsts = new HashSet<string>();
+        for (int slot = 0; slot < CarCatalog.Slots; slot++)
+        {
+            string[] names = [.. CarCatalog.TemplateNames(catalog, slot)];
+            Assert.Equal(all, names.Order());
+            firsts.Add(names[0]);
+        }
+        Assert.Equal(CarCatalog.Slots, firsts.Count);
+        Assert.Equal(CarTemplates.Buggy, catalog.inventoryItem[0].Cars[0].Name);
+        Assert.False(catalog.b_mobile);
+        Assert.True(CarCatalog.Create(mobile: true).b_mobile);
+    }
+
+    [Theory]
+    [InlineData("Buggy", "Buggy")]
+    [InlineData("monstertruck", "MonsterTruck")]
+    [InlineData("Tank", null)]
+    [InlineData("", null)]
+    public void Templates_are_found_by_name_whatever_the_case(string asked, string? found) =>
+        Assert.Equal(found, CarTemplates.Find(asked)?.Name);
+}
