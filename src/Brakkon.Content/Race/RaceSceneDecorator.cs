@@ -11,8 +11,8 @@ namespace Brakkon.Content.Race;
 /// <summary>
 /// Attaches the race to a built track scene: the race manager with its countdown on
 /// "Game_Manager", the pause on "PauseManager", the race's pages on "Canvas_MainMenu", the
-/// heads-up display, and the lap counter and follow cameras where the track left only their
-/// objects. Runs on the scene loader's thread, like the track builder; it only makes objects.
+/// heads-up display, and the lap counter, the follow cameras and the circuit where the track
+/// left only their objects. Runs on the scene loader's thread, like the track builder; it only makes objects.
 /// </summary>
 public static class RaceSceneDecorator
 {
@@ -37,6 +37,10 @@ public static class RaceSceneDecorator
         Cam_Follow? cam1 = CameraOf(scene, TrackObjectNames.CameraP1);
         Cam_Follow? cam2 = CameraOf(scene, TrackObjectNames.CameraP2);
         MarkEffects(scene);
+        GameObject? path = scene.Objects.FirstOrDefault(o => o.Name == TrackObjectNames.TrackPath);
+        if (path != null && path.GetComponent<Game.Ai.WaypointCircuit>() == null) path.AddComponent(new Game.Ai.WaypointCircuit());
+        GameObject respawns = Holder(scene, TrackObjectNames.RespawnOrderList);
+        if (respawns.GetComponent<Game.Vehicle.respawnOrder>() == null) respawns.AddComponent(new Game.Vehicle.respawnOrder());
 
         GameObject managerObject = Holder(scene, TrackObjectNames.GameManager);
         managerObject.AddComponent(new AudioSource { SpatialBlend = 0f, Volume = 0.8f });
