@@ -1,3 +1,4 @@
+using Brakkon.Content.Race;
 using Brakkon.Content.Scenes;
 using Brakkon.Content.Tracks;
 using Brakkon.Platform.Diagnostics;
@@ -16,8 +17,6 @@ public static class GameScenes
     {
         scenes.Register(new SceneDefinition(StartupPage, StartupPageScene.Build));
         scenes.Register(new SceneDefinition(MainMenu, MainMenuScene.Build));
-        TrackCatalog tracks = TrackCatalog.LoadBuiltIn(log);
-        tracks.Register(scenes);
-        return tracks;
+        return RaceTracks.Register(scenes, log);
     }
 }

@@ -30,7 +30,7 @@ public partial class Game_Manager
         if (!Prefs.HasKey(PrefKeys.BindingsPresent)) DefaultInputsParameters();
 
         if (countdown == null) countdown = GetComponent<Countdown>();
-        if (lapcounter == null) lapcounter = RaceLinks.Find(Scene.Find("StartLine_lapCounter"), "LapCounter");
+        if (lapcounter == null) lapcounter = Scene.Find("StartLine_lapCounter")?.GetComponent<LapCounter>();
 
         if (IsTestMode)
         {

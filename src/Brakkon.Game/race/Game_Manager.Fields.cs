@@ -9,20 +9,21 @@ namespace Brakkon.Game.Race;
 // The race manager's fields: scene references, the car list and the grid settings.
 public partial class Game_Manager
 {
-    /// <summary>The one race manager of the scene.</summary>
+    /// <summary>The one race manager of the scene. Game code runs on the engine's thread; one per thread keeps engines side by side apart.</summary>
+    [ThreadStatic]
     public static Game_Manager? instance;
 
     /// <summary>Race-wide pause flag, flipped by <see cref="Pause"/>.</summary>
     public bool b_Pause;
     public Countdown? countdown;
     /// <summary>The lap counter of "StartLine_lapCounter".</summary>
-    public Component? lapcounter;
+    public LapCounter? lapcounter;
     /// <summary>Entry i is the car whose playerNumber is i + 1; null where no such car exists.</summary>
     public List<CarController?> list_Cars;
     /// <summary>Player 1's follow camera.</summary>
-    public Component? cam_P1;
+    public Cam_Follow? cam_P1;
     /// <summary>Player 2's follow camera; its object stays inactive until a two-player race.</summary>
-    public Component? cam_P2;
+    public Cam_Follow? cam_P2;
     public GameObject? obj_LineSplitScreen_Part_01;
     public GameObject? obj_LineSplitScreen_Part_02;
     /// <summary>Two players: true = left and right halves, false = top and bottom halves.</summary>

@@ -8,25 +8,17 @@ namespace Brakkon.Game.Race;
 // championship and the leaderboard, kept here so each has one place.
 public partial class Game_Manager
 {
-    private int LapNumber() => RaceLinks.Get<int>(lapcounter, "lapNumber");
+    private int LapNumber() => lapcounter?.lapNumber ?? 0;
 
     private void StartRaceTimer()
     {
-        if (lapcounter != null && !RaceLinks.Set(lapcounter, "startTimer", true))
-            Log.Warning("Game_Manager: the lap counter has no race timer to start.");
+        if (lapcounter != null) lapcounter.startTimer = true;
     }
 
-    private void InitCamera(Component camera, CarController car, bool splitScreen)
-    {
-        if (!RaceLinks.Call(camera, "InitCamera", car, splitScreen))
-            Log.Warning($"Game_Manager: the camera '{camera.Name}' cannot follow a car.");
-    }
+    private static void InitCamera(Cam_Follow camera, CarController car, bool splitScreen) => camera.InitCamera(car, splitScreen);
 
-    private void InitCameraHorizontal(Component camera, CarController car, bool splitScreen, string player)
-    {
-        if (!RaceLinks.Call(camera, "InitCameraHorizontal", car, splitScreen, player))
-            Log.Warning($"Game_Manager: the camera '{camera.Name}' cannot follow a car.");
-    }
+    private static void InitCameraHorizontal(Cam_Follow camera, CarController car, bool splitScreen, string player) =>
+        camera.InitCameraHorizontal(car, splitScreen, player);
 
     private void InitTriggersAI(GameObject zone)
     {

@@ -31,7 +31,7 @@ public class PauseManager : Component
 
         _found.Clear();
         Scene.FindAllWithTag("CarCamera", _found);
-        foreach (GameObject camera in _found) RaceLinks.Call(RaceLinks.Find(camera, "Cam_Follow"), "Pause");
+        foreach (GameObject camera in _found) camera.GetComponent<Cam_Follow>()?.Pause();
 
         _found.Clear();
         Scene.FindAllWithTag("ParticleSystem", _found);
@@ -43,7 +43,8 @@ public class PauseManager : Component
             else effect.Play();
         }
 
-        RaceLinks.Flip(RaceLinks.Find(Scene.Find("StartLine_lapCounter"), "LapCounter"), "b_Pause");
+        LapCounter? laps = Scene.Find("StartLine_lapCounter")?.GetComponent<LapCounter>();
+        if (laps != null) laps.b_Pause = !laps.b_Pause;
         _found.Clear();
     }
 }

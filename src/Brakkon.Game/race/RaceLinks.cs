@@ -4,9 +4,8 @@ using Brakkon.Platform.Core;
 namespace Brakkon.Game.Race;
 
 /// <summary>
-/// The calls the race flow makes into components that other parts of the game provide (the lap
-/// counter, the follow cameras, the CPU drivers' pause, the AI trigger zones, the championship,
-/// the leaderboard). They are reached by their member names here, in one place, so the race runs
+/// The calls the race flow makes into components that other parts of the game provide (the CPU
+/// drivers' pause, the AI trigger zones, the championship, the leaderboard). They are reached by their member names here, in one place, so the race runs
 /// with whichever of them a scene carries; a missing member only skips its step.
 /// </summary>
 internal static class RaceLinks
@@ -37,25 +36,6 @@ internal static class RaceLinks
         if (target == null) return default;
         FieldInfo? info = target.GetType().GetField(field, Members);
         return info != null && info.GetValue(target) is T value ? value : default;
-    }
-
-    public static bool Set(Component? target, string field, object? value)
-    {
-        if (target == null) return false;
-        FieldInfo? info = target.GetType().GetField(field, Members);
-        if (info == null || (value != null && !info.FieldType.IsInstanceOfType(value))) return false;
-        info.SetValue(target, value);
-        return true;
-    }
-
-    /// <summary>Flips a bool field such as <c>b_Pause</c>.</summary>
-    public static bool Flip(Component? target, string field)
-    {
-        if (target == null) return false;
-        FieldInfo? info = target.GetType().GetField(field, Members);
-        if (info == null || info.FieldType != typeof(bool)) return false;
-        info.SetValue(target, !(bool)info.GetValue(target)!);
-        return true;
     }
 
     private static MethodInfo? FindMethod(Type type, string name, int parameterCount)

@@ -19,6 +19,12 @@ public static class CommandLineParser
           --list-cars          print the car names, one a line
           --drive CAR          drive CAR on the drive-test ground
           --touch              show the on-screen touch buttons
+          --list-tracks        print the track names, one a line
+          --race TRACK         race on TRACK at once
+            --mode MODE        Arcade (default), TimeTrial or Championship
+            --players N        1 (default) or 2
+            --difficulty N     0 Easy, 1 Medium, 2 Expert (default: the stored one)
+            --split KIND       two players: vertical (default) or horizontal
           --help               this text
         """;
 
@@ -39,6 +45,29 @@ public static class CommandLineParser
                     break;
                 case "--list-cars":
                     options = options with { ListCars = true };
+                    break;
+                case "--list-tracks":
+                    options = options with { ListTracks = true };
+                    break;
+                case "--race":
+                    if (!TakeValue(args, ref i, out string track, out error)) return false;
+                    options = options with { RaceTrack = track };
+                    break;
+                case "--mode":
+                    if (!TakeChoice(args, ref i, Modes, out string mode, out error)) return false;
+                    options = options with { RaceMode = mode };
+                    break;
+                case "--players":
+                    if (!TakeChoice(args, ref i, PlayerCounts, out string players, out error)) return false;
+                    options = options with { RacePlayers = int.Parse(players, CultureInfo.InvariantCulture) };
+                    break;
+                case "--difficulty":
+                    if (!TakeChoice(args, ref i, Difficulties, out string difficulty, out error)) return false;
+                    options = options with { RaceDifficulty = int.Parse(difficulty, CultureInfo.InvariantCulture) };
+                    break;
+                case "--split":
+                    if (!TakeChoice(args, ref i, Splits, out string split, out error)) return false;
+                    options = options with { SplitVertical = split == "vertical" };
                     break;
                 case "--touch":
                     options = options with { Touch = true };
@@ -80,12 +109,36 @@ public static class CommandLineParser
                     return false;
             }
         }
+        if (options.RaceTrack == null && (options.RaceMode != null || options.RacePlayers != null || options.RaceDifficulty != null || options.SplitVertical != null))
+        {
+            error = "--mode, --players, --difficulty and --split go with --race TRACK";
+            return false;
+        }
+        if (options.RaceTrack != null && options.DriveCar != null)
+        {
+            error = "--race and --drive each open their own scene; choose one";
+            return false;
+        }
         if (options.Headless && options.ScreenshotPath != null)
         {
             error = "--screenshot needs a window; leave out --headless";
             return false;
         }
         return true;
+    }
+
+    private static readonly string[] Modes = ["Arcade", "TimeTrial", "Championship"];
+    private static readonly string[] PlayerCounts = ["1", "2"];
+    private static readonly string[] Difficulties = ["0", "1", "2"];
+    private static readonly string[] Splits = ["vertical", "horizontal"];
+
+    private static bool TakeChoice(IReadOnlyList<string> args, ref int i, string[] choices, out string value, out string error)
+    {
+        string name = args[i];
+        if (!TakeValue(args, ref i, out value, out error)) return false;
+        if (Array.IndexOf(choices, value) >= 0) return true;
+        error = $"{name} wants one of {string.Join(", ", choices)}, not '{value}'";
+        return false;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, out string value, out string error)

@@ -18,4 +18,13 @@ public sealed record LaunchOptions
     public string? DriveCar { get; init; }
     /// <summary>Show the on-screen touch buttons.</summary>
     public bool Touch { get; init; }
+    /// <summary>Print the track scene names and exit.</summary>
+    public bool ListTracks { get; init; }
+    /// <summary>Open this track's race at once, with the choices below stored as the menu stores them.</summary>
+    public string? RaceTrack { get; init; }
+    public string? RaceMode { get; init; }
+    public int? RacePlayers { get; init; }
+    public int? RaceDifficulty { get; init; }
+    /// <summary>Two players: true left and right halves, false top and bottom; null keeps the scene's layout.</summary>
+    public bool? SplitVertical { get; init; }
 }

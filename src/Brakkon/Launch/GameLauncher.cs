@@ -20,6 +20,17 @@ public static class GameLauncher
             CarList.Print(Console.Out);
             return 0;
         }
+        if (options.ListTracks)
+        {
+            TrackList.Print(Console.Out);
+            return 0;
+        }
+        if (options.RaceTrack != null && !TrackList.Names().Contains(options.RaceTrack))
+        {
+            Console.Error.WriteLine($"brakkon: no track named '{options.RaceTrack}'; the tracks are:");
+            TrackList.Print(Console.Error);
+            return 2;
+        }
         Template? driveCar = null;
         if (options.DriveCar != null)
         {
@@ -57,22 +68,28 @@ public static class GameLauncher
             InputBackend = new RaylibInputBackend(log),
             AudioDevice = true,
         });
-        Start(engine, driveCar, options.Touch);
+        Start(engine, driveCar, options);
         return host.Run(engine);
     }
 
     private static int RunHeadless(LaunchOptions options, string dataDirectory, Logger log, int seed, Template? driveCar)
     {
         using var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Log = log, Seed = seed });
-        Start(engine, driveCar, options.Touch);
+        Start(engine, driveCar, options);
         new HeadlessHost(engine).RunFrames(options.Frames ?? 600);
         log.Info($"headless run ended in scene '{engine.Scenes.Active.Name}' after {engine.Time.FrameCount} frames");
         return 0;
     }
 
-    private static void Start(Engine engine, Template? driveCar, bool touch)
+    private static void Start(Engine engine, Template? driveCar, LaunchOptions options)
     {
         GameScenes.Register(engine.Scenes, engine.Log);
+        if (options.RaceTrack != null)
+        {
+            QuickRace.Start(engine, options);
+            return;
+        }
+        bool touch = options.Touch;
         if (driveCar == null)
         {
             engine.Scenes.LoadImmediately(GameScenes.StartupPage);

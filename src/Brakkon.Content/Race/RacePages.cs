@@ -1,0 +1,96 @@
+using System.Numerics;
+using Brakkon.Content.Scenes;
+using Brakkon.Game.Frontend;
+using Brakkon.Game.Race;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Rendering;
+using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Ui;
+
+namespace Brakkon.Content.Race;
+
+/// <summary>
+/// The race's page manager on "Canvas_MainMenu" and its pages by number: 0 pause, 5 racing,
+/// 6 the arcade end page, 7 getting ready, 9 the time-trial end page, 10 the finish, 12 the
+/// championship end page. The end pages offer a restart and the way back to the menu until the
+/// results board, the leaderboard and the championship pages take them over.
+/// </summary>
+public sealed class RacePages
+{
+    public const string CanvasName = "Canvas_MainMenu";
+    public const int MenuScene = 1;
+    private const int PageCount = 13;
+
+    public Menu_Manager Menu { get; private init; } = null!;
+    public LoadAScene Loader { get; private init; } = null!;
+    public Button Resume { get; private set; } = null!;
+    public Button PauseQuit { get; private set; } = null!;
+    public Button ArcadeRestart { get; private set; } = null!;
+    public Button TimeTrialRestart { get; private set; } = null!;
+    public Button ChampionshipRestart { get; private set; } = null!;
+
+    public static RacePages Build(Scene scene, PauseMenu pauseMenu)
+    {
+        Canvas canvas = UiKit.Canvas(scene, CanvasName, sortOrder: 10);
+        var pages = new RacePages
+        {
+            Menu = canvas.GameObject.AddComponent<Menu_Manager>(),
+            Loader = canvas.GameObject.AddComponent<LoadAScene>(),
+        };
+        for (int i = 0; i < PageCount; i++) pages.Menu.List_GroupCanvas.Add(null);
+
+        CanvasGroup pause = pages.Page(scene, canvas, Game.Race.PauseMenu.PagePause, "PAUSED", dim: true);
+        (pages.Resume, pages.PauseQuit) = pages.TwoButtons(scene, pause, "Resume", "Quit to menu", restarts: false);
+        pages.Resume.Clicked += pauseMenu.F_Resume;
+
+        CanvasGroup racing = pages.Page(scene, canvas, Game_Manager.PageCarsPlaced, "", dim: false);
+        UiKit.Label(scene, "Hint", racing.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 50f), "P or Esc: pause", 32f, UiKit.Ink);
+
+        pages.Page(scene, canvas, Game_Manager.PageCreation, "Get ready...", dim: true);
+        pages.Page(scene, canvas, Game_Manager.PageFinish, "FINISH!", dim: false);
+
+        CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "RACE OVER", dim: true);
+        pages.ArcadeRestart = pages.TwoButtons(scene, arcade, "Race again", "Quit to menu", restarts: true).First;
+        CanvasGroup timeTrial = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL OVER", dim: true);
+        pages.TimeTrialRestart = pages.TwoButtons(scene, timeTrial, "Try again", "Quit to menu", restarts: true).First;
+        CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "RACE OVER", dim: true);
+        pages.ChampionshipRestart = pages.TwoButtons(scene, championship, "Race again", "Quit to menu", restarts: true).First;
+        return pages;
+    }
+
+    private CanvasGroup Page(Scene scene, Canvas canvas, int number, string title, bool dim)
+    {
+        GameObject obj = scene.CreateObject("Page_" + number, canvas.Transform);
+        obj.AddComponent<RectTransform>().Stretch();
+        if (dim)
+        {
+            Image shade = obj.AddComponent<Image>();
+            shade.Color = new Color(1f, 0.98f, 0.94f, 0.85f);
+        }
+        if (title.Length > 0)
+            UiKit.Label(scene, "Title", obj.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(1600f, 200f), title, 150f, UiKit.Accent);
+        CanvasGroup group = obj.AddComponent<CanvasGroup>();
+        // Every page starts hidden; the race manager shows its pages as the race goes.
+        group.Alpha = 0f;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        obj.SetActive(false);
+        Menu.List_GroupCanvas[number] = group;
+        return group;
+    }
+
+    /// <summary>The page's first button (a restart, or the caller wires it) above the way back to the menu.</summary>
+    private (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var size = new Vector2(560f, 120f);
+        Button top = UiKit.Button(scene, "btn_" + first.Replace(' ', '_'), page.Transform, centre, new Vector2(0f, -20f), size, first);
+        Button bottom = UiKit.Button(scene, "btn_Quit", page.Transform, centre, new Vector2(0f, -180f), size, quit);
+        top.SelectOnDown = bottom;
+        bottom.SelectOnUp = top;
+        LoadAScene loader = Loader;
+        if (restarts) top.Clicked += loader.ReloadAScene;
+        bottom.Clicked += () => loader.LoadASceneWithThisNumber(MenuScene);
+        return (top, bottom);
+    }
+}

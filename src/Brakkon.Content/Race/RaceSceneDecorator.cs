@@ -1,0 +1,114 @@
+using Brakkon.Content.Cars;
+using Brakkon.Content.Tracks;
+using Brakkon.Game.Data;
+using Brakkon.Game.Race;
+using Brakkon.Platform.Audio;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Scenes;
+
+namespace Brakkon.Content.Race;
+
+/// <summary>
+/// Attaches the race to a built track scene: the race manager with its countdown on
+/// "Game_Manager", the pause on "PauseManager", the race's pages on "Canvas_MainMenu", the
+/// heads-up display, and the lap counter, the follow cameras and the circuit where the track
+/// left only their objects. Runs on the scene loader's thread, like the track builder; it only makes objects.
+/// </summary>
+public static class RaceSceneDecorator
+{
+    public static readonly string[] CountdownTexts = ["3", "2", "1", "GO!"];
+
+    /// <summary>The track builder's hook.</summary>
+    public static void Decorate(Scene scene, TrackData track) => Decorate(scene, track.Laps);
+
+    /// <summary>Adds the race to the scene; <paramref name="laps"/> is the race length.</summary>
+    public static Game_Manager Decorate(Scene scene, int laps, InventoryCar? catalogue = null)
+    {
+        RaceHud hud = RaceHud.Build(scene);
+
+        GameObject pauseObject = Holder(scene, TrackObjectNames.PauseManager);
+        PauseManager pause = pauseObject.AddComponent<PauseManager>();
+        PauseMenu pauseMenu = pauseObject.AddComponent(new PauseMenu { pauseManager = pause });
+        RacePages pages = RacePages.Build(scene, pauseMenu);
+        pauseMenu.menu = pages.Menu;
+        pauseMenu.firstSelected = pages.Resume.GameObject;
+
+        LapCounter laps_ = LapCounterOf(scene, laps, hud);
+        Cam_Follow? cam1 = CameraOf(scene, TrackObjectNames.CameraP1);
+        Cam_Follow? cam2 = CameraOf(scene, TrackObjectNames.CameraP2);
+        MarkEffects(scene);
+        GameObject? path = scene.Objects.FirstOrDefault(o => o.Name == TrackObjectNames.TrackPath);
+        if (path != null && path.GetComponent<Game.Ai.WaypointCircuit>() == null) path.AddComponent(new Game.Ai.WaypointCircuit());
+        GameObject respawns = Holder(scene, TrackObjectNames.RespawnOrderList);
+        if (respawns.GetComponent<Game.Vehicle.respawnOrder>() == null) respawns.AddComponent(new Game.Vehicle.respawnOrder());
+
+        GameObject managerObject = Holder(scene, TrackObjectNames.GameManager);
+        managerObject.AddComponent(new AudioSource { SpatialBlend = 0f, Volume = 0.8f });
+        var countdown = new Countdown { txt_Countdown = hud.Countdown };
+        countdown.list_Txt.AddRange(CountdownTexts);
+        for (int i = 0; i < CountdownTexts.Length; i++)
+            countdown.list_Audio.Add(i == CountdownTexts.Length - 1 ? RaceSounds.CountdownGo : RaceSounds.CountdownBeep);
+        managerObject.AddComponent(countdown);
+
+        var globals = new InventoryGlobalPrefs();
+        globals.inventoryItem.Add(new ItemGlobalPrefs());
+        var manager = new Game_Manager
+        {
+            countdown = countdown,
+            lapcounter = laps_,
+            cam_P1 = cam1,
+            cam_P2 = cam2,
+            obj_LineSplitScreen_Part_01 = hud.DividerTop,
+            obj_LineSplitScreen_Part_02 = hud.DividerBottom,
+            inventoryItemList = globals,
+            inventoryItemCar = catalogue ?? CarCatalog.Create(),
+            canvas_MainMenu = pages.Menu,
+            eventSystem = scene.Engine.Ui,
+            buttonRestartGame_FirstSelected = pages.ArcadeRestart.GameObject,
+            buttonNextPage_FirstSelectedChampionship = pages.ChampionshipRestart.GameObject,
+            buttonValidateLetter_FirstSelected = pages.TimeTrialRestart.GameObject,
+            Player1Position = hud.P1Position.GameObject,
+            Player1PositionPart2 = hud.P1PositionCaption,
+            Player2Position = hud.P2Position.GameObject,
+            Player2PositionPart2 = hud.P2PositionCaption,
+            Player1LapCounter = hud.P1Lap.GameObject,
+            Player2LapCounter = hud.P2Lap.GameObject,
+            canvasMobileInputs = scene.Objects.FirstOrDefault(o => o.Name == "Canvas_MobileButtons"),
+        };
+        managerObject.AddComponent(manager);
+        managerObject.AddComponent(new KMH { gManager = manager, txtP1 = hud.P1Speed, txtP2 = hud.P2Speed });
+        pauseMenu.gameManager = manager;
+        return manager;
+    }
+
+    /// <summary>The track's holder of that name, or a new one when the scene has none.</summary>
+    private static GameObject Holder(Scene scene, string name) =>
+        scene.Objects.FirstOrDefault(o => o.Name == name && o.Transform.Parent == null) ?? scene.CreateObject(name);
+
+    private static LapCounter LapCounterOf(Scene scene, int laps, RaceHud hud)
+    {
+        GameObject line = Holder(scene, TrackObjectNames.StartLine);
+        LapCounter counter = line.GetComponent<LapCounter>() ?? line.AddComponent(new LapCounter());
+        counter.lapNumber = laps;
+        counter.Txt_P1 = hud.P1Position;
+        counter.Txt_P2 = hud.P2Position;
+        counter.Txt_P1_Lap = hud.P1Lap;
+        counter.Txt_P2_Lap = hud.P2Lap;
+        counter.Txt_Timer = hud.Timer;
+        return counter;
+    }
+
+    private static Cam_Follow? CameraOf(Scene scene, string name)
+    {
+        GameObject? obj = scene.Objects.FirstOrDefault(o => o.Name == name);
+        if (obj == null) return null;
+        return obj.GetComponent<Cam_Follow>() ?? obj.AddComponent(new Cam_Follow { distance = 1.1f, height = 0.45f, rotationDamping = 3f, heightDamping = 2f });
+    }
+
+    private static void MarkEffects(Scene scene)
+    {
+        foreach (GameObject obj in scene.Objects)
+            if (obj.Tag == TrackObjectNames.TagParticleSystem && obj.GetComponent<ParticleEffect>() == null)
+                obj.AddComponent(new ParticleEffect());
+    }
+}

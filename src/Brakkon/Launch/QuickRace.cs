@@ -1,0 +1,38 @@
+using Brakkon.CommandLine;
+using Brakkon.Game.Data;
+using Brakkon.Game.Race;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Scenes;
+
+namespace Brakkon.Launch;
+
+/// <summary>A race opened from the command line: the choices go into the store as the menu writes them, then the track loads.</summary>
+public static class QuickRace
+{
+    /// <summary>Writes the race choices; mode and players take their defaults, the difficulty stays as stored unless given.</summary>
+    public static void StoreChoices(Engine engine, LaunchOptions options)
+    {
+        engine.Prefs.SetString(PrefKeys.WhichGameMode, options.RaceMode ?? Game_Manager.ModeArcade);
+        engine.Prefs.SetInt(PrefKeys.HowManyPlayers, options.RacePlayers ?? 1);
+        if (options.RaceDifficulty is int difficulty) engine.Prefs.SetInt(PrefKeys.DifficultyChoise, difficulty);
+    }
+
+    /// <summary>Stores the choices and opens the track; every race scene of this run keeps the asked split.</summary>
+    public static bool Start(Engine engine, LaunchOptions options)
+    {
+        StoreChoices(engine, options);
+        if (options.SplitVertical is bool vertical)
+        {
+            // The layout is scene data, not a stored choice: set it on each race manager before it starts.
+            engine.Scenes.SceneChanged += scene => ApplySplit(scene, vertical);
+        }
+        engine.Log.Info($"quick race on '{options.RaceTrack}'");
+        return engine.Scenes.LoadImmediately(options.RaceTrack!);
+    }
+
+    private static void ApplySplit(Scene scene, bool vertical)
+    {
+        Game_Manager? manager = scene.Find("Game_Manager")?.GetComponent<Game_Manager>();
+        if (manager != null) manager.splitScreenVertical = vertical;
+    }
+}
