@@ -37,7 +37,7 @@ internal static class SoftToyProp
         obj.AddComponent(toy);
         if (solid)
         {
-            obj.Tag = TrackObjectNames.TagWall;
+            // On the wall layer so CPU drivers steer round it, but not a wall: a car may climb it.
             obj.Layer = PhysicsWorld.WallLayer;
             obj.AddComponent(new skinnedCollider { invisibleCollider = false });
         }

@@ -26,6 +26,9 @@ public class impact : Component
     private const float StrongPower = 0.75f;
     private const float StrongTime = 1f;
     private const float StrongVolume = 0.1f;
+    // The speed cap holds a car at its top speed only to float rounding (0.8 reads 0.7999999 one
+    // step in three), so "at top speed" allows that much; without it a charge would never build.
+    private const float TopSpeedTolerance = 1e-3f;
 
     private AudioSource? audioSource;
     private CarController? carControl;
@@ -89,7 +92,7 @@ public class impact : Component
 
         CarController? car = carControl;
         Rigidbody? body = car?.rb;
-        if (car == null || body == null || body.Velocity.Length() < car.MaxSpeed)
+        if (car == null || body == null || body.Velocity.Length() < car.MaxSpeed - TopSpeedTolerance)
         {
             BigImpactGauge = 0f;
             TurnGauge = 0f;
@@ -135,6 +138,7 @@ public class impact : Component
         impact? otherImpact = other.GetComponent<impact>();
         if (otherImpact == null)
             Log.Warning($"impact on '{Name}': the car '{other.Name}' has no impact component; taken as a plain bump.");
+
         bool charged = otherDriver is not { Enabled: true } && otherImpact is { b_CheckBigImpactStep_Two: true };
         power = charged ? StrongPower : WeakPower;
         timerDisableAccelerationAndRotation = charged ? StrongTime : WeakTime;
