@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Content.Audio;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Audio;
@@ -44,7 +45,10 @@ public static class CarFactory
         ai.Enabled = false;
         car.carAI = ai;
         car.carPathFollow = root.AddComponent(new CarPathFollow());
-        root.AddComponent(new AudioSource { Clip = CarSounds.Bump, Volume = 0.1f });
+        root.AddComponent(new AudioSource { Clip = GameClips.Bump, Volume = 0.1f });
+        root.AddComponent(new impact());
+        // The mark's own y is 0: lifted by the offset it lies on the ground under the wheel centre.
+        root.AddComponent(new Kesto_Skid { ObjTrail = SkidMarkTemplate.For(spec), OffsetYPosition = spec.RideHeight - spec.WheelRadius });
 
         Tune(car, spec);
         BuildColliders(scene, root, car, spec);
@@ -185,11 +189,11 @@ public static class CarFactory
     private static void BuildSounds(Scene scene, GameObject root, CarController car)
     {
         car.audio_ = Child(scene, root, "a_Engine", Vector3.Zero)
-            .AddComponent(new AudioSource { Clip = CarSounds.Engine, Loop = true, Volume = 0.35f, Pitch = 0.5f });
+            .AddComponent(new AudioSource { Clip = GameClips.EngineHum, Loop = true, Volume = 0.35f, Pitch = 0.5f });
         car.objSkid_Sound = Child(scene, root, CarParts.Skid, Vector3.Zero)
-            .AddComponent(new AudioSource { Clip = CarSounds.Skid, Loop = true, Volume = 0.25f, Mute = true, PlayOnAwake = true });
+            .AddComponent(new AudioSource { Clip = GameClips.Skid, Loop = true, Volume = 0.25f, Mute = true, PlayOnAwake = true });
         car.obj_CarImpact_Sound = Child(scene, root, "a_Impact", Vector3.Zero)
-            .AddComponent(new AudioSource { Clip = CarSounds.Impact, Volume = 0.3f });
+            .AddComponent(new AudioSource { Clip = GameClips.Impact, Volume = 0.3f });
     }
 
     // The nose brake looks up its car three levels above it.

@@ -3,6 +3,7 @@ using Brakkon.Content.Cars;
 using Brakkon.Content.Scenes;
 using Brakkon.Content.Touch;
 using Brakkon.Game.Vehicle;
+using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
@@ -43,6 +44,7 @@ public static class DriveTestScene
         CarController? controller = car?.GetComponent<CarController>();
         Transform? target = controller?.camTarget?.Transform ?? car?.Transform;
         camera.GameObject.AddComponent(new ChaseCamera { Target = target });
+        camera.GameObject.AddComponent(new AudioListener());
 
         Canvas hud = UiKit.Canvas(scene, "Canvas_DriveTest");
         string caption = car != null

@@ -16,6 +16,7 @@ internal static class PropBuilder
         PropKinds.Cup => new Color(0.95f, 0.95f, 0.92f),
         PropKinds.Plant => new Color(0.75f, 0.42f, 0.25f),
         PropKinds.Ball => new Color(0.95f, 0.85f, 0.15f),
+        PropKinds.SoftToy => new Color(0.85f, 0.55f, 0.75f),
         _ => Color.Grey,
     };
 

@@ -18,6 +18,11 @@ public sealed partial class TrackBuilder
             float baseHeight = p.Position!.Length > 2 ? p.Position[2] : 0f;
             GameObject root = c.Scene.CreateObject($"Prop_{p.Kind}_{i}", parent.Transform);
             root.Transform.SetPositionAndRotation(new Vector3(p.Position[0], baseHeight, p.Position[1]), Rotation.Euler(0f, p.Yaw, 0f));
+            if (p.Kind == PropKinds.SoftToy)
+            {
+                SoftToyProp.Build(c.Scene, root, size, TrackColors.Parse(p.Color, PropBuilder.DefaultColor(p.Kind)), p.Solid);
+                continue;
+            }
             PropBuilder.Dress(c.Scene, root, p.Kind!, size, TrackColors.Parse(p.Color, PropBuilder.DefaultColor(p.Kind!)));
             if (!p.Solid) continue;
             root.Tag = TrackObjectNames.TagWall;

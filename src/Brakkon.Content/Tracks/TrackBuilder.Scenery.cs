@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Physics;
@@ -34,6 +35,8 @@ public sealed partial class TrackBuilder
             cam.Transform.Position = eye;
             cam.Transform.LookAt(look);
             cam.AddComponent(new Camera { BackgroundColor = c.Sky, FieldOfView = 55f, NearClip = 0.05f, FarClip = 400f });
+            // Player 1's camera carries the ears: CPU cars are heard from where it looks.
+            if (name == TrackObjectNames.CameraP1) cam.AddComponent(new AudioListener());
             if (name == TrackObjectNames.CameraP2) cam.SetActive(false);
         }
     }

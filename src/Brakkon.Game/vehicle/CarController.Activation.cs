@@ -48,25 +48,6 @@ public partial class CarController
         yield return null;
     }
 
-    /// <summary>Fades the engine in from silence to its template volume.</summary>
-    public IEnumerator Kesto_I_audioFadeIn()
-    {
-        if (audio_ == null) yield break;
-        float reference = audio_.Volume;
-        audio_.Volume = 0f;
-        audio_.Play();
-        while (true)
-        {
-            if (audio_.Volume == reference)
-            {
-                yield return null;
-                yield break;
-            }
-            if (!b_Pause) audio_.Volume = GameMath.MoveTowards(audio_.Volume, reference, 0.2f * Time.DeltaTime);
-            yield return null;
-        }
-    }
-
     /// <summary>Lets the CPU driver draw new random values, at most once per second of unpaused time.</summary>
     public IEnumerator I_AllowRandomCarValue()
     {

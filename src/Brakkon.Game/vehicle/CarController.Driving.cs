@@ -47,12 +47,7 @@ public partial class CarController
             bool driveInput = false;
             if (NumberOfWheelThatTouchGround < 2)
             {
-                if (audio_ != null) audio_.Pitch = GameMath.MoveTowards(audio_.Pitch, 0.5f, h);
-                if (Once && objSkid_Sound != null)
-                {
-                    objSkid_Sound.Mute = true;
-                    Once = false;
-                }
+                AirborneSounds(h);
             }
             else
             {
@@ -296,11 +291,7 @@ public partial class CarController
         {
             lockAngle = GameMath.MoveTowards(lockAngle, 0f, 100f * h);
             CoeffZ = GameMath.MoveTowards(CoeffZ, refCoeffZ_Max, 10f * h);
-            if (Once && objSkid_Sound != null && MathF.Abs(vz) > 0.4f)
-            {
-                objSkid_Sound.Mute = true;
-                Once = false;
-            }
+            MuteSkidOffLock(vz);
             if (sliding) eulerAngleVelocity.Y = GameMath.MoveTowards(eulerAngleVelocity.Y, refEulerAngleVelocity.Y, 70f * h);
         }
         tmpAngle[0] = lockAngle;
@@ -310,33 +301,6 @@ public partial class CarController
         Vector3 steer = new(0f, tmpAngle[1], 0f);
         Wheel_X_Rotate[0]!.Transform.LocalEulerAngles = steer;
         Wheel_X_Rotate[1]!.Transform.LocalEulerAngles = steer;
-    }
-
-    private void ToggleSkidAtFullLock(float vz)
-    {
-        if (objSkid_Sound == null) return;
-        if (!Once && MathF.Abs(vz) > 0.4f)
-        {
-            objSkid_Sound.Mute = false;
-            Once = true;
-        }
-        else if (Once && MathF.Abs(vz) <= 0.4f)
-        {
-            objSkid_Sound.Mute = true;
-            Once = false;
-        }
-    }
-
-    private void EnginePitch(Rigidbody body, float h)
-    {
-        if (audio_ == null) return;
-        float cap = SpeedCap;
-        float target;
-        if (b_CountdownActivate)
-            target = Input_Acceleration >= 0f ? Input_Acceleration * MaxAudioPitch * MaxSpeed / cap + 0.5f : 0.5f;
-        else
-            target = body.Velocity.Length() * MaxAudioPitch / cap + 0.5f;
-        if (float.IsFinite(target)) audio_.Pitch = GameMath.MoveTowards(audio_.Pitch, target, h);
     }
 
     private void Turn(Rigidbody body, float h, float vz, bool sliding)

@@ -73,19 +73,6 @@ public partial class CarController
     /// <summary>True when start found every part the driving model needs.</summary>
     public bool IsReady => !_invalid && rb != null;
 
-    /// <summary>Sets the 3D blend of the engine, skid and impact sounds; unmutes the engine on a track.</summary>
-    public void InitCarAudioSource()
-    {
-        if (audio_ != null && Scene.FindWithTag("CameraMainMenu") == null) audio_.Mute = false;
-        bool cpu = carAI != null && carAI.Enabled;
-        if (audio_ != null) audio_.SpatialBlend = cpu ? 1f : 0.25f;
-        if (objSkid_Sound != null) objSkid_Sound.SpatialBlend = cpu ? 1f : 0f;
-        if (obj_CarImpact_Sound != null) obj_CarImpact_Sound.SpatialBlend = cpu ? 1f : 0.5f;
-    }
-
-    private static AudioSource? SourceOf(AudioSource? reference) =>
-        reference == null ? null : reference.GameObject.GetComponent<AudioSource>() ?? reference;
-
     private string? MissingPart()
     {
         if (rb == null) return "a rigid body on the car object";

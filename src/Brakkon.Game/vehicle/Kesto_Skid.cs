@@ -1,0 +1,145 @@
+using System.Numerics;
+using Brakkon.Game.Ai;
+using Brakkon.Platform.Audio;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Physics;
+
+namespace Brakkon.Game.Vehicle;
+
+/// <summary>
+/// Skid marks: while the car's skid sound is unmuted, every wheel on the ground drags a mark copied
+/// from <see cref="ObjTrail"/>; a wheel that leaves the ground lets its mark go, and the mark stays
+/// on the track for as long as the template keeps it. A CPU car squeals (and marks) only in a bump.
+/// </summary>
+public class Kesto_Skid : Component
+{
+    private bool Auto;
+    private float rayDistance;
+    /// <summary>Height correction of a new mark under its wheel, metres.</summary>
+    public float OffsetYPosition;
+    private AudioSource? carSkidSound;
+    /// <summary>The mark template: anything that draws behind it while its parent moves.</summary>
+    public Template? ObjTrail;
+    private bool lastFrameSkid;
+    private readonly List<GameObject> Grp_Wheels;
+    private readonly List<GameObject?> listCurrentTrail;
+    private CarController? carController;
+    private CarAI? carAI;
+    private Transform? Front_Ray;
+
+    public Kesto_Skid()
+    {
+        Auto = true;
+        rayDistance = 0.3f;
+        OffsetYPosition = 0.16f;
+        carSkidSound = null;
+        ObjTrail = null;
+        lastFrameSkid = false;
+        Grp_Wheels = new List<GameObject>();
+        listCurrentTrail = new List<GameObject?>();
+        carController = null;
+        carAI = null;
+        Front_Ray = null;
+    }
+
+    /// <summary>The mark attached to (or last let go by) wheel group <paramref name="wheel"/>, or null.</summary>
+    public GameObject? CurrentTrail(int wheel) => wheel >= 0 && wheel < listCurrentTrail.Count ? listCurrentTrail[wheel] : null;
+
+    /// <summary>Number of wheel groups found at start.</summary>
+    public int WheelGroupCount => Grp_Wheels.Count;
+
+    /// <summary>The skid sound the marks follow, once started.</summary>
+    public AudioSource? SkidSound => carSkidSound;
+
+    /// <summary>Ground ray length, metres: the car's spring height once started.</summary>
+    public float RayDistance => rayDistance;
+
+    protected override void Start()
+    {
+        if (!Auto) return;
+        Search(Transform);
+        carController = GetComponent<CarController>();
+        carAI = GetComponent<CarAI>();
+        if (carSkidSound == null)
+            Log.Error($"Kesto_Skid on '{Name}': the car has no \"a_Skid\" sound; it leaves no skid marks.");
+        if (ObjTrail == null)
+            Log.Warning($"Kesto_Skid on '{Name}': no mark template; the car leaves no skid marks.");
+        if (carController == null)
+        {
+            Log.Error($"Kesto_Skid on '{Name}': no CarController on the car; it leaves no skid marks.");
+            return;
+        }
+        foreach (GameObject? wheel in carController.Wheel_X_Rotate)
+        {
+            Transform? group = wheel?.Transform.Parent;
+            if (group == null) continue;
+            Grp_Wheels.Add(group.GameObject);
+            listCurrentTrail.Add(null);
+        }
+        rayDistance = carController.SpringHeight;
+    }
+
+    // Every object below the car, inactive ones included; the last match wins.
+    private void Search(Transform node)
+    {
+        GameObject obj = node.GameObject;
+        if (obj.Name == "a_Skid")
+        {
+            AudioSource? source = obj.GetComponent<AudioSource>();
+            if (source != null) carSkidSound = source;
+        }
+        else if (obj.Name == "Front_Ray_SlowCar") Front_Ray = node;
+        for (int i = 0; i < node.ChildCount; i++) Search(node.GetChild(i));
+    }
+
+    protected override void FixedUpdate()
+    {
+        AudioSource? sound = carSkidSound;
+        if (sound == null || carController == null) return;
+
+        if (carAI != null && carAI.Enabled)
+        {
+            if (carAI.b_Impact && sound.Mute) sound.Mute = false;
+            else if (!carAI.b_Impact && !sound.Mute) sound.Mute = true;
+        }
+
+        bool skidding = !sound.Mute;
+        if (skidding && lastFrameSkid && ObjTrail != null)
+        {
+            for (int i = 0; i < Grp_Wheels.Count; i++) listCurrentTrail[i] = NewMark(Grp_Wheels[i].Transform);
+        }
+
+        PhysicsWorld physics = Scene.Physics;
+        bool frontOnGround = true;
+        if (Front_Ray != null)
+            frontOnGround = physics.Raycast(Front_Ray.Position, -Front_Ray.Up, rayDistance, PhysicsWorld.DefaultRaycastLayers, out _);
+
+        for (int i = 0; i < Grp_Wheels.Count; i++)
+        {
+            Transform group = Grp_Wheels[i].Transform;
+            bool marks = skidding && frontOnGround
+                && physics.Raycast(group.Position, -group.Up, rayDistance, PhysicsWorld.DefaultRaycastLayers, out _);
+            if (!marks) Release(listCurrentTrail[i], group);
+        }
+
+        lastFrameSkid = sound.Mute;
+    }
+
+    private GameObject NewMark(Transform group)
+    {
+        GameObject mark = Scene.Instantiate(ObjTrail!);
+        Transform t = mark.Transform;
+        float y = t.LocalPosition.Y;
+        t.SetParent(group, false);
+        t.LocalPosition = new Vector3(0f, y - rayDistance + OffsetYPosition, 0f);
+        return mark;
+    }
+
+    // A mark that is let go stays in the scene where it is; the slot keeps it until the next skid start.
+    private static void Release(GameObject? mark, Transform group)
+    {
+        if (mark == null || mark.IsDestroyed) return;
+        Transform t = mark.Transform;
+        if (t.Parent == group) t.SetParent(null, true);
+    }
+}

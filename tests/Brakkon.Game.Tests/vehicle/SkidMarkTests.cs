@@ -1,0 +1,117 @@
+using System.Numerics;
+using Brakkon.Game.Ai;
+using Brakkon.Game.Vehicle;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Rendering;
+
+namespace Brakkon.Game.Tests.Vehicle;
+
+public class SkidMarkTests
+{
+    private static readonly Template Mark = new("TestMark", scene =>
+    {
+        GameObject obj = scene.CreateObject("TestMark");
+        obj.AddComponent(new TrailMark { Lifetime = 30f });
+        return obj;
+    });
+
+    private static CarRig Rig(bool cpu = false, bool skidUnmuted = false) => new(cpu: cpu, tune: car =>
+    {
+        car.objSkid_Sound!.GameObject.Name = "a_Skid";
+        car.objSkid_Sound.Mute = !skidUnmuted;
+        if (cpu) car.b_CountdownActivate = true;
+        car.GameObject.AddComponent(new Kesto_Skid { ObjTrail = Mark });
+    });
+
+    private static Kesto_Skid Skid(CarRig rig) => rig.Car.GetComponent<Kesto_Skid>()!;
+
+    private static int AttachedMarks(CarRig rig)
+    {
+        Kesto_Skid skid = Skid(rig);
+        int attached = 0;
+        for (int i = 0; i < skid.WheelGroupCount; i++)
+            if (skid.CurrentTrail(i) is { } mark && mark.Transform.Parent != null) attached++;
+        return attached;
+    }
+
+    [Fact]
+    public void Marks_start_only_once_the_skid_sound_was_muted()
+    {
+        using var rig = Rig(skidUnmuted: true);
+        rig.Steps(20);
+        Assert.Equal(4, Skid(rig).WheelGroupCount);
+        Assert.Null(Skid(rig).CurrentTrail(0));
+
+        rig.Car.objSkid_Sound!.Mute = true;
+        rig.Steps(1);
+        rig.Car.objSkid_Sound.Mute = false;
+        rig.Steps(1);
+        Assert.Equal(4, AttachedMarks(rig));
+        for (int i = 0; i < 4; i++)
+        {
+            GameObject mark = Skid(rig).CurrentTrail(i)!;
+            Assert.Equal(rig.Car.Wheel_X_Rotate[i]!.Transform.Parent, mark.Transform.Parent);
+            Assert.Equal(-Skid(rig).RayDistance + 0.16f, mark.Transform.LocalPosition.Y, 5);
+        }
+
+        // Muting ends the skid: the marks are let go and stay where they are.
+        Vector3 where = Skid(rig).CurrentTrail(0)!.Transform.Position;
+        rig.Car.objSkid_Sound.Mute = true;
+        rig.Steps(1);
+        Assert.Equal(0, AttachedMarks(rig));
+        Assert.False(Skid(rig).CurrentTrail(0)!.IsDestroyed);
+        Assert.Equal(where, Skid(rig).CurrentTrail(0)!.Transform.Position);
+    }
+
+    [Fact]
+    public void Over_a_gap_the_marks_detach_and_no_new_mark_starts_on_landing()
+    {
+        using var rig = Rig();
+        rig.Steps(20);
+        rig.Car.objSkid_Sound!.Mute = false;
+        rig.Steps(1);
+        Assert.Equal(4, AttachedMarks(rig));
+        GameObject first = Skid(rig).CurrentTrail(0)!;
+
+        rig.Body.IsKinematic = true;
+        rig.Body.Position += new Vector3(0f, 0.3f, 0f);
+        rig.Steps(2);
+        Assert.Equal(0, AttachedMarks(rig));
+        Assert.Null(first.Transform.Parent);
+
+        rig.Body.Position -= new Vector3(0f, 0.3f, 0f);
+        rig.Steps(2);
+        Assert.Equal(0, AttachedMarks(rig));
+        Assert.Same(first, Skid(rig).CurrentTrail(0));
+    }
+
+    [Fact]
+    public void A_cpu_car_squeals_and_marks_only_in_a_bump()
+    {
+        using var rig = Rig(cpu: true, skidUnmuted: true);
+        CarAI driver = rig.Car.GetComponent<CarAI>()!;
+        rig.Steps(20);
+        Assert.True(rig.Car.objSkid_Sound!.Mute);
+        Assert.Equal(0, AttachedMarks(rig));
+
+        driver.b_Impact = true;
+        rig.Steps(1);
+        Assert.False(rig.Car.objSkid_Sound.Mute);
+        Assert.Equal(4, AttachedMarks(rig));
+
+        driver.b_Impact = false;
+        rig.Steps(1);
+        Assert.True(rig.Car.objSkid_Sound.Mute);
+        Assert.Equal(0, AttachedMarks(rig));
+    }
+
+    [Fact]
+    public void Without_a_skid_sound_the_car_logs_and_leaves_no_marks()
+    {
+        using var rig = new CarRig(tune: car => car.GameObject.AddComponent(new Kesto_Skid { ObjTrail = Mark }));
+        rig.Car.objSkid_Sound!.Mute = false;
+        rig.Steps(5);
+        Assert.Null(Skid(rig).CurrentTrail(0));
+        Assert.Contains(rig.Log.Recent, line => line.Contains("a_Skid"));
+    }
+}
