@@ -44,6 +44,12 @@ public sealed class ImageData
             sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
             image = Raylib.LoadImageFromMemory(type, p, png.Length);
         }
+        return TakeOwnership(image);
+    }
+
+    /// <summary>Copies a library image as RGBA bytes and frees it; null for an empty image.</summary>
+    internal static unsafe ImageData? TakeOwnership(Image image)
+    {
         if (image.Data == null) return null;
         try
         {

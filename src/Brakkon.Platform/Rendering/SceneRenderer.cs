@@ -182,22 +182,10 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
 
     private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 
-    private static unsafe ImageData? CaptureBackBuffer()
+    private static ImageData? CaptureBackBuffer()
     {
         Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
-        if (image.Data == null) return null;
-        try
-        {
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var bytes = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            return new ImageData(image.Width, image.Height, bytes);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return ImageData.TakeOwnership(Raylib.LoadImageFromScreen());
     }
 
     public void Dispose() => _shader.Dispose();
