@@ -1,5 +1,7 @@
 using Brakkon.Content.Cars;
+using Brakkon.Content.Touch;
 using Brakkon.Content.Tracks;
+using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Audio;
@@ -9,8 +11,8 @@ using Brakkon.Platform.Scenes;
 namespace Brakkon.Content.Race;
 
 /// <summary>
-/// Attaches the race to a built track scene: the race manager with its countdown on
-/// "Game_Manager", the pause on "PauseManager", the race's pages on "Canvas_MainMenu", the
+/// Attaches the race to a built track scene: the race manager with its countdown and difficulty
+/// table on "Game_Manager", the touch buttons on "Canvas_MobileButtons", the pause on "PauseManager", the race's pages on "Canvas_MainMenu", the
 /// heads-up display, and the lap counter, the follow cameras and the circuit where the track
 /// left only their objects. Runs on the scene loader's thread, like the track builder; it only makes objects.
 /// </summary>
@@ -18,13 +20,18 @@ public static class RaceSceneDecorator
 {
     public static readonly string[] CountdownTexts = ["3", "2", "1", "GO!"];
 
-    /// <summary>The track builder's hook.</summary>
+    /// <summary>The track builder's hook, touch buttons shown only for a touch catalogue.</summary>
     public static void Decorate(Scene scene, TrackData track) => Decorate(scene, track.Laps);
 
+    /// <summary>The track builder's hook; <paramref name="touch"/> shows the touch buttons whatever the catalogue says.</summary>
+    public static Action<Scene, TrackData> WithTouch(bool touch) => (scene, track) => Decorate(scene, track.Laps, touch: touch);
+
     /// <summary>Adds the race to the scene; <paramref name="laps"/> is the race length.</summary>
-    public static Game_Manager Decorate(Scene scene, int laps, InventoryCar? catalogue = null)
+    public static Game_Manager Decorate(Scene scene, int laps, InventoryCar? catalogue = null, bool touch = false)
     {
+        InventoryCar cars = catalogue ?? CarCatalog.Create();
         RaceHud hud = RaceHud.Build(scene);
+        GameObject mobileButtons = MobileButtonsCanvas.Build(scene, MobileButtonsCanvas.ShouldShow(cars, touch));
 
         GameObject pauseObject = Holder(scene, TrackObjectNames.PauseManager);
         PauseManager pause = pauseObject.AddComponent<PauseManager>();
@@ -38,7 +45,7 @@ public static class RaceSceneDecorator
         Cam_Follow? cam2 = CameraOf(scene, TrackObjectNames.CameraP2);
         MarkEffects(scene);
         GameObject? path = scene.Objects.FirstOrDefault(o => o.Name == TrackObjectNames.TrackPath);
-        if (path != null && path.GetComponent<Game.Ai.WaypointCircuit>() == null) path.AddComponent(new Game.Ai.WaypointCircuit());
+        if (path != null && path.GetComponent<WaypointCircuit>() == null) path.AddComponent(new WaypointCircuit());
         GameObject respawns = Holder(scene, TrackObjectNames.RespawnOrderList);
         if (respawns.GetComponent<Game.Vehicle.respawnOrder>() == null) respawns.AddComponent(new Game.Vehicle.respawnOrder());
 
@@ -49,6 +56,7 @@ public static class RaceSceneDecorator
         for (int i = 0; i < CountdownTexts.Length; i++)
             countdown.list_Audio.Add(i == CountdownTexts.Length - 1 ? RaceSounds.CountdownGo : RaceSounds.CountdownBeep);
         managerObject.AddComponent(countdown);
+        managerObject.AddComponent(new DifficultyManager { difficulties = DifficultyManager.StandardDifficulties() });
 
         var globals = new InventoryGlobalPrefs();
         globals.inventoryItem.Add(new ItemGlobalPrefs());
@@ -61,7 +69,7 @@ public static class RaceSceneDecorator
             obj_LineSplitScreen_Part_01 = hud.DividerTop,
             obj_LineSplitScreen_Part_02 = hud.DividerBottom,
             inventoryItemList = globals,
-            inventoryItemCar = catalogue ?? CarCatalog.Create(),
+            inventoryItemCar = cars,
             canvas_MainMenu = pages.Menu,
             eventSystem = scene.Engine.Ui,
             buttonRestartGame_FirstSelected = pages.ArcadeRestart.GameObject,
@@ -73,7 +81,7 @@ public static class RaceSceneDecorator
             Player2PositionPart2 = hud.P2PositionCaption,
             Player1LapCounter = hud.P1Lap.GameObject,
             Player2LapCounter = hud.P2Lap.GameObject,
-            canvasMobileInputs = scene.Objects.FirstOrDefault(o => o.Name == "Canvas_MobileButtons"),
+            canvasMobileInputs = mobileButtons,
         };
         managerObject.AddComponent(manager);
         managerObject.AddComponent(new KMH { gManager = manager, txtP1 = hud.P1Speed, txtP2 = hud.P2Speed });
