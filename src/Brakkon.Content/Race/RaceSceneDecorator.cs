@@ -6,13 +6,15 @@ using Brakkon.Game.Data;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
+using Brakkon.Platform.Mathematics;
+using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 
 namespace Brakkon.Content.Race;
 
 /// <summary>
 /// Attaches the race to a built track scene: the race manager with its countdown and difficulty
-/// table on "Game_Manager", the touch buttons on "Canvas_MobileButtons", the pause on "PauseManager", the race's pages on "Canvas_MainMenu", the
+/// table on "Game_Manager", the touch buttons on "Canvas_MobileButtons", the grip table on "Surface_Manager", the pause on "PauseManager", the race's pages on "Canvas_MainMenu", the
 /// heads-up display, and the lap counter, the follow cameras and the circuit where the track
 /// left only their objects. Runs on the scene loader's thread, like the track builder; it only makes objects.
 /// </summary>
@@ -43,9 +45,14 @@ public static class RaceSceneDecorator
         LapCounter laps_ = LapCounterOf(scene, laps, hud);
         Cam_Follow? cam1 = CameraOf(scene, TrackObjectNames.CameraP1);
         Cam_Follow? cam2 = CameraOf(scene, TrackObjectNames.CameraP2);
+        // A left-and-right split leaves player 2's half to the scene: the right half.
+        Camera? view2 = cam2?.GetComponent<Camera>();
+        if (view2 != null) view2.Rect = new Rect(0.5f, 0f, 0.5f, 1f);
         MarkEffects(scene);
         GameObject? path = scene.Objects.FirstOrDefault(o => o.Name == TrackObjectNames.TrackPath);
         if (path != null && path.GetComponent<WaypointCircuit>() == null) path.AddComponent(new WaypointCircuit());
+        GameObject surfaces = Holder(scene, TrackObjectNames.SurfaceManager);
+        if (surfaces.GetComponent<Game.Vehicle.SurfaceManager>() == null) surfaces.AddComponent(new Game.Vehicle.SurfaceManager { grip = RaceSurfaces.Create() });
         GameObject respawns = Holder(scene, TrackObjectNames.RespawnOrderList);
         if (respawns.GetComponent<Game.Vehicle.respawnOrder>() == null) respawns.AddComponent(new Game.Vehicle.respawnOrder());
 
@@ -78,7 +85,7 @@ public static class RaceSceneDecorator
             Player1Position = hud.P1Position.GameObject,
             Player1PositionPart2 = hud.P1PositionCaption,
             Player2Position = hud.P2Position.GameObject,
-            Player2PositionPart2 = hud.P2PositionCaption,
+            Player2PositionPart2 = hud.P2Panel,
             Player1LapCounter = hud.P1Lap.GameObject,
             Player2LapCounter = hud.P2Lap.GameObject,
             canvasMobileInputs = mobileButtons,
