@@ -64,18 +64,29 @@ public sealed class RacePages
         UiKit.Label(scene, "Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 50f), "P / Esc: pause", 30f, UiKit.Ink);
 
         pages.Page(scene, canvas, Game_Manager.PageCreation, "Get ready...", dim: true);
-        pages.Page(scene, canvas, Game_Manager.PageFinish, "FINISH!", dim: false);
+        CanvasGroup finish = pages.Page(scene, canvas, Game_Manager.PageFinish, "FINISH!", dim: false, plate: true);
+        ResultLine(scene, finish);
 
         CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "RACE OVER", dim: true);
+        ResultLine(scene, arcade);
         pages.ArcadeRestart = pages.TwoButtons(scene, arcade, "Race again", "Quit to menu", restarts: true).First;
         CanvasGroup timeTrial = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL OVER", dim: true);
+        ResultLine(scene, timeTrial);
         pages.TimeTrialRestart = pages.TwoButtons(scene, timeTrial, "Try again", "Quit to menu", restarts: true).First;
         CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "RACE OVER", dim: true);
+        ResultLine(scene, championship);
         pages.ChampionshipRestart = pages.TwoButtons(scene, championship, "Race again", "Quit to menu", restarts: true).First;
         return pages;
     }
 
-    private CanvasGroup Page(Scene scene, Canvas canvas, int number, string title, bool dim, float titleY = -260f)
+    /// <summary>The players' places and times, under the page's title.</summary>
+    private static void ResultLine(Scene scene, CanvasGroup page)
+    {
+        Text label = UiKit.Label(scene, "Txt_Result", page.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1600f, 90f), "", 64f, UiKit.Ink);
+        page.GameObject.AddComponent(new RaceResultLine { label = label });
+    }
+
+    private CanvasGroup Page(Scene scene, Canvas canvas, int number, string title, bool dim, float titleY = -260f, bool plate = false)
     {
         GameObject obj = scene.CreateObject("Page_" + number, canvas.Transform);
         obj.AddComponent<RectTransform>().Stretch();
@@ -83,6 +94,16 @@ public sealed class RacePages
         {
             Image shade = obj.AddComponent<Image>();
             shade.Color = new Color(1f, 0.98f, 0.94f, 0.85f);
+        }
+        if (plate)
+        {
+            // A card behind the title and the result line, so both read over the race.
+            GameObject card = UiKit.Element(scene, "Card", obj.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(1700f, 400f));
+            Image back = card.AddComponent<Image>();
+            back.Shape = ImageShape.RoundedRectangle;
+            back.CornerRadius = 40f;
+            back.Color = new Color(1f, 0.98f, 0.94f, 0.8f);
+            back.RaycastTarget = false;
         }
         if (title.Length > 0)
             UiKit.Label(scene, "Title", obj.Transform, new Vector2(0.5f, 1f), new Vector2(0f, titleY), new Vector2(1600f, 200f), title, 150f, UiKit.Accent);
