@@ -12,11 +12,11 @@ public static class GameScenes
     public const string StartupPage = "StartupPage";
     public const string MainMenu = "MainMenu";
 
-    /// <summary>Registers every scene; a track whose file is refused is logged and left out.</summary>
-    public static TrackCatalog Register(SceneManager scenes, Logger log)
+    /// <summary>Registers every scene; a track whose file is refused is logged and left out. <paramref name="touch"/> shows the touch buttons in races.</summary>
+    public static TrackCatalog Register(SceneManager scenes, Logger log, bool touch = false)
     {
         scenes.Register(new SceneDefinition(StartupPage, StartupPageScene.Build));
         scenes.Register(new SceneDefinition(MainMenu, MainMenuScene.Build));
-        return RaceTracks.Register(scenes, log);
+        return RaceTracks.Register(scenes, log, touch);
     }
 }

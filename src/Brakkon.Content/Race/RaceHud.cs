@@ -1,15 +1,19 @@
 using System.Numerics;
 using Brakkon.Content.Scenes;
 using Brakkon.Platform.Core;
+using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Race;
 
 /// <summary>
-/// The race's heads-up display on "Canvas_HUD": per player a lap label ("Lap 2/3"), a position
-/// label ("1/4") with its caption and a speed label ("KMH: ..."), the race time, the countdown
-/// text and the split-screen divider. The lap counter and the speed readout write the texts.
+/// The race's heads-up display on "Canvas_HUD": per player a panel with the lap ("Lap 2/3"), the
+/// position ("1/4") with its caption and the speed ("KMH: ..."); the race time, the countdown text
+/// and the split-screen divider. The lap counter and the speed readout write the texts.
+/// Player 1's panel sits in the top-left corner. Player 2's panel sits in the top-right corner of
+/// the screen; for a top-and-bottom split the race manager re-anchors it to the bottom-right corner
+/// of a frame whose corner is the top-right of the lower half, so it lands in player 2's view.
 /// </summary>
 public sealed class RaceHud
 {
@@ -22,11 +26,19 @@ public sealed class RaceHud
     public const string TxtP1Speed = "Txt_P1_KMH";
     public const string TxtP2Speed = "Txt_P2_KMH";
     public const string TxtCountdown = "txt_Countdown";
+    public const string P2PanelName = "HUD_P2";
+
+    /// <summary>A player's panel with its margin to the screen's edges, in canvas units.</summary>
+    public static readonly Vector2 PanelSize = new(420f, 330f);
+    private const float Margin = 20f;
+
+    private static readonly Color Plate = new(1f, 0.98f, 0.94f, 0.72f);
 
     public Text P1Position { get; private init; } = null!;
     public Text P2Position { get; private init; } = null!;
     public GameObject P1PositionCaption { get; private init; } = null!;
-    public GameObject P2PositionCaption { get; private init; } = null!;
+    /// <summary>Player 2's whole panel: hidden in a one-player race, moved into the lower half in a top-and-bottom split.</summary>
+    public GameObject P2Panel { get; private init; } = null!;
     public Text P1Lap { get; private init; } = null!;
     public Text P2Lap { get; private init; } = null!;
     public Text Timer { get; private init; } = null!;
@@ -40,28 +52,88 @@ public sealed class RaceHud
     {
         Canvas canvas = UiKit.Canvas(scene, CanvasName, sortOrder: 0);
         Transform root = canvas.Transform;
-        var topLeft = new Vector2(0f, 1f);
-        var topRight = new Vector2(1f, 1f);
-        var bottomLeft = new Vector2(0f, 0f);
-        var bottomRight = new Vector2(1f, 0f);
-        Vector2 labelSize = new(420f, 70f);
 
+        GameObject p1 = UiKit.Element(scene, "HUD_P1", root, new Vector2(0f, 1f), new Vector2(PanelSize.X * 0.5f, -PanelSize.Y * 0.5f), PanelSize);
+        PanelPlate(scene, p1, left: true);
+        GameObject p2 = P2PanelIn(scene, P2Frame(scene, root));
+        PanelPlate(scene, p2, left: false);
+
+        Transform timerPlate = PlateAt(scene, "Plate_Timer", root, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(300f, 84f));
         var hud = new RaceHud
         {
-            P1Lap = UiKit.Label(scene, TxtP1Lap, root, topLeft, new Vector2(240f, -60f), labelSize, "Lap 1/3", 56f, UiKit.Ink, TextAnchor.MiddleLeft),
-            P1Position = UiKit.Label(scene, TxtP1, root, topLeft, new Vector2(240f, -140f), labelSize, "4/4", 72f, UiKit.Accent, TextAnchor.MiddleLeft),
-            P1PositionCaption = UiKit.Label(scene, "Txt_P1_PosCaption", root, topLeft, new Vector2(240f, -200f), labelSize, "POS", 36f, UiKit.Ink, TextAnchor.MiddleLeft).GameObject,
-            P1Speed = UiKit.Label(scene, TxtP1Speed, root, bottomLeft, new Vector2(240f, 60f), labelSize, "KMH: 0", 48f, UiKit.Ink, TextAnchor.MiddleLeft),
-            P2Lap = UiKit.Label(scene, TxtP2Lap, root, topRight, new Vector2(-240f, -60f), labelSize, "Lap 1/3", 56f, UiKit.Ink, TextAnchor.MiddleRight),
-            P2Position = UiKit.Label(scene, TxtP2, root, topRight, new Vector2(-240f, -140f), labelSize, "3/4", 72f, UiKit.Accent, TextAnchor.MiddleRight),
-            P2PositionCaption = UiKit.Label(scene, "Txt_P2_PosCaption", root, topRight, new Vector2(-240f, -200f), labelSize, "POS", 36f, UiKit.Ink, TextAnchor.MiddleRight).GameObject,
-            P2Speed = UiKit.Label(scene, TxtP2Speed, root, bottomRight, new Vector2(-240f, 60f), labelSize, "", 48f, UiKit.Ink, TextAnchor.MiddleRight),
-            Timer = UiKit.Label(scene, TxtTimer, root, new Vector2(0.5f, 1f), new Vector2(0f, -60f), labelSize, "00:000", 56f, UiKit.Ink),
+            P1Lap = Row(scene, TxtP1Lap, p1, left: true, y: 60f, "Lap 1/3", 52f, UiKit.Ink),
+            P1Position = Row(scene, TxtP1, p1, left: true, y: 140f, "4/4", 80f, UiKit.Accent),
+            P1PositionCaption = Row(scene, "Txt_P1_PosCaption", p1, left: true, y: 205f, "POSITION", 32f, UiKit.Ink).GameObject,
+            P1Speed = Row(scene, TxtP1Speed, p1, left: true, y: 270f, "KMH: 0", 44f, UiKit.Ink),
+            P2Lap = Row(scene, TxtP2Lap, p2, left: false, y: 60f, "Lap 1/3", 52f, UiKit.Ink),
+            P2Position = Row(scene, TxtP2, p2, left: false, y: 140f, "3/4", 80f, UiKit.Accent),
+            P2Speed = Row(scene, TxtP2Speed, p2, left: false, y: 270f, "KMH: 0", 44f, UiKit.Ink),
+            P2Panel = p2,
+            Timer = UiKit.Label(scene, TxtTimer, timerPlate, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 84f), "00:000", 56f, UiKit.Ink),
             Countdown = UiKit.Label(scene, TxtCountdown, root, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(900f, 300f), "", 260f, UiKit.Accent),
             DividerTop = Divider(scene, root, "LineSplitScreen_Part_01", new Vector2(0.5f, 0.75f)),
             DividerBottom = Divider(scene, root, "LineSplitScreen_Part_02", new Vector2(0.5f, 0.25f)),
         };
+        Row(scene, "Txt_P2_PosCaption", p2, left: false, y: 205f, "POSITION", 32f, UiKit.Ink);
         return hud;
+    }
+
+    /// <summary>
+    /// An invisible frame spanning from the middle to the top of the screen, shifted left and down
+    /// by one panel: its top-right corner is where player 2's panel starts at the top of the screen,
+    /// its bottom-right corner where the panel starts in the lower half.
+    /// </summary>
+    private static Transform P2Frame(Scene scene, Transform root)
+    {
+        GameObject frame = scene.CreateObject("HUD_P2_Frame", root);
+        RectTransform rect = frame.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(1f, 0.5f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(1f, 0f);
+        rect.SizeDelta = new Vector2(PanelSize.X, 0f);
+        rect.AnchoredPosition = new Vector2(-PanelSize.X, -PanelSize.Y);
+        return frame.Transform;
+    }
+
+    private static GameObject P2PanelIn(Scene scene, Transform frame)
+    {
+        GameObject panel = scene.CreateObject(P2PanelName, frame);
+        RectTransform rect = panel.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.One;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = PanelSize;
+        rect.AnchoredPosition = Vector2.Zero;
+        return panel;
+    }
+
+    private static void PanelPlate(Scene scene, GameObject panel, bool left)
+    {
+        Vector2 size = PanelSize - new Vector2(Margin, Margin);
+        // Inset from the screen edges by the margin, flush with the panel's inner side.
+        Vector2 anchor = left ? new Vector2(0f, 1f) : new Vector2(1f, 1f);
+        Vector2 centre = new((left ? 1f : -1f) * (Margin + size.X * 0.5f), -(Margin + size.Y * 0.5f));
+        PlateAt(scene, "Plate", panel.Transform, anchor, centre, size);
+    }
+
+    private static Transform PlateAt(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        GameObject obj = UiKit.Element(scene, name, parent, anchor, position, size);
+        Image plate = obj.AddComponent<Image>();
+        plate.Shape = ImageShape.RoundedRectangle;
+        plate.CornerRadius = 22f;
+        plate.Color = Plate;
+        plate.RaycastTarget = false;
+        return obj.Transform;
+    }
+
+    /// <summary>A text row of a panel, <paramref name="y"/> units below its top, aligned to the panel's outer side.</summary>
+    private static Text Row(Scene scene, string name, GameObject panel, bool left, float y, string text, float fontSize, Color color)
+    {
+        Vector2 size = new(PanelSize.X - Margin - 50f, fontSize * 1.25f);
+        Vector2 anchor = left ? new Vector2(0f, 1f) : new Vector2(1f, 1f);
+        Vector2 centre = new((left ? 1f : -1f) * (Margin + 25f + size.X * 0.5f), -y);
+        return UiKit.Label(scene, name, panel.Transform, anchor, centre, size, text, fontSize, color, left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
     }
 
     private static GameObject Divider(Scene scene, Transform root, string name, Vector2 anchor)

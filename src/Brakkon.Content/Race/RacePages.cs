@@ -29,6 +29,15 @@ public sealed class RacePages
     public Button TimeTrialRestart { get; private set; } = null!;
     public Button ChampionshipRestart { get; private set; } = null!;
 
+    /// <summary>The pause page, page 0.</summary>
+    public Transform PausePage { get; private set; } = null!;
+
+    /// <summary>
+    /// The free place on the pause page, between its title and its buttons, for the volume controls
+    /// (centre from the page's centre, room for 760 x 220 units).
+    /// </summary>
+    public static readonly Vector2 PauseVolumeSlot = new(0f, 130f);
+
     public static RacePages Build(Scene scene, PauseMenu pauseMenu)
     {
         Canvas canvas = UiKit.Canvas(scene, CanvasName, sortOrder: 10);
@@ -39,26 +48,45 @@ public sealed class RacePages
         };
         for (int i = 0; i < PageCount; i++) pages.Menu.List_GroupCanvas.Add(null);
 
-        CanvasGroup pause = pages.Page(scene, canvas, Game.Race.PauseMenu.PagePause, "PAUSED", dim: true);
-        (pages.Resume, pages.PauseQuit) = pages.TwoButtons(scene, pause, "Resume", "Quit to menu", restarts: false);
+        CanvasGroup pause = pages.Page(scene, canvas, Game.Race.PauseMenu.PagePause, "PAUSED", dim: true, titleY: -170f);
+        pages.PausePage = pause.Transform;
+        (pages.Resume, pages.PauseQuit) = pages.TwoButtons(scene, pause, "Resume", "Quit to menu", restarts: false, topY: -100f);
         pages.Resume.Clicked += pauseMenu.F_Resume;
 
         CanvasGroup racing = pages.Page(scene, canvas, Game_Manager.PageCarsPlaced, "", dim: false);
-        UiKit.Label(scene, "Hint", racing.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(900f, 50f), "P or Esc: pause", 32f, UiKit.Ink);
+        // Under the timer, clear of the split-screen divider and of the views' centres.
+        GameObject hint = UiKit.Element(scene, "Hint", racing.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(300f, 50f));
+        Image plate = hint.AddComponent<Image>();
+        plate.Shape = ImageShape.RoundedRectangle;
+        plate.CornerRadius = 16f;
+        plate.Color = new Color(1f, 0.98f, 0.94f, 0.6f);
+        plate.RaycastTarget = false;
+        UiKit.Label(scene, "Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 50f), "P / Esc: pause", 30f, UiKit.Ink);
 
         pages.Page(scene, canvas, Game_Manager.PageCreation, "Get ready...", dim: true);
-        pages.Page(scene, canvas, Game_Manager.PageFinish, "FINISH!", dim: false);
+        CanvasGroup finish = pages.Page(scene, canvas, Game_Manager.PageFinish, "FINISH!", dim: false, plate: true);
+        ResultLine(scene, finish);
 
         CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "RACE OVER", dim: true);
+        ResultLine(scene, arcade);
         pages.ArcadeRestart = pages.TwoButtons(scene, arcade, "Race again", "Quit to menu", restarts: true).First;
         CanvasGroup timeTrial = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL OVER", dim: true);
+        ResultLine(scene, timeTrial);
         pages.TimeTrialRestart = pages.TwoButtons(scene, timeTrial, "Try again", "Quit to menu", restarts: true).First;
         CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "RACE OVER", dim: true);
+        ResultLine(scene, championship);
         pages.ChampionshipRestart = pages.TwoButtons(scene, championship, "Race again", "Quit to menu", restarts: true).First;
         return pages;
     }
 
-    private CanvasGroup Page(Scene scene, Canvas canvas, int number, string title, bool dim)
+    /// <summary>The players' places and times, under the page's title.</summary>
+    private static void ResultLine(Scene scene, CanvasGroup page)
+    {
+        Text label = UiKit.Label(scene, "Txt_Result", page.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1600f, 90f), "", 64f, UiKit.Ink);
+        page.GameObject.AddComponent(new RaceResultLine { label = label });
+    }
+
+    private CanvasGroup Page(Scene scene, Canvas canvas, int number, string title, bool dim, float titleY = -260f, bool plate = false)
     {
         GameObject obj = scene.CreateObject("Page_" + number, canvas.Transform);
         obj.AddComponent<RectTransform>().Stretch();
@@ -67,8 +95,18 @@ public sealed class RacePages
             Image shade = obj.AddComponent<Image>();
             shade.Color = new Color(1f, 0.98f, 0.94f, 0.85f);
         }
+        if (plate)
+        {
+            // A card behind the title and the result line, so both read over the race.
+            GameObject card = UiKit.Element(scene, "Card", obj.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(1700f, 400f));
+            Image back = card.AddComponent<Image>();
+            back.Shape = ImageShape.RoundedRectangle;
+            back.CornerRadius = 40f;
+            back.Color = new Color(1f, 0.98f, 0.94f, 0.8f);
+            back.RaycastTarget = false;
+        }
         if (title.Length > 0)
-            UiKit.Label(scene, "Title", obj.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(1600f, 200f), title, 150f, UiKit.Accent);
+            UiKit.Label(scene, "Title", obj.Transform, new Vector2(0.5f, 1f), new Vector2(0f, titleY), new Vector2(1600f, 200f), title, 150f, UiKit.Accent);
         CanvasGroup group = obj.AddComponent<CanvasGroup>();
         // Every page starts hidden; the race manager shows its pages as the race goes.
         group.Alpha = 0f;
@@ -80,12 +118,12 @@ public sealed class RacePages
     }
 
     /// <summary>The page's first button (a restart, or the caller wires it) above the way back to the menu.</summary>
-    private (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts)
+    private (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts, float topY = -20f)
     {
         var centre = new Vector2(0.5f, 0.5f);
         var size = new Vector2(560f, 120f);
-        Button top = UiKit.Button(scene, "btn_" + first.Replace(' ', '_'), page.Transform, centre, new Vector2(0f, -20f), size, first);
-        Button bottom = UiKit.Button(scene, "btn_Quit", page.Transform, centre, new Vector2(0f, -180f), size, quit);
+        Button top = UiKit.Button(scene, "btn_" + first.Replace(' ', '_'), page.Transform, centre, new Vector2(0f, topY), size, first);
+        Button bottom = UiKit.Button(scene, "btn_Quit", page.Transform, centre, new Vector2(0f, topY - 160f), size, quit);
         top.SelectOnDown = bottom;
         bottom.SelectOnUp = top;
         LoadAScene loader = Loader;

@@ -1,16 +1,20 @@
 using Brakkon.Content.Cars;
+using Brakkon.Content.Touch;
 using Brakkon.Content.Tracks;
+using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
+using Brakkon.Platform.Mathematics;
+using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 
 namespace Brakkon.Content.Race;
 
 /// <summary>
-/// Attaches the race to a built track scene: the race manager with its countdown on
-/// "Game_Manager", the pause on "PauseManager", the race's pages on "Canvas_MainMenu", the
+/// Attaches the race to a built track scene: the race manager with its countdown and difficulty
+/// table on "Game_Manager", the touch buttons on "Canvas_MobileButtons", the grip table on "Surface_Manager", the pause on "PauseManager", the race's pages on "Canvas_MainMenu", the
 /// heads-up display, and the lap counter, the follow cameras and the circuit where the track
 /// left only their objects. Runs on the scene loader's thread, like the track builder; it only makes objects.
 /// </summary>
@@ -18,13 +22,18 @@ public static class RaceSceneDecorator
 {
     public static readonly string[] CountdownTexts = ["3", "2", "1", "GO!"];
 
-    /// <summary>The track builder's hook.</summary>
+    /// <summary>The track builder's hook, touch buttons shown only for a touch catalogue.</summary>
     public static void Decorate(Scene scene, TrackData track) => Decorate(scene, track.Laps);
 
+    /// <summary>The track builder's hook; <paramref name="touch"/> shows the touch buttons whatever the catalogue says.</summary>
+    public static Action<Scene, TrackData> WithTouch(bool touch) => (scene, track) => Decorate(scene, track.Laps, touch: touch);
+
     /// <summary>Adds the race to the scene; <paramref name="laps"/> is the race length.</summary>
-    public static Game_Manager Decorate(Scene scene, int laps, InventoryCar? catalogue = null)
+    public static Game_Manager Decorate(Scene scene, int laps, InventoryCar? catalogue = null, bool touch = false)
     {
+        InventoryCar cars = catalogue ?? CarCatalog.Create();
         RaceHud hud = RaceHud.Build(scene);
+        GameObject mobileButtons = MobileButtonsCanvas.Build(scene, MobileButtonsCanvas.ShouldShow(cars, touch));
 
         GameObject pauseObject = Holder(scene, TrackObjectNames.PauseManager);
         PauseManager pause = pauseObject.AddComponent<PauseManager>();
@@ -36,9 +45,14 @@ public static class RaceSceneDecorator
         LapCounter laps_ = LapCounterOf(scene, laps, hud);
         Cam_Follow? cam1 = CameraOf(scene, TrackObjectNames.CameraP1);
         Cam_Follow? cam2 = CameraOf(scene, TrackObjectNames.CameraP2);
+        // A left-and-right split leaves player 2's half to the scene: the right half.
+        Camera? view2 = cam2?.GetComponent<Camera>();
+        if (view2 != null) view2.Rect = new Rect(0.5f, 0f, 0.5f, 1f);
         MarkEffects(scene);
         GameObject? path = scene.Objects.FirstOrDefault(o => o.Name == TrackObjectNames.TrackPath);
-        if (path != null && path.GetComponent<Game.Ai.WaypointCircuit>() == null) path.AddComponent(new Game.Ai.WaypointCircuit());
+        if (path != null && path.GetComponent<WaypointCircuit>() == null) path.AddComponent(new WaypointCircuit());
+        GameObject surfaces = Holder(scene, TrackObjectNames.SurfaceManager);
+        if (surfaces.GetComponent<Game.Vehicle.SurfaceManager>() == null) surfaces.AddComponent(new Game.Vehicle.SurfaceManager { grip = RaceSurfaces.Create() });
         GameObject respawns = Holder(scene, TrackObjectNames.RespawnOrderList);
         if (respawns.GetComponent<Game.Vehicle.respawnOrder>() == null) respawns.AddComponent(new Game.Vehicle.respawnOrder());
 
@@ -49,6 +63,7 @@ public static class RaceSceneDecorator
         for (int i = 0; i < CountdownTexts.Length; i++)
             countdown.list_Audio.Add(i == CountdownTexts.Length - 1 ? RaceSounds.CountdownGo : RaceSounds.CountdownBeep);
         managerObject.AddComponent(countdown);
+        managerObject.AddComponent(new DifficultyManager { difficulties = DifficultyManager.StandardDifficulties() });
 
         var globals = new InventoryGlobalPrefs();
         globals.inventoryItem.Add(new ItemGlobalPrefs());
@@ -61,7 +76,7 @@ public static class RaceSceneDecorator
             obj_LineSplitScreen_Part_01 = hud.DividerTop,
             obj_LineSplitScreen_Part_02 = hud.DividerBottom,
             inventoryItemList = globals,
-            inventoryItemCar = catalogue ?? CarCatalog.Create(),
+            inventoryItemCar = cars,
             canvas_MainMenu = pages.Menu,
             eventSystem = scene.Engine.Ui,
             buttonRestartGame_FirstSelected = pages.ArcadeRestart.GameObject,
@@ -70,10 +85,10 @@ public static class RaceSceneDecorator
             Player1Position = hud.P1Position.GameObject,
             Player1PositionPart2 = hud.P1PositionCaption,
             Player2Position = hud.P2Position.GameObject,
-            Player2PositionPart2 = hud.P2PositionCaption,
+            Player2PositionPart2 = hud.P2Panel,
             Player1LapCounter = hud.P1Lap.GameObject,
             Player2LapCounter = hud.P2Lap.GameObject,
-            canvasMobileInputs = scene.Objects.FirstOrDefault(o => o.Name == "Canvas_MobileButtons"),
+            canvasMobileInputs = mobileButtons,
         };
         managerObject.AddComponent(manager);
         managerObject.AddComponent(new KMH { gManager = manager, txtP1 = hud.P1Speed, txtP2 = hud.P2Speed });

@@ -28,7 +28,7 @@ public class TriggersAI : Component
     }
 
     /// <summary>Appends the driver of every car in the list, in car order; empty slots are skipped.</summary>
-    public void InitTriggersAI(List<CarController> carAI)
+    public void InitTriggersAI(List<CarController?> carAI)
     {
         if (carAI == null) return;
         for (int i = 0; i < carAI.Count; i++)

@@ -44,8 +44,6 @@ public partial class Game_Manager
     public GameObject? Player2LapCounter;
     /// <summary>Seconds the finish page stays before the end page opens.</summary>
     public float TimeBetweenCongratulationAndResultBoard;
-    /// <summary>The time-trial leaderboard.</summary>
-    public Component? leaderboard;
     /// <summary>The touch-control canvas, hidden when the race ends.</summary>
     public GameObject? canvasMobileInputs;
     /// <summary>The cars placed in the scene drive without the race set-up.</summary>
@@ -86,7 +84,6 @@ public partial class Game_Manager
         Player1LapCounter = null;
         Player2LapCounter = null;
         TimeBetweenCongratulationAndResultBoard = 2.0f;
-        leaderboard = null;
         canvasMobileInputs = null;
         defaultInputsValues = null;
         b_TuningZone = false;

@@ -58,7 +58,6 @@ public partial class Game_Manager
         canvas_MainMenu?.GoToOtherPageWithHisNumber(PageFinish);
         yield return WaitUnpaused();
         canvas_MainMenu?.GoToOtherPageWithHisNumber(PageTimeTrialEntry);
-        InitPlayerScore();
         eventSystem?.SetSelected(buttonValidateLetter_FirstSelected);
         EndPageShown = true;
         yield return null;

@@ -61,7 +61,6 @@ public partial class Game_Manager
             + $"{Prefs.GetInt(PrefKeys.CarChoice(0))} {Prefs.GetInt(PrefKeys.CarChoice(1))} {Prefs.GetInt(PrefKeys.CarChoice(2))} {Prefs.GetInt(PrefKeys.CarChoice(3))}");
 
         RemovePlaceholderCars();
-        if (mode == ModeChampionship) StoreChampionshipDifficulty();
 
         if (mode == ModeArcade || mode == ModeChampionship) CreateGrid(players);
         else if (mode == ModeTimeTrial) CreateTimeTrialCar();

@@ -1,3 +1,4 @@
+using Brakkon.Game.Ai;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
 
@@ -26,7 +27,7 @@ public class PauseManager : Component
         foreach (GameObject car in _found)
         {
             car.GetComponent<CarController>()?.Pause();
-            RaceLinks.Call(RaceLinks.Find(car, "CarAI"), "Pause");
+            car.GetComponent<CarAI>()?.Pause();
         }
 
         _found.Clear();

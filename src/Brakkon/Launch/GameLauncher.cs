@@ -83,13 +83,13 @@ public static class GameLauncher
 
     private static void Start(Engine engine, Template? driveCar, LaunchOptions options)
     {
-        GameScenes.Register(engine.Scenes, engine.Log);
+        bool touch = options.Touch;
+        GameScenes.Register(engine.Scenes, engine.Log, touch);
         if (options.RaceTrack != null)
         {
             QuickRace.Start(engine, options);
             return;
         }
-        bool touch = options.Touch;
         if (driveCar == null)
         {
             engine.Scenes.LoadImmediately(GameScenes.StartupPage);

@@ -73,6 +73,16 @@ public class RaceSceneDecoratorTests
     }
 
     [Fact]
+    public void The_track_list_prints_one_track_a_line_and_an_unknown_track_exits_with_2()
+    {
+        var listed = new StringWriter();
+        TrackList.Print(listed);
+        Assert.Equal(TrackList.Names(), listed.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
+        Assert.Equal(0, GameLauncher.Run(new LaunchOptions { ListTracks = true }));
+        Assert.Equal(2, GameLauncher.Run(new LaunchOptions { RaceTrack = "Moon" }));
+    }
+
+    [Fact]
     public void The_track_list_names_every_track_scene_and_a_quick_race_stores_the_choices_as_the_menu_does()
     {
         Assert.Equal(["Garden", "Kitchen", "Bedroom", "CarPark"], TrackList.Names());

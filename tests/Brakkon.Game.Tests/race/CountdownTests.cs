@@ -42,6 +42,34 @@ public class CountdownTests
     }
 
     [Fact]
+    public void Three_texts_the_first_at_arming_the_second_after_a_second_the_third_with_the_start_blank_after_three()
+    {
+        using RaceManagerRig rig = new RaceManagerRig("Arcade", 1, extra: scene =>
+        {
+            Countdown c = scene.Find("Game_Manager")!.GetComponent<Countdown>()!;
+            c.list_Txt.Clear();
+            c.list_Txt.AddRange(["Ready", "Set", "Go"]);
+        }).Start();
+        Assert.Equal("Ready", Shown(rig));
+        rig.Host.RunFor(0.9f);
+        Assert.Equal("Ready", Shown(rig));
+        rig.Host.RunFor(0.2f);
+        Assert.Equal("Set", Shown(rig));
+        Assert.False(rig.Manager.RaceStarted);
+        rig.Host.RunFor(0.8f);
+        Assert.Equal("Set", Shown(rig));
+        Assert.False(rig.Manager.RaceStarted);
+        rig.Host.RunFor(0.2f);
+        Assert.Equal("Go", Shown(rig));
+        Assert.True(rig.Manager.RaceStarted);
+        Assert.True(rig.Laps.startTimer);
+        rig.Host.RunFor(0.8f);
+        Assert.Equal("Go", Shown(rig));
+        rig.Host.RunFor(0.2f);
+        Assert.Equal("", Shown(rig));
+    }
+
+    [Fact]
     public void A_pause_holds_the_text_the_time_left_and_the_sound_and_the_resume_goes_on()
     {
         using RaceManagerRig rig = new RaceManagerRig("Arcade", 1).Start();

@@ -1,3 +1,4 @@
+using Brakkon.Game.Ai;
 using Brakkon.Game.Race;
 using Brakkon.Game.Vehicle;
 
@@ -31,6 +32,8 @@ public class PauseFanOutTests
         {
             Assert.True(car.b_Pause);
             Assert.True(car.rb!.IsKinematic);
+            // Players' drivers are switched off but held too, so none wakes up moving at the resume.
+            Assert.True(car.GetComponent<CarAI>()!.b_Pause);
         }
 
         rig.Host.RunFor(0.5f);
@@ -47,6 +50,7 @@ public class PauseFanOutTests
         {
             Assert.False(car.b_Pause);
             Assert.False(car.rb!.IsKinematic);
+            Assert.False(car.GetComponent<CarAI>()!.b_Pause);
         }
     }
 

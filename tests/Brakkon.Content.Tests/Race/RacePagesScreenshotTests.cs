@@ -1,0 +1,82 @@
+using Brakkon.Content.Race;
+using Brakkon.Content.Tests.Support;
+using Brakkon.Content.Tests.Tracks;
+using Brakkon.Content.Tracks;
+using Brakkon.Game.Ai;
+using Brakkon.Game.Data;
+using Brakkon.Game.Frontend;
+using Brakkon.Game.Race;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Rendering;
+using Brakkon.Platform.Scenes;
+
+namespace Brakkon.Content.Tests.Race;
+
+/// <summary>The pause, finish and end pages drawn over a running race in a real window; the pictures go to the temp folder.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class RacePagesScreenshotTests(SharedWindow window)
+{
+    [WindowFact]
+    public void The_pause_finish_and_end_pages_cover_the_race_with_their_page()
+    {
+        var builder = new TrackBuilder();
+        builder.AddDecorator(RaceSceneDecorator.Decorate);
+        using var t = new TrackTestEngine(builder);
+        t.Engine.Prefs.SetString(PrefKeys.WhichGameMode, Game_Manager.ModeArcade);
+        t.Engine.Prefs.SetInt(PrefKeys.HowManyPlayers, 1);
+        Scene scene = t.Load("Garden");
+        t.Host.RunFrame();
+        Menu_Manager menu = scene.Find(RacePages.CanvasName)!.GetComponent<Menu_Manager>()!;
+        Game_Manager manager = scene.Find("Game_Manager")!.GetComponent<Game_Manager>()!;
+        PauseMenu pause = scene.Find("PauseManager")!.GetComponent<PauseMenu>()!;
+        // A race of no laps, player 1's car driven by the CPU: the first time over the line ends it.
+        LapCounter laps = manager.lapcounter!;
+        laps.lapNumber = 0;
+        manager.list_Cars[0]!.GetComponent<CarAI>()!.Enabled = true;
+        t.Host.RunFor(3.5f);
+
+        ImageData racing = Capture(t, "racing");
+        pause.F_OpenMenu();
+        ImageData paused = Capture(t, "pause");
+        Assert.Equal(PauseMenu.PagePause, menu.CurrentPage);
+        Assert.True(manager.b_Pause);
+        // The shade covers the race: the picture is mostly the page's pale paper.
+        Assert.True(PaleShare(paused) > 0.6f && PaleShare(paused) > PaleShare(racing) + 0.3f, $"pause page pale share {PaleShare(paused)}, race {PaleShare(racing)}");
+        pause.F_Resume();
+        Assert.False(manager.b_Pause);
+
+        Assert.True(t.Host.RunUntil(() => manager.RaceFinishing, 20f), "player 1's car never crossed the line");
+        Capture(t, "finish");
+        Assert.True(laps.raceFinished[0]);
+        Assert.Contains("You finished " + laps.carPosition[0] + "/4 in " + LapCounter.TimeText(laps.carTime[0]), Text(scene, "Page_10"));
+        Assert.Equal(Game_Manager.PageFinish, menu.CurrentPage);
+        t.Host.RunFor(manager.TimeBetweenCongratulationAndResultBoard + 0.2f);
+        ImageData end = Capture(t, "end");
+        Assert.Equal(Game_Manager.PageArcadeEnd, menu.CurrentPage);
+        Assert.True(PaleShare(end) > 0.6f, $"end page pale share {PaleShare(end)}");
+        Assert.StartsWith("You finished ", Text(scene, "Page_6"));
+    }
+
+    private static string Text(Scene scene, string page) =>
+        scene.Find(page)!.Transform.Find("Txt_Result")!.GameObject.GetComponent<Platform.Ui.Text>()!.Value;
+
+    private ImageData Capture(TrackTestEngine t, string what)
+    {
+        ImageData frame = window.DrawAndCapture(t.Engine, warmUpFrames: 2);
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-race-{what}.png"), frame.EncodePng());
+        return frame;
+    }
+
+    private static float PaleShare(ImageData frame)
+    {
+        int pale = 0, all = 0;
+        for (int y = 0; y < frame.Height; y += 4)
+        for (int x = 0; x < frame.Width; x += 4)
+        {
+            Color c = frame.GetPixel(x, y);
+            all++;
+            if (c.R > 0.85f && c.G > 0.85f && c.B > 0.8f) pale++;
+        }
+        return pale / (float)all;
+    }
+}
