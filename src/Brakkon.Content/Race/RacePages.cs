@@ -1,3 +1,4 @@
+using Brakkon.Content.Audio;
 using System.Numerics;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Frontend;
@@ -52,6 +53,9 @@ public sealed class RacePages
         pages.PausePage = pause.Transform;
         (pages.Resume, pages.PauseQuit) = pages.TwoButtons(scene, pause, "Resume", "Quit to menu", restarts: false, topY: -100f);
         pages.Resume.Clicked += pauseMenu.F_Resume;
+        VolumeControls volume = VolumeControls.Add(scene, pages.PausePage, PauseVolumeSlot);
+        volume.Toggle.SelectOnDown = pages.Resume;
+        pages.Resume.SelectOnUp = volume.Toggle;
 
         CanvasGroup racing = pages.Page(scene, canvas, Game_Manager.PageCarsPlaced, "", dim: false);
         // Under the timer, clear of the split-screen divider and of the views' centres.

@@ -71,14 +71,6 @@ public class impact : Component
         audioSource = GetComponent<AudioSource>();
         carControl = GetComponent<CarController>();
         if (carControl == null) Log.Error($"impact on '{Name}': no CarController on the car; bumps do nothing.");
-
-        // A championship can switch skid marks off for all its races.
-        Component? championship = RaceLinks.Find(Scene.Find("championshipManager"), "championshipM");
-        if (championship != null && !RaceLinks.Get<bool>(championship, "b_GlobalSkidMark"))
-        {
-            Kesto_Skid? skid = GetComponent<Kesto_Skid>();
-            if (skid != null) Scene.Destroy(skid);
-        }
     }
 
     protected override void Update()

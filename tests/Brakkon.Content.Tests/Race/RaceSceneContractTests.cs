@@ -1,3 +1,4 @@
+using Brakkon.Platform.Ui;
 using System.Globalization;
 using Brakkon.Content.Race;
 using Brakkon.Content.Tests.Tracks;
@@ -67,6 +68,9 @@ public class RaceSceneContractTests
         Menu_Manager pages = Has<Menu_Manager>(Required(scene, "Canvas_MainMenu"));
         foreach (int page in new[] { 0, 5, 6, 7, 9, 10, 12 })
             Assert.True(page < pages.List_GroupCanvas.Count && pages.List_GroupCanvas[page] != null, $"{name}: no page {page}");
+        GameObject pausePage = pages.List_GroupCanvas[0]!.GameObject;
+        Assert.NotNull(pausePage.GetComponentInChildren<Slider>(includeInactive: true));
+        Assert.NotNull(pausePage.GetComponentInChildren<Toggle>(includeInactive: true));
         GameObject touch = Required(scene, MobileButtonsCanvas.CanvasName);
         Assert.False(touch.ActiveSelf);
         Assert.Same(touch, manager.canvasMobileInputs);
