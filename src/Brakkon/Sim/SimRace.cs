@@ -166,6 +166,41 @@ public sealed class SimRace : IDisposable
         manager.cpuDrivesPlayerOne = Options.Players == 0;
     }
 
+    /// <summary>
+    /// A hash of every car body's position, rotation and velocities, bit for bit: two runs of the
+    /// same race that give the same hash have simulated the same thing.
+    /// </summary>
+    public ulong BodyStateHash()
+    {
+        ulong hash = 14695981039346656037UL;
+        if (_manager == null) return hash;
+        foreach (CarController? car in _manager.list_Cars)
+        {
+            if (car == null) continue;
+            Platform.Physics.Rigidbody? body = car.GetComponent<Platform.Physics.Rigidbody>();
+            if (body == null) continue;
+            Mix(ref hash, body.Position);
+            Mix(ref hash, body.Velocity);
+            Mix(ref hash, body.AngularVelocity);
+            System.Numerics.Quaternion q = car.Transform.Rotation;
+            Mix(ref hash, q.X); Mix(ref hash, q.Y); Mix(ref hash, q.Z); Mix(ref hash, q.W);
+        }
+        return hash;
+    }
+
+    private static void Mix(ref ulong hash, System.Numerics.Vector3 v)
+    {
+        Mix(ref hash, v.X);
+        Mix(ref hash, v.Y);
+        Mix(ref hash, v.Z);
+    }
+
+    private static void Mix(ref ulong hash, float f)
+    {
+        hash ^= (uint)BitConverter.SingleToInt32Bits(f);
+        hash *= 1099511628211UL;
+    }
+
     public void Dispose()
     {
         Engine.Dispose();
