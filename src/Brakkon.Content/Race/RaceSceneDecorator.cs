@@ -19,7 +19,11 @@ public static class RaceSceneDecorator
     public static readonly string[] CountdownTexts = ["3", "2", "1", "GO!"];
 
     /// <summary>The track builder's hook.</summary>
-    public static void Decorate(Scene scene, TrackData track) => Decorate(scene, track.Laps);
+    public static void Decorate(Scene scene, TrackData track)
+    {
+        Decorate(scene, track.Laps);
+        RaceAiZones.Attach(scene, track);
+    }
 
     /// <summary>Adds the race to the scene; <paramref name="laps"/> is the race length.</summary>
     public static Game_Manager Decorate(Scene scene, int laps, InventoryCar? catalogue = null)
@@ -76,6 +80,7 @@ public static class RaceSceneDecorator
             canvasMobileInputs = scene.Objects.FirstOrDefault(o => o.Name == "Canvas_MobileButtons"),
         };
         managerObject.AddComponent(manager);
+        managerObject.AddComponent(new Game.Ai.DifficultyManager { difficulties = Game.Ai.DifficultyManager.StandardDifficulties() });
         managerObject.AddComponent(new KMH { gManager = manager, txtP1 = hud.P1Speed, txtP2 = hud.P2Speed });
         pauseMenu.gameManager = manager;
         return manager;

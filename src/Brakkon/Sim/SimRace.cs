@@ -68,7 +68,7 @@ public sealed class SimRace : IDisposable
     /// <summary>A race ready to run, or null (with nothing created) when the track is unknown.</summary>
     public static SimRace? TryCreate(SimOptions options)
     {
-        var log = new Logger(null, echoToStandardError: false);
+        var log = new Logger(null, echoToStandardError: Environment.GetEnvironmentVariable("BRAKKON_SIM_LOG") == "1");
         TrackCatalog catalog = RaceTracks.Load(log);
         TrackData? track = catalog.Find(options.Track);
         if (track == null)
