@@ -1,6 +1,7 @@
 using Brakkon.Bench;
 using Brakkon.CommandLine;
 using Brakkon.Launch;
+using Brakkon.Sim;
 
 namespace Brakkon;
 
@@ -9,6 +10,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "bench") return BenchCommand.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "sim") return SimCommand.Run(args[1..], Console.Out, Console.Error);
         if (!CommandLineParser.TryParse(args, out LaunchOptions options, out string error))
         {
             Console.Error.WriteLine("brakkon: " + error);

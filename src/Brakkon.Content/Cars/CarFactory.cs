@@ -43,6 +43,7 @@ public static class CarFactory
         CarController car = root.AddComponent(new CarController());
         CarAI ai = root.AddComponent(new CarAI());
         ai.Enabled = false;
+        TuneDriver(ai, spec);
         car.carAI = ai;
         car.carPathFollow = root.AddComponent(new CarPathFollow());
         root.AddComponent(new AudioSource { Clip = GameClips.Bump, Volume = 0.1f });
@@ -68,6 +69,16 @@ public static class CarFactory
             throw;
         }
         return root;
+    }
+
+    // The driver scales its obstacle steering by 0.1 on sliding cars and by 9 on gripping ones, so
+    // the controller turns a sliding CPU car five times faster: its curve is 11 times stronger to
+    // turn about as hard away from a wall.
+    private static void TuneDriver(CarAI ai, CarSpec spec)
+    {
+        ai.myLayerMask = CarLayers.ObstacleMask;
+        float scale = spec.UseSlidingSystem ? 11f : 1f;
+        ai.curveOvaidObstacle = Curve.Linear(0f, 0.15f * scale, 1f, 0.6f * scale);
     }
 
     private static void Tune(CarController car, CarSpec spec)

@@ -11,8 +11,8 @@ public static class CarLayers
     /// <summary>What the wheel rays, the slope ray and the ground probe hit: everything but triggers and cars.</summary>
     public const int WheelRayMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << Car);
 
-    /// <summary>What the CPU driver's obstacle rays see: the ground layers, walls and other cars.</summary>
-    public const int ObstacleMask = PhysicsWorld.DefaultRaycastLayers;
+    /// <summary>What the CPU driver's obstacle rays see: walls, kerbs and barriers (the road and the cars would turn it off the line).</summary>
+    public const int ObstacleMask = 1 << PhysicsWorld.WallLayer;
 
     /// <summary>What the nose brake's ray reacts to: walls.</summary>
     public const int NoseBrakeMask = 1 << PhysicsWorld.WallLayer;

@@ -23,10 +23,16 @@ public static class RaceSceneDecorator
     public static readonly string[] CountdownTexts = ["3", "2", "1", "GO!"];
 
     /// <summary>The track builder's hook, touch buttons shown only for a touch catalogue.</summary>
-    public static void Decorate(Scene scene, TrackData track) => Decorate(scene, track.Laps);
+    public static void Decorate(Scene scene, TrackData track) => Decorate(scene, track, touch: false);
 
     /// <summary>The track builder's hook; <paramref name="touch"/> shows the touch buttons whatever the catalogue says.</summary>
-    public static Action<Scene, TrackData> WithTouch(bool touch) => (scene, track) => Decorate(scene, track.Laps, touch: touch);
+    public static Action<Scene, TrackData> WithTouch(bool touch) => (scene, track) => Decorate(scene, track, touch);
+
+    private static void Decorate(Scene scene, TrackData track, bool touch)
+    {
+        Decorate(scene, track.Laps, touch: touch);
+        RaceAiZones.Attach(scene, track);
+    }
 
     /// <summary>Adds the race to the scene; <paramref name="laps"/> is the race length.</summary>
     public static Game_Manager Decorate(Scene scene, int laps, InventoryCar? catalogue = null, bool touch = false)

@@ -118,7 +118,7 @@ public partial class Game_Manager
         CarAI? ai = car.GetComponent<CarAI>();
         if (slot == 0)
         {
-            if (ai != null) ai.Enabled = false;
+            if (ai != null) ai.Enabled = cpuDrivesPlayerOne;
             return;
         }
         if (slot == 1)

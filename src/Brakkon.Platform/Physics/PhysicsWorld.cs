@@ -41,6 +41,8 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             AllowDeactivation = true,
             SubstepCount = 2,
+            // Contacts solved in a repeatable order, so a seeded race runs the same every time.
+            SolveMode = SolveMode.Deterministic,
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = new TriggerPairFilter(),
         };

@@ -20,6 +20,7 @@ public static class BenchCommand
         try
         {
             foreach (BenchFigure figure in Measure(dataDirectory)) Console.WriteLine(figure.ToJson());
+            foreach (BenchFigure figure in RaceBench.Measure()) Console.WriteLine(figure.ToJson());
         }
         finally
         {

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Brakkon.Sim;
+
+namespace Brakkon.Bench;
+
+/// <summary>The race figures: step and frame costs, allocation per frame, and the sim's speed.</summary>
+internal static class RaceBench
+{
+    private const string Track = "Garden";
+    private const float WarmUpSeconds = 8f;
+
+    public static IEnumerable<BenchFigure> Measure()
+    {
+        yield return FixedStepCost(4);
+        yield return FixedStepCost(8);
+        yield return HeadlessFrameCost(4);
+        yield return AllocatedPerFrame(4);
+        yield return SimSpeed(4);
+    }
+
+    private static SimRace Start(int cars, int seed = 1)
+    {
+        SimRace race = SimRace.TryCreate(new SimOptions { Track = Track, Cars = cars, Seed = seed, Laps = 3 })
+            ?? throw new InvalidOperationException($"no track '{Track}'");
+        // Past the countdown and the start, so the cars race.
+        while (race.SimulatedSeconds < WarmUpSeconds) race.Step();
+        return race;
+    }
+
+    /// <summary>One fixed step per frame: physics, contacts and every component's step and frame.</summary>
+    private static BenchFigure FixedStepCost(int cars)
+    {
+        using SimRace race = Start(cars);
+        const int steps = 2000;
+        int before = race.Engine.Time.FixedStepCount;
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < steps; i++) race.Step();
+        clock.Stop();
+        int done = race.Engine.Time.FixedStepCount - before;
+        return new BenchFigure($"race.fixed_step_{cars}_cars", clock.Elapsed.TotalMicroseconds / Math.Max(1, done), "us");
+    }
+
+    /// <summary>The headless host at 60 frames a second: about five fixed steps every six frames.</summary>
+    private static BenchFigure HeadlessFrameCost(int cars)
+    {
+        using SimRace race = Start(cars);
+        race.Host.FrameSeconds = 1f / 60f;
+        const int frames = 2000;
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) race.Step();
+        clock.Stop();
+        return new BenchFigure($"race.headless_frame_{cars}_cars", clock.Elapsed.TotalMicroseconds / frames, "us");
+    }
+
+    private static BenchFigure AllocatedPerFrame(int cars)
+    {
+        using SimRace race = Start(cars);
+        const int frames = 3000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++) race.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return new BenchFigure($"race.frame_allocated_bytes_{cars}_cars", (double)allocated / frames, "bytes/frame");
+    }
+
+    /// <summary>A whole 3-lap race as `brakkon sim` runs it, loading included.</summary>
+    private static BenchFigure SimSpeed(int cars)
+    {
+        var clock = Stopwatch.StartNew();
+        using SimRace race = SimRace.TryCreate(new SimOptions { Track = Track, Cars = cars, Seed = 1, Laps = 3 })!;
+        SimResult result = race.Run();
+        clock.Stop();
+        return new BenchFigure($"sim.speed_{cars}_cars", result.SimulatedSeconds / clock.Elapsed.TotalSeconds, "simulated s/wall s");
+    }
+}

@@ -1,0 +1,34 @@
+namespace Brakkon.Sim;
+
+/// <summary>`brakkon sim`: one headless race, its results as one JSON object on standard output.</summary>
+public static class SimCommand
+{
+    public const int ExitAllFinished = 0;
+    public const int ExitNotFinished = 1;
+    public const int ExitBadArguments = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (args.Count == 1 && args[0] is "--help" or "-h")
+        {
+            output.WriteLine(SimArguments.Usage);
+            return 0;
+        }
+        if (!SimArguments.TryParse(args, out SimOptions? options, out string error))
+        {
+            errors.WriteLine("brakkon sim: " + error);
+            errors.WriteLine(SimArguments.Usage);
+            return ExitBadArguments;
+        }
+        using SimRace? race = SimRace.TryCreate(options!);
+        if (race == null)
+        {
+            errors.WriteLine($"brakkon sim: no track named '{options!.Track}'; the tracks are:");
+            foreach (string name in SimRace.TrackNames()) errors.WriteLine(name);
+            return ExitBadArguments;
+        }
+        SimResult result = race.Run();
+        output.WriteLine(SimJson.Write(result));
+        return result.AllFinished ? ExitAllFinished : ExitNotFinished;
+    }
+}
