@@ -43,6 +43,10 @@ internal sealed class TrackBuildContext
 
     public const float WallThickness = 0.12f;
 
+    /// <summary>Strip of ground between the kerb and a wall: CPU drivers' side rays (about 1.6 m
+    /// sideways reach) then miss the walls while a car keeps to the road.</summary>
+    public const float RunOff = 0.8f;
+
     /// <summary>Offset from the centre to the inner face of a wall.</summary>
-    public float WallInner => HalfWidth + Track.KerbWidth;
+    public float WallInner => HalfWidth + Track.KerbWidth + RunOff;
 }

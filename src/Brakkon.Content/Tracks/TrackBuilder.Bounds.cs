@@ -20,17 +20,17 @@ public sealed partial class TrackBuilder
         foreach (float side in Sides)
         {
             GameObject obj = c.Scene.CreateObject(side < 0 ? "Kerb_Left" : "Kerb_Right");
-            obj.Tag = TrackObjectNames.TagWall;
-            obj.Layer = PhysicsWorld.WallLayer;
+            // Road edge, not a barrier: on the default layer (the wheels drive on it, the CPU's
+            // obstacle rays look past it) and sloped up from the road with no step to catch a car.
+            obj.Layer = 0;
             var b = new ShapeBuilder();
             float inner = side * c.HalfWidth, outer = side * (c.HalfWidth + t.KerbWidth);
             for (int k = 0; k < n; k++)
             {
                 TrackStation a = st[k], z = st[(k + 1) % n];
                 b.VertexColor = Stripe(a.Distance) ? c.Kerb : c.KerbAlt;
-                AddBand(b, a, z, MathF.Min(inner, outer), MathF.Max(inner, outer), top);
+                AddSlope(b, a, z, inner, outer, t.RoadHeight, top);
                 AddFace(b, a, z, outer, top, -0.01f, side * a.Right, absoluteBottom: true);
-                AddFace(b, a, z, inner, top, t.RoadHeight, -side * a.Right, absoluteBottom: false);
             }
             AddStatic(obj, b.Build(obj.Name), new Material(Color.White, "Kerb"));
         }
@@ -87,6 +87,14 @@ public sealed partial class TrackBuilder
     {
         Vector3 l0 = Point(a, left, top), l1 = Point(z, left, top), r0 = Point(a, right, top), r1 = Point(z, right, top);
         b.AddQuad(l0, l1, r1, r0, FaceNormal(l0, l1, r0));
+    }
+
+    /// <summary>A band rising from one offset at the road's height to another at the top.</summary>
+    private static void AddSlope(ShapeBuilder b, in TrackStation a, in TrackStation z, float low, float high, float bottom, float top)
+    {
+        Vector3 l0 = Point(a, low, bottom), l1 = Point(z, low, bottom), h0 = Point(a, high, top), h1 = Point(z, high, top);
+        if (low < high) b.AddQuad(l0, l1, h1, h0, FaceNormal(l0, l1, h0));
+        else b.AddQuad(h0, h1, l1, l0, FaceNormal(h0, h1, l0));
     }
 
     /// <summary>An upright face along the road at an offset, from its top down to the bottom.</summary>

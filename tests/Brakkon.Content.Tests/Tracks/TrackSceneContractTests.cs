@@ -90,7 +90,12 @@ public sealed class TrackSceneContractTests
 
         // Bounds, zones and cameras: tags, layers and colliders.
         List<GameObject> walls = scene.FindAllWithTag("Wall");
-        Assert.Contains(walls, w => w.Name == "Kerb_Left");
+        // Kerbs edge the road: drivable, with a collider, but no wall for the CPU's obstacle rays.
+        foreach (string kerbName in new[] { "Kerb_Left", "Kerb_Right" })
+        {
+            GameObject kerb = scene.Find(kerbName) ?? throw new Xunit.Sdk.XunitException($"{name}: no {kerbName}");
+            Assert.True(kerb.GetComponent<Collider>() != null && kerb.Layer != PhysicsWorld.WallLayer, $"{name}: {kerbName}");
+        }
         Assert.All(walls, w => Assert.True(w.Layer == PhysicsWorld.WallLayer && w.GetComponent<Collider>() != null, $"{name}: wall '{w.Name}'"));
         List<GameObject> respawn = scene.FindAllWithTag("RespawnZone");
         Assert.NotEmpty(respawn);
