@@ -9,6 +9,8 @@ namespace Brakkon.Content.Tracks;
 public sealed partial class TrackBuilder
 {
     private const float StripeLength = 0.5f;
+    private const float ShoulderSlope = 0.4f;
+    private const float GroundLift = 0.002f;
 
     private static void BuildKerbs(TrackBuildContext c)
     {
@@ -23,14 +25,22 @@ public sealed partial class TrackBuilder
             // Road edge, not a barrier: on the default layer (the wheels drive on it, the CPU's
             // obstacle rays look past it) and sloped up from the road with no step to catch a car.
             obj.Layer = 0;
+            obj.Tag = t.DefaultSurface;
             var b = new ShapeBuilder();
-            float inner = side * c.HalfWidth, outer = side * (c.HalfWidth + t.KerbWidth);
+            // Past the kerb a flat shoulder at road height runs out under the walls and then
+            // slopes down to the ground, so a car that ran wide can always drive back on.
+            float inner = side * c.HalfWidth, outer = side * (c.HalfWidth + t.KerbWidth), middle = (inner + outer) * 0.5f;
+            float shoulder = side * c.WallInner, foot = side * (c.WallInner + TrackBuildContext.WallThickness + ShoulderSlope);
+            Color shoulderColor = TrackColors.Shade(c.Road, 0.85f);
             for (int k = 0; k < n; k++)
             {
                 TrackStation a = st[k], z = st[(k + 1) % n];
                 b.VertexColor = Stripe(a.Distance) ? c.Kerb : c.KerbAlt;
-                AddSlope(b, a, z, inner, outer, t.RoadHeight, top);
-                AddFace(b, a, z, outer, top, -0.01f, side * a.Right, absoluteBottom: true);
+                AddSlope(b, a, z, inner, middle, t.RoadHeight, top);
+                AddSlope(b, a, z, outer, middle, t.RoadHeight, top);
+                b.VertexColor = shoulderColor;
+                AddBand(b, a, z, MathF.Min(outer, shoulder), MathF.Max(outer, shoulder), t.RoadHeight);
+                AddSlope(b, a, z, foot, shoulder, GroundLift, t.RoadHeight);
             }
             AddStatic(obj, b.Build(obj.Name), new Material(Color.White, "Kerb"));
         }

@@ -123,9 +123,10 @@ public sealed class TrackSceneContractTests
         SurfaceStretch paved = garden.Surfaces[0];
         Assert.Equal("Asphalt", TagBelow(scene, garden.Layout.At((paved.From + paved.To) * 0.5f).Center));
         Assert.Equal("Dirt", TagBelow(scene, garden.Layout.At(paved.From - 3f).Center));
-        // Off the road, the ray meets the lawn.
+        // The kerb and shoulder grip like the road; past them the ray meets the lawn.
         TrackStation s = garden.Layout.At(5f);
-        Assert.Equal("Grass", TagBelow(scene, s.Center + s.Right * 2.2f));
+        Assert.Equal("Dirt", TagBelow(scene, s.Center + s.Right * 1.2f));
+        Assert.Equal("Grass", TagBelow(scene, s.Center + s.Right * 3f));
     }
 
     [Fact]
