@@ -121,18 +121,24 @@ public class PadAndResetTests
         var input = new InputSystem(device);
         device.ConnectPad(1, "Pad A");
         device.ConnectPad(2, "Pad B");
-        input.BeginFrame(0.02f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 200; frame++)
+        void Frames(int count)
         {
-            device.SetPadAxis(1, PadAxis.LeftStickX, frame % 2 == 0 ? 1f : -0.5f);
-            if (frame % 3 == 0) device.Tap(KeyCode.UpArrow);
-            input.BeginFrame(0.02f);
-            input.GetAxis("Horizontal");
-            input.GetAxisRaw("Joystick2Axis6");
-            input.GetKeyDown(KeyCode.Joystick1Button9);
-            input.GetJoystickNames();
+            for (int frame = 0; frame < count; frame++)
+            {
+                device.SetPadAxis(1, PadAxis.LeftStickX, frame % 2 == 0 ? 1f : -0.5f);
+                if (frame % 3 == 0) device.Tap(KeyCode.UpArrow);
+                input.BeginFrame(0.02f);
+                input.GetAxis("Horizontal");
+                input.GetAxisRaw("Joystick2Axis6");
+                input.GetKeyDown(KeyCode.Joystick1Button9);
+                input.GetJoystickNames();
+            }
         }
+
+        // The first read of a name fills the name cache; only the frames after it must be free.
+        Frames(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(200);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
