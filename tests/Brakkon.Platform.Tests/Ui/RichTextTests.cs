@@ -56,14 +56,14 @@ public class RichTextTests
 
         Assert.Equal(new[] { "hello big", "world x" }, layout.Lines.Select(l => shown.Substring(l.Start, l.Length)));
         Assert.Equal(new[] { 90f, 70f }, layout.Lines.Select(l => l.Width));
-        var segments = layout.Segments.Select(s => (s.Line, s.X, Encoding.UTF8.GetString(s.Utf8, 0, s.Utf8.Length - 1), s.Color)).ToArray();
+        var segments = layout.Segments.Select(s => (s.Line, s.X, Encoding.UTF8.GetString(s.Utf8, 0, s.ByteCount), s.Color)).ToArray();
         var red = Color.FromBytes(255, 0, 0);
         Assert.Equal(new (int, float, string, Color?)[]
         {
             (0, 0f, "hello ", null), (0, 60f, "big", red),
             (1, 0f, "world", red), (1, 50f, " x", null),
         }, segments);
-        Assert.All(layout.Segments, s => Assert.Equal(0, s.Utf8[^1]));
+        Assert.All(layout.Segments, s => Assert.Equal(0, s.Utf8[s.ByteCount]));
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class RichTextTests
 
     private sealed class FixedWidthMeasurer : ITextMeasurer
     {
-        public float Measure(string text, int start, int length, float pixelSize) => length * pixelSize;
+        public float Measure(ReadOnlySpan<char> text, float pixelSize) => text.Length * pixelSize;
         public float Spacing(float pixelSize) => 0f;
     }
 }
