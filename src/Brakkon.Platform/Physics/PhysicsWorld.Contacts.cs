@@ -20,6 +20,9 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _previousContactKeys = new();
     private readonly List<CollisionEvent> _pendingCollisions = new();
     private readonly List<ContactPoint> _pendingPoints = new();
+    // The records handed to collision callbacks, one per side, refilled for every enter.
+    private readonly Collision _collisionForA = new();
+    private readonly Collision _collisionForB = new();
 
     private static long PairKey(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
@@ -146,16 +149,16 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _pendingCollisions.Count; i++)
         {
             CollisionEvent e = _pendingCollisions[i];
-            var forA = new ContactPoint[e.PointCount];
-            var forB = new ContactPoint[e.PointCount];
+            List<ContactPoint> forA = Fill(_collisionForA, e.B, e.VelocityA - e.VelocityB);
+            List<ContactPoint> forB = Fill(_collisionForB, e.A, e.VelocityB - e.VelocityA);
             for (int p = 0; p < e.PointCount; p++)
             {
                 ContactPoint point = _pendingPoints[e.FirstPoint + p];
-                forA[p] = point;
-                forB[p] = new ContactPoint(point.Point, -point.Normal);
+                forA.Add(point);
+                forB.Add(new ContactPoint(point.Point, -point.Normal));
             }
-            SendCollision(e.A, e.B, e.VelocityA - e.VelocityB, forA);
-            SendCollision(e.B, e.A, e.VelocityB - e.VelocityA, forB);
+            SendCollision(e.A, _collisionForA);
+            SendCollision(e.B, _collisionForB);
         }
         _pendingCollisions.Clear();
         _pendingPoints.Clear();
@@ -168,17 +171,20 @@ public sealed partial class PhysicsWorld
         if (owner != null && owner != target) _scene.SendTrigger(owner, other, enter);
     }
 
-    private void SendCollision(Collider self, Collider other, Vector3 relativeVelocity, ContactPoint[] points)
+    // Sets a reused record up for one side of an enter; returns its emptied point list.
+    private static List<ContactPoint> Fill(Collision collision, Collider other, Vector3 relativeVelocity)
     {
         Rigidbody? otherBody = other.AttachedRigidbody;
-        var collision = new Collision
-        {
-            GameObject = otherBody?.GameObject ?? other.GameObject,
-            Collider = other,
-            Rigidbody = otherBody,
-            RelativeVelocity = relativeVelocity,
-            Contacts = points,
-        };
+        collision.GameObject = otherBody?.GameObject ?? other.GameObject;
+        collision.Collider = other;
+        collision.Rigidbody = otherBody;
+        collision.RelativeVelocity = relativeVelocity;
+        collision.ContactBuffer.Clear();
+        return collision.ContactBuffer;
+    }
+
+    private void SendCollision(Collider self, Collision collision)
+    {
         GameObject target = self.GameObject;
         _scene.SendCollision(target, collision);
         GameObject? owner = self.AttachedRigidbody?.GameObject;
