@@ -117,15 +117,12 @@ public sealed partial class PhysicsWorld
         }
         // A body's contacts are a hash set of arbiters whose order changes from run to run; the
         // game reacts to each enter, so deliver them in collider order to keep a seeded run repeatable.
-        if (_pendingCollisions.Count > 1) _pendingCollisions.Sort(CollisionOrder.Instance);
+        // A cached Comparison: sorting with an IComparer makes a delegate per call.
+        if (_pendingCollisions.Count > 1) _pendingCollisions.Sort(CollisionOrder);
     }
 
-    private sealed class CollisionOrder : IComparer<CollisionEvent>
-    {
-        public static readonly CollisionOrder Instance = new();
-
-        public int Compare(CollisionEvent x, CollisionEvent y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B));
-    }
+    private static readonly Comparison<CollisionEvent> CollisionOrder =
+        static (x, y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B));
 
     // Stored as seen from body 1: the contact normal pushes body 2 away, so body 1's normal is its negation.
     private void AddPoint(ref ContactData.Contact contact, uint used, Vector3 origin)
