@@ -48,17 +48,25 @@ public partial class CarController
         yield return null;
     }
 
+    // The hold after a landing runs on a clock stepped with the car rather than a sequence, so
+    // landings in a running race make no garbage.
+    private bool _randomValueHold;
+
     /// <summary>Lets the CPU driver draw new random values, at most once per second of unpaused time.</summary>
-    public IEnumerator I_AllowRandomCarValue()
+    private void StartRandomCarValueHold()
     {
         b_allowRandomCarValue = false;
         if (carAI != null && carAI.Enabled) carAI.F_RandomCarValues();
         t = 0f;
-        while (t < 1f)
-        {
-            if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
-            yield return null;
-        }
+        _randomValueHold = true;
+    }
+
+    private void TickRandomCarValueHold()
+    {
+        if (!_randomValueHold) return;
+        if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
+        if (t < 1f) return;
+        _randomValueHold = false;
         b_allowRandomCarValue = true;
     }
 

@@ -66,6 +66,7 @@ public partial class CarController
     protected override void FixedUpdate()
     {
         if (_invalid) return;
+        TickRandomCarValueHold();
         if (b_UseSlidingSystem) Kesto_carV2();
         else Kesto_carV1();
     }
