@@ -11,8 +11,8 @@ namespace Brakkon.Game.Vehicle;
 /// Skid marks: while the car's skid sound is unmuted, every wheel on the ground drags a mark copied
 /// from <see cref="ObjTrail"/>; a wheel that leaves the ground lets its mark go, and the mark stays
 /// on the track for as long as the template keeps it. A CPU car squeals (and marks) only in a bump.
-/// The marks are pooled per car: a few sets are made, then the oldest let-go mark is reused, so
-/// skidding in a running race makes no new objects.
+/// The marks are pooled per car: a few sets are made at start and the oldest let-go mark is
+/// reused, so skidding in a running race makes no new objects.
 /// </summary>
 public class Kesto_Skid : Component
 {
@@ -85,6 +85,19 @@ public class Kesto_Skid : Component
             listCurrentTrail.Add(null);
         }
         rayDistance = carController.SpringHeight;
+        if (ObjTrail != null && carSkidSound != null) FillMarkPool();
+    }
+
+    // Makes the pool's marks up front, let go and empty, so a race never makes one mid-run.
+    private void FillMarkPool()
+    {
+        int kept = MarkSetsKept * Grp_Wheels.Count;
+        while (_marks.Count < kept)
+        {
+            GameObject mark = MakeMark();
+            mark.GetComponent<TrailMark>()?.Detach();
+            _marks.Add(mark);
+        }
     }
 
     // Every object below the car, inactive ones included; the last match wins.
@@ -147,7 +160,7 @@ public class Kesto_Skid : Component
         return mark;
     }
 
-    // The next let-go mark in turn, restarted; a new one while the pool is not full yet.
+    // The next let-go mark in turn, restarted; a new one only while the pool is not full.
     private GameObject TakeMark()
     {
         int kept = MarkSetsKept * Math.Max(1, Grp_Wheels.Count);
