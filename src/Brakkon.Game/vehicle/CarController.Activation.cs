@@ -39,8 +39,8 @@ public partial class CarController
     /// <summary>Hides the car and freezes it: no physics, no contacts, no roof trigger.</summary>
     public void DeactivateCar() => SetCarActive(false);
 
-    /// <summary>Shows the car and releases it, through <see cref="I_ActivateCar"/>.</summary>
-    public void ActivateCar() => StartSequence(nameof(I_ActivateCar));
+    /// <summary>Shows the car and releases it at once (what the first part of <see cref="I_ActivateCar"/> does), with no sequence to start.</summary>
+    public void ActivateCar() => SetCarActive(true);
 
     public IEnumerator I_ActivateCar()
     {

@@ -9,6 +9,11 @@ public sealed class Logger : IDisposable
     private readonly object _gate = new();
     private readonly List<string> _recent = new();
     private StreamWriter? _file;
+    // The line last made for a message: game code repeats constant messages, which then cost nothing.
+    private string? _lastMessage;
+    private LogLevel _lastLevel;
+    private string _lastLine = string.Empty;
+    private readonly char[] _stamp = new char[32];
 
     public Logger(string? filePath = null, bool echoToStandardError = true)
     {
@@ -45,15 +50,27 @@ public sealed class Logger : IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        string line = $"[{Label(level)}] {message}";
         lock (_gate)
         {
+            if (!ReferenceEquals(message, _lastMessage) || level != _lastLevel)
+            {
+                _lastLine = $"[{Label(level)}] {message}";
+                _lastMessage = message;
+                _lastLevel = level;
+            }
+            string line = _lastLine;
             if (_recent.Count == 200) _recent.RemoveAt(0);
             _recent.Add(line);
             if (EchoToStandardError) Console.Error.WriteLine(line);
             try
             {
-                _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line}");
+                if (_file != null)
+                {
+                    DateTime.UtcNow.TryFormat(_stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+                    _file.Write(_stamp, 0, n);
+                    _file.Write(' ');
+                    _file.WriteLine(line);
+                }
             }
             catch (IOException)
             {
