@@ -61,6 +61,7 @@ public partial class CarController
         if (queue != null) respawnManager = queue;
 
         StartSequence(Kesto_I_audioFadeIn());
+        MakeCloud();
     }
 
     protected override void FixedUpdate()

@@ -34,6 +34,16 @@ public partial class CarController
         StartSequence(nameof(RepawnInitialization));
     }
 
+    // Made hidden when the car starts, so the first respawn of a race makes no objects either.
+    private void MakeCloud()
+    {
+        if (_cloud != null && !_cloud.IsDestroyed) return;
+        _cloud = Scene.Instantiate(RespawnCloud ?? RespawnPuff.DefaultTemplate, Transform.Position, Quaternion.Identity);
+        RespawnPuff? puff = _cloud.GetComponent<RespawnPuff>();
+        if (puff != null) puff.KeepForReuse = true;
+        _cloud.SetActive(false);
+    }
+
     private GameObject ShowCloud(Vector3 at)
     {
         if (_cloud == null || _cloud.IsDestroyed)
@@ -84,7 +94,7 @@ public partial class CarController
     /// </summary>
     public IEnumerator RepawnInitialization()
     {
-        if (carAI != null && carAI.Enabled) carAI.StopAllSequences();
+        if (carAI != null && carAI.Enabled) carAI.StopCo();
         DeactivateCar();
         GameObject cloud = ShowCloud(Transform.Position);
         Vector3 carried = Transform.Position;
