@@ -10,16 +10,18 @@ namespace Brakkon.Platform.Physics;
 // Trigger and collision bookkeeping after each step, delivered afterwards on the main thread.
 public sealed partial class PhysicsWorld
 {
-    private List<TriggerPair> _triggerPairs = new();
-    private List<TriggerPair> _previousTriggerPairs = new();
-    private HashSet<long> _triggerKeys = new();
-    private HashSet<long> _previousTriggerKeys = new();
-    private readonly List<TriggerEvent> _pendingTriggers = new();
+    // Sized for a busy race up front, so a new record number of touching pairs does not grow them mid-run.
+    private const int PairRoom = 256;
+    private List<TriggerPair> _triggerPairs = new(PairRoom);
+    private List<TriggerPair> _previousTriggerPairs = new(PairRoom);
+    private HashSet<long> _triggerKeys = new(PairRoom);
+    private HashSet<long> _previousTriggerKeys = new(PairRoom);
+    private readonly List<TriggerEvent> _pendingTriggers = new(PairRoom);
 
-    private HashSet<long> _contactKeys = new();
-    private HashSet<long> _previousContactKeys = new();
-    private readonly List<CollisionEvent> _pendingCollisions = new();
-    private readonly List<ContactPoint> _pendingPoints = new();
+    private HashSet<long> _contactKeys = new(PairRoom);
+    private HashSet<long> _previousContactKeys = new(PairRoom);
+    private readonly List<CollisionEvent> _pendingCollisions = new(PairRoom);
+    private readonly List<ContactPoint> _pendingPoints = new(PairRoom * 4);
     // The records handed to collision callbacks, one per side, refilled for every enter.
     private readonly Collision _collisionForA = new();
     private readonly Collision _collisionForB = new();
