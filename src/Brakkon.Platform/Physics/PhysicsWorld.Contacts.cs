@@ -26,6 +26,13 @@ public sealed partial class PhysicsWorld
     private readonly Collision _collisionForA = new();
     private readonly Collision _collisionForB = new();
 
+    /// <summary>
+    /// Bytes the physics library allocated on the stepping thread inside its own steps, in total:
+    /// its internal pair and island bookkeeping growing to new highs. Allocation tests tell it
+    /// apart from the engine's and the game's own bytes.
+    /// </summary>
+    public long SolverAllocatedBytes { get; private set; }
+
     private static long PairKey(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
