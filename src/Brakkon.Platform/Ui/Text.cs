@@ -47,7 +47,8 @@ public sealed class Text : Graphic
         {
             value ??= string.Empty;
             if (ReferenceEquals(value, _value)) return;
-            if (!Store(value)) return;
+            // Equal characters keep the version; the string is kept all the same, so reading it makes none.
+            Store(value);
             _value = value;
         }
     }
