@@ -1,4 +1,3 @@
-using System.Collections;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Mathematics;
 
@@ -35,49 +34,74 @@ public partial class CarAI
         CarController? car = carController;
         if (car == null || b_Pause || car.raceIsFinished) return;
         if (car._localVelovity() < StuckSpeed && !b_endBackward && !car.b_CarIsRespawning)
-            StartSequence(nameof(WaitBeforeGoBackward));
+            WaitBeforeGoBackward();
     }
+
+    // The stuck recovery runs on a clock stepped with the driver rather than a sequence, so a
+    // recovery in a running race makes no garbage: 0 idle, 1 waiting, 2 reversing.
+    private int _recoveryPhase;
+    private float _recoveryClock;
 
     /// <summary>
     /// Stuck recovery: wait, then reverse for a while; after three reversals in a row the next stuck
     /// decision respawns the car instead. Clocks run on unpaused frame time only.
     /// </summary>
-    public IEnumerator WaitBeforeGoBackward()
+    public void WaitBeforeGoBackward()
     {
         b_endBackward = true;
-        float clock = 0f;
-        while (clock < carWaitBeforeBackwardDuration)
-        {
-            if (!b_Pause) clock = GameMath.MoveTowards(clock, carWaitBeforeBackwardDuration, Time.DeltaTime);
-            yield return null;
-        }
+        _recoveryClock = 0f;
+        _recoveryPhase = 1;
+        StepRecovery();
+    }
 
-        CarController? car = carController;
-        if (HowManyTimeCarCantMove == ReversalsBeforeRespawn)
+    // One step of the recovery: each clock is checked at the step after it ran out.
+    private void StepRecovery()
+    {
+        if (_recoveryPhase == 1)
         {
-            Log.Info("Car need to be respawn");
-            car?.RespawnTheCar();
-            HowManyTimeCarCantMove = 0;
-        }
-        else if (car == null || car._localVelovity() >= StuckSpeed)
-        {
-            HowManyTimeCarCantMove = 0;
-        }
-        else
-        {
+            if (_recoveryClock < carWaitBeforeBackwardDuration)
+            {
+                if (!b_Pause) _recoveryClock = GameMath.MoveTowards(_recoveryClock, carWaitBeforeBackwardDuration, Time.DeltaTime);
+                return;
+            }
+            CarController? car = carController;
+            if (HowManyTimeCarCantMove == ReversalsBeforeRespawn)
+            {
+                Log.Info("Car need to be respawn");
+                car?.RespawnTheCar();
+                HowManyTimeCarCantMove = 0;
+                EndRecovery();
+                return;
+            }
+            if (car == null || car._localVelovity() >= StuckSpeed)
+            {
+                HowManyTimeCarCantMove = 0;
+                EndRecovery();
+                return;
+            }
             Log.Info("Car need to go Backward");
             HowManyTimeCarCantMove++;
             CarMoveForward = false;
-            clock = 0f;
-            while (clock < carBackwardDuration)
-            {
-                if (!b_Pause) clock = GameMath.MoveTowards(clock, carBackwardDuration, Time.DeltaTime);
-                yield return null;
-            }
+            _recoveryClock = 0f;
+            _recoveryPhase = 2;
         }
+        if (_recoveryPhase != 2) return;
+        if (_recoveryClock < carBackwardDuration)
+        {
+            if (!b_Pause) _recoveryClock = GameMath.MoveTowards(_recoveryClock, carBackwardDuration, Time.DeltaTime);
+            return;
+        }
+        EndRecovery();
+    }
 
+    private void EndRecovery()
+    {
+        _recoveryPhase = 0;
         b_DisableRotation = false;
         b_endBackward = false;
         CarMoveForward = true;
     }
+
+    /// <summary>Drops a running recovery where it stands, flags as they are (as stopping its sequence did).</summary>
+    private void StopRecovery() => _recoveryPhase = 0;
 }

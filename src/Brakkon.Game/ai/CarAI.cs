@@ -128,6 +128,15 @@ public partial class CarAI : Component
 
     protected override void FixedUpdate()
     {
+        // The recovery clock runs after the driver's step whatever the driver did, as a sequence would;
+        // one started in this step has already taken its first step.
+        bool recovering = _recoveryPhase != 0;
+        DriveStep();
+        if (recovering && _recoveryPhase != 0) StepRecovery();
+    }
+
+    private void DriveStep()
+    {
         if (b_Impact) return;
         CarController? car = carController;
         if (car == null) return;
@@ -150,8 +159,12 @@ public partial class CarAI : Component
     /// <summary>Toggles the pause: the sequence clocks hold and the pedals are left alone.</summary>
     public void Pause() => b_Pause = !b_Pause;
 
-    /// <summary>Stops every running timed sequence of this driver.</summary>
-    public void StopCo() => StopAllSequences();
+    /// <summary>Stops every running timed sequence of this driver, the stuck recovery included.</summary>
+    public void StopCo()
+    {
+        StopAllSequences();
+        StopRecovery();
+    }
 
     /// <summary>1 when the target lies to the right of forward (about up), −1 to the left, 0 when aligned.</summary>
     public float AngleDir(Vector3 forward, Vector3 targetDir, Vector3 up)

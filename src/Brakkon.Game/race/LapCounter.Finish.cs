@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
 using Brakkon.Game.Vehicle;
@@ -10,9 +11,8 @@ namespace Brakkon.Game.Race;
 // The start-line volume: lap displays, finishes, the stored score and the end of the race.
 public partial class LapCounter
 {
-    private readonly int[] _shownLap = { -1, -1 };
-    private readonly int[] _shownLapOf = { -1, -1 };
-    private readonly string[] _lapTexts = { "", "" };
+    // "Lap 2/3" is written here and copied into the label: no string per lap.
+    private readonly char[] _lapChars = new char[32];
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -78,13 +78,13 @@ public partial class LapCounter
         CarPathFollow? follower = SlotCar(slot);
         Text? label = slot == 0 ? Txt_P1_Lap : Txt_P2_Lap;
         if (follower == null || label == null) return;
-        int lap = follower.iLapCounter;
-        if (lap != _shownLap[slot] || lapNumber != _shownLapOf[slot])
-        {
-            _shownLap[slot] = lap;
-            _shownLapOf[slot] = lapNumber;
-            _lapTexts[slot] = "Lap " + lap + "/" + lapNumber;
-        }
-        label.Value = _lapTexts[slot];
+        Span<char> chars = _lapChars;
+        "Lap ".CopyTo(chars);
+        int n = 4;
+        follower.iLapCounter.TryFormat(chars[n..], out int written, default, CultureInfo.InvariantCulture);
+        n += written;
+        chars[n++] = '/';
+        lapNumber.TryFormat(chars[n..], out written, default, CultureInfo.InvariantCulture);
+        label.SetText(chars[..(n + written)]);
     }
 }

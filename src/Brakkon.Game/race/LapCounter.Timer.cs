@@ -1,9 +1,14 @@
+using System.Globalization;
+
 namespace Brakkon.Game.Race;
 
 // The race timer and its text, rebuilt only when the shown value changes.
 public partial class LapCounter
 {
     private int _shownTimeKey = -1;
+    // The shown time is written here and copied into the label: no string per frame.
+    private readonly char[] _timeChars = new char[MaxTimeChars];
+    private const int MaxTimeChars = 24;
 
     /// <summary>Advances the race time and shows it.</summary>
     public void F_Timer()
@@ -13,7 +18,8 @@ public partial class LapCounter
         int key = TimeKey(Timer, out _, out _, out _);
         if (key == _shownTimeKey) return;
         _shownTimeKey = key;
-        Txt_Timer.Value = TimeText(Timer);
+        int length = WriteTime(Timer, _timeChars);
+        Txt_Timer.SetText(_timeChars.AsSpan(0, length));
     }
 
     /// <summary>
@@ -22,9 +28,25 @@ public partial class LapCounter
     /// </summary>
     public static string TimeText(float seconds)
     {
+        Span<char> chars = stackalloc char[MaxTimeChars];
+        return new string(chars[..WriteTime(seconds, chars)]);
+    }
+
+    /// <summary>Writes <see cref="TimeText"/> into <paramref name="into"/> (24 characters are enough); returns its length.</summary>
+    public static int WriteTime(float seconds, Span<char> into)
+    {
         TimeKey(seconds, out int m, out int s, out int f);
-        if (m == 0) return string.Create(null, stackalloc char[16], $"{s:00}:{f:000}");
-        return string.Create(null, stackalloc char[24], $"{m}:{s:00}:{f:000}");
+        int n = 0;
+        if (m > 0)
+        {
+            m.TryFormat(into, out n, default, CultureInfo.InvariantCulture);
+            into[n++] = ':';
+        }
+        s.TryFormat(into[n..], out int written, "00", CultureInfo.InvariantCulture);
+        n += written;
+        into[n++] = ':';
+        f.TryFormat(into[n..], out written, "000", CultureInfo.InvariantCulture);
+        return n + written;
     }
 
     private static int TimeKey(float seconds, out int m, out int s, out int f)

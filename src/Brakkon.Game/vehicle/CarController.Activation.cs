@@ -39,8 +39,8 @@ public partial class CarController
     /// <summary>Hides the car and freezes it: no physics, no contacts, no roof trigger.</summary>
     public void DeactivateCar() => SetCarActive(false);
 
-    /// <summary>Shows the car and releases it, through <see cref="I_ActivateCar"/>.</summary>
-    public void ActivateCar() => StartSequence(nameof(I_ActivateCar));
+    /// <summary>Shows the car and releases it at once (what the first part of <see cref="I_ActivateCar"/> does), with no sequence to start.</summary>
+    public void ActivateCar() => SetCarActive(true);
 
     public IEnumerator I_ActivateCar()
     {
@@ -48,17 +48,25 @@ public partial class CarController
         yield return null;
     }
 
+    // The hold after a landing runs on a clock stepped with the car rather than a sequence, so
+    // landings in a running race make no garbage.
+    private bool _randomValueHold;
+
     /// <summary>Lets the CPU driver draw new random values, at most once per second of unpaused time.</summary>
-    public IEnumerator I_AllowRandomCarValue()
+    private void StartRandomCarValueHold()
     {
         b_allowRandomCarValue = false;
         if (carAI != null && carAI.Enabled) carAI.F_RandomCarValues();
         t = 0f;
-        while (t < 1f)
-        {
-            if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
-            yield return null;
-        }
+        _randomValueHold = true;
+    }
+
+    private void TickRandomCarValueHold()
+    {
+        if (!_randomValueHold) return;
+        if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
+        if (t < 1f) return;
+        _randomValueHold = false;
         b_allowRandomCarValue = true;
     }
 

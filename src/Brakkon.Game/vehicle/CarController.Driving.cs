@@ -206,7 +206,7 @@ public partial class CarController
     {
         if (!(vy < -0.2f) || NumberOfWheelThatTouchGround <= 2 || !b_allowRandomCarValue) return;
         if (!Scene.Physics.Raycast(body.Position, -WorldUp, 0.3f, myLayerMask, out _)) return;
-        StartSequence(nameof(I_AllowRandomCarValue));
+        StartRandomCarValueHold();
     }
 
     private void Friction(Rigidbody body, Quaternion rotation, Vector3 lv, bool sliding)

@@ -61,11 +61,13 @@ public partial class CarController
         if (queue != null) respawnManager = queue;
 
         StartSequence(Kesto_I_audioFadeIn());
+        MakeCloud();
     }
 
     protected override void FixedUpdate()
     {
         if (_invalid) return;
+        TickRandomCarValueHold();
         if (b_UseSlidingSystem) Kesto_carV2();
         else Kesto_carV1();
     }

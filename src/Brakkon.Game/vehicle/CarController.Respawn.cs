@@ -14,6 +14,8 @@ public partial class CarController
 
     private readonly List<GameObject> _checkpointScratch = new();
     private bool _noQueueLogged;
+    // The car's own respawn cloud, hidden between respawns and shown again at the next.
+    private GameObject? _cloud;
 
     /// <summary>Asks for a respawn at the checkpoint nearest to the car's path target.</summary>
     public void RespawnTheCar()
@@ -30,6 +32,31 @@ public partial class CarController
         b_CarIsRespawning = true;
         StopSequence(nameof(RepawnInitialization));
         StartSequence(nameof(RepawnInitialization));
+    }
+
+    // Made hidden when the car starts, so the first respawn of a race makes no objects either.
+    private void MakeCloud()
+    {
+        if (_cloud != null && !_cloud.IsDestroyed) return;
+        _cloud = Scene.Instantiate(RespawnCloud ?? RespawnPuff.DefaultTemplate, Transform.Position, Quaternion.Identity);
+        RespawnPuff? puff = _cloud.GetComponent<RespawnPuff>();
+        if (puff != null) puff.KeepForReuse = true;
+        _cloud.SetActive(false);
+    }
+
+    private GameObject ShowCloud(Vector3 at)
+    {
+        if (_cloud == null || _cloud.IsDestroyed)
+        {
+            _cloud = Scene.Instantiate(RespawnCloud ?? RespawnPuff.DefaultTemplate, at, Quaternion.Identity);
+            RespawnPuff? fresh = _cloud.GetComponent<RespawnPuff>();
+            if (fresh != null) fresh.KeepForReuse = true;
+            return _cloud;
+        }
+        _cloud.Transform.SetPositionAndRotation(at, Quaternion.Identity);
+        _cloud.GetComponent<RespawnPuff>()?.Restart();
+        _cloud.SetActive(true);
+        return _cloud;
     }
 
     /// <summary>The checkpoint nearest to the car's path target (which runs a little ahead of the car); null when there is none.</summary>
@@ -67,10 +94,9 @@ public partial class CarController
     /// </summary>
     public IEnumerator RepawnInitialization()
     {
-        if (carAI != null && carAI.Enabled) carAI.StopAllSequences();
+        if (carAI != null && carAI.Enabled) carAI.StopCo();
         DeactivateCar();
-        Template cloudTemplate = RespawnCloud ?? RespawnPuff.DefaultTemplate;
-        GameObject cloud = Scene.Instantiate(cloudTemplate, Transform.Position, Quaternion.Identity);
+        GameObject cloud = ShowCloud(Transform.Position);
         Vector3 carried = Transform.Position;
         GameObject? checkpoint = FindClosestCheckpoint();
         Vector3 spot = checkpoint != null ? checkpoint.Transform.Position : carried;
@@ -105,7 +131,7 @@ public partial class CarController
             yield return null;
         }
 
-        Scene.Destroy(cloud);
+        cloud.SetActive(false);
 
         while (respawnManager != null && respawnManager.carCanRespawn(this)) yield return null;
         respawnManager?.UpdateCarToRespawn(this);

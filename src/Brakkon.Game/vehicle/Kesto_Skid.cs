@@ -3,6 +3,7 @@ using Brakkon.Game.Ai;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
+using Brakkon.Platform.Rendering;
 
 namespace Brakkon.Game.Vehicle;
 
@@ -10,6 +11,8 @@ namespace Brakkon.Game.Vehicle;
 /// Skid marks: while the car's skid sound is unmuted, every wheel on the ground drags a mark copied
 /// from <see cref="ObjTrail"/>; a wheel that leaves the ground lets its mark go, and the mark stays
 /// on the track for as long as the template keeps it. A CPU car squeals (and marks) only in a bump.
+/// The marks are pooled per car: a few sets are made at start and the oldest let-go mark is
+/// reused, so skidding in a running race makes no new objects.
 /// </summary>
 public class Kesto_Skid : Component
 {
@@ -26,6 +29,11 @@ public class Kesto_Skid : Component
     private CarController? carController;
     private CarAI? carAI;
     private Transform? Front_Ray;
+    // Every mark this car made, reused in turn once there are MarkSetsKept for each wheel.
+    private const int MarkSetsKept = 4;
+    private readonly List<GameObject> _marks = new();
+    private int _nextMark;
+    private float _markBaseY;
 
     public Kesto_Skid()
     {
@@ -77,6 +85,19 @@ public class Kesto_Skid : Component
             listCurrentTrail.Add(null);
         }
         rayDistance = carController.SpringHeight;
+        if (ObjTrail != null && carSkidSound != null) FillMarkPool();
+    }
+
+    // Makes the pool's marks up front, let go and empty, so a race never makes one mid-run.
+    private void FillMarkPool()
+    {
+        int kept = MarkSetsKept * Grp_Wheels.Count;
+        while (_marks.Count < kept)
+        {
+            GameObject mark = MakeMark();
+            mark.GetComponent<TrailMark>()?.Detach();
+            _marks.Add(mark);
+        }
     }
 
     // Every object below the car, inactive ones included; the last match wins.
@@ -106,7 +127,12 @@ public class Kesto_Skid : Component
         bool skidding = !sound.Mute;
         if (skidding && lastFrameSkid && ObjTrail != null)
         {
-            for (int i = 0; i < Grp_Wheels.Count; i++) listCurrentTrail[i] = NewMark(Grp_Wheels[i].Transform);
+            for (int i = 0; i < Grp_Wheels.Count; i++)
+            {
+                Transform group = Grp_Wheels[i].Transform;
+                Release(listCurrentTrail[i], group);
+                listCurrentTrail[i] = NewMark(group);
+            }
         }
 
         PhysicsWorld physics = Scene.Physics;
@@ -127,11 +153,47 @@ public class Kesto_Skid : Component
 
     private GameObject NewMark(Transform group)
     {
-        GameObject mark = Scene.Instantiate(ObjTrail!);
+        GameObject mark = TakeMark();
         Transform t = mark.Transform;
-        float y = t.LocalPosition.Y;
         t.SetParent(group, false);
-        t.LocalPosition = new Vector3(0f, y - rayDistance + OffsetYPosition, 0f);
+        t.LocalPosition = new Vector3(0f, _markBaseY - rayDistance + OffsetYPosition, 0f);
+        return mark;
+    }
+
+    // The next let-go mark in turn, restarted; a new one only while the pool is not full.
+    private GameObject TakeMark()
+    {
+        int kept = MarkSetsKept * Math.Max(1, Grp_Wheels.Count);
+        if (_marks.Count >= kept)
+        {
+            for (int tries = 0; tries < _marks.Count; tries++)
+            {
+                int i = _nextMark;
+                _nextMark = (_nextMark + 1) % _marks.Count;
+                GameObject old = _marks[i];
+                if (old.IsDestroyed)
+                {
+                    _marks[i] = old = MakeMark();
+                    return old;
+                }
+                // A mark still dragged by a wheel is not free.
+                if (old.Transform.Parent != null) continue;
+                old.GetComponent<TrailMark>()?.Restart();
+                return old;
+            }
+        }
+        GameObject mark = MakeMark();
+        _marks.Add(mark);
+        return mark;
+    }
+
+    private GameObject MakeMark()
+    {
+        GameObject mark = Scene.Instantiate(ObjTrail!);
+        _markBaseY = mark.Transform.LocalPosition.Y;
+        // A pooled mark stays in the scene once faded, ready for the next skid.
+        TrailMark? trail = mark.GetComponent<TrailMark>();
+        if (trail != null) trail.DestroyWhenFaded = false;
         return mark;
     }
 

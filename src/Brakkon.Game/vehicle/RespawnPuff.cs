@@ -7,6 +7,7 @@ namespace Brakkon.Game.Vehicle;
 /// <summary>
 /// The little cloud a car leaves where it vanishes: a few small balls that drift out and up and
 /// shrink away. The respawn sequence removes it; it also removes itself after <see cref="Lifetime"/>.
+/// A puff kept for reuse (<see cref="KeepForReuse"/>) hides instead and plays again after <see cref="Restart"/>.
 /// </summary>
 public class RespawnPuff : Component
 {
@@ -14,6 +15,9 @@ public class RespawnPuff : Component
     public float Spread;
 
     private float _age;
+
+    /// <summary>Hide rather than destroy at the end, so the owner can show it again.</summary>
+    public bool KeepForReuse;
     private readonly List<Transform> _balls = new();
     private readonly List<Vector3> _drift = new();
 
@@ -66,6 +70,11 @@ public class RespawnPuff : Component
             _balls[i].LocalPosition = _drift[i] * (0.05f + Spread * MathF.Sqrt(life)) + Vector3.UnitY * 0.15f * life;
             _balls[i].LocalScale = new Vector3(MathF.Max(grow, 0.01f));
         }
-        if (life >= 1f) Scene.Destroy(GameObject);
+        if (life < 1f) return;
+        if (KeepForReuse) GameObject.SetActive(false);
+        else Scene.Destroy(GameObject);
     }
+
+    /// <summary>Plays the puff again from its start.</summary>
+    public void Restart() => _age = 0f;
 }

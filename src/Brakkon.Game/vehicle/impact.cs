@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Race;
@@ -75,6 +74,7 @@ public class impact : Component
 
     protected override void Update()
     {
+        TickBump();
         if (carAI == null)
         {
             CarAI? driver = GetComponent<CarAI>();
@@ -146,21 +146,35 @@ public class impact : Component
             body.AddForceAtPosition(back, Transform.Position, ForceMode.VelocityChange);
         }
         audioSource?.Play();
-        StartSequence(StopAcceleration(Vector3.Zero));
+        StartBump();
     }
 
-    /// <summary>Ends a bump after its friction-free time; the direction is not used.</summary>
-    public IEnumerator StopAcceleration(Vector3 dir)
+    // The friction-free time of a bump runs on a clock read each frame rather than a sequence,
+    // so a bump in a running race makes no garbage.
+    private bool _bumpRunning;
+    private float _bumpEndsAt;
+
+    /// <summary>Starts a bump's friction-free time.</summary>
+    private void StartBump()
     {
         CarController? car = carControl;
-        if (car == null) yield break;
+        if (car == null) return;
         car.b_AccelerationImpact = true;
-        yield return Wait.Seconds(timerDisableAccelerationAndRotation);
+        _bumpRunning = true;
+        _bumpEndsAt = Time.Time + timerDisableAccelerationAndRotation;
+    }
+
+    /// <summary>Ends a bump after its friction-free time.</summary>
+    private void TickBump()
+    {
+        if (!_bumpRunning || Time.Time < _bumpEndsAt) return;
+        _bumpRunning = false;
+        CarController? car = carControl;
+        if (car == null) return;
         car.b_AccelerationImpact = false;
         if (carAI != null) carAI.b_Impact = false;
         car.BrakeForce = 35f;
         car.Coeff = 0.2f;
         car.CoeffZ = 1.5f;
-        yield return null;
     }
 }

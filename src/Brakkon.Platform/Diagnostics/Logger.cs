@@ -9,6 +9,13 @@ public sealed class Logger : IDisposable
     private readonly object _gate = new();
     private readonly List<string> _recent = new();
     private StreamWriter? _file;
+    // The lines last made for a few messages: game code repeats constant messages, which then cost nothing.
+    private const int KeptLines = 8;
+    private readonly string?[] _keptMessages = new string?[KeptLines];
+    private readonly LogLevel[] _keptLevels = new LogLevel[KeptLines];
+    private readonly string[] _keptLines = new string[KeptLines];
+    private int _nextKept;
+    private readonly char[] _stamp = new char[32];
 
     public Logger(string? filePath = null, bool echoToStandardError = true)
     {
@@ -45,15 +52,21 @@ public sealed class Logger : IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        string line = $"[{Label(level)}] {message}";
         lock (_gate)
         {
+            string line = LineFor(level, message);
             if (_recent.Count == 200) _recent.RemoveAt(0);
             _recent.Add(line);
             if (EchoToStandardError) Console.Error.WriteLine(line);
             try
             {
-                _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line}");
+                if (_file != null)
+                {
+                    DateTime.UtcNow.TryFormat(_stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+                    _file.Write(_stamp, 0, n);
+                    _file.Write(' ');
+                    _file.WriteLine(line);
+                }
             }
             catch (IOException)
             {
@@ -61,6 +74,19 @@ public sealed class Logger : IDisposable
             }
         }
         LineWritten?.Invoke(level, message);
+    }
+
+    // Called under the gate.
+    private string LineFor(LogLevel level, string message)
+    {
+        for (int i = 0; i < KeptLines; i++)
+            if (ReferenceEquals(_keptMessages[i], message) && _keptLevels[i] == level) return _keptLines[i];
+        string line = $"[{Label(level)}] {message}";
+        _keptMessages[_nextKept] = message;
+        _keptLevels[_nextKept] = level;
+        _keptLines[_nextKept] = line;
+        _nextKept = (_nextKept + 1) % KeptLines;
+        return line;
     }
 
     private static string Label(LogLevel level) => level switch

@@ -3,10 +3,14 @@ using Brakkon.Platform.Core;
 
 namespace Brakkon.Platform.Physics;
 
-/// <summary>What a body learns when it starts touching another.</summary>
+/// <summary>
+/// What a body learns when it starts touching another. The physics world reuses its collision
+/// records: one is valid only during the callback it is handed to. Copy what you need (the other
+/// object, the speed, the points) rather than keeping the record or its <see cref="Contacts"/>.
+/// </summary>
 public sealed class Collision
 {
-    private static readonly ContactPoint[] NoContacts = Array.Empty<ContactPoint>();
+    private readonly List<ContactPoint> _contacts = new(4);
 
     /// <summary>The other side's object: its rigid body's object when it has one, else its collider's.</summary>
     public GameObject GameObject { get; internal set; } = null!;
@@ -25,9 +29,11 @@ public sealed class Collision
     /// </summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
-    /// <summary>The contact points found in the step in which contact began.</summary>
-    public IReadOnlyList<ContactPoint> Contacts { get; internal set; } = NoContacts;
+    /// <summary>The contact points found in the step in which contact began; reused like the record.</summary>
+    public IReadOnlyList<ContactPoint> Contacts => _contacts;
 
-    public int ContactCount => Contacts.Count;
-    public ContactPoint GetContact(int index) => Contacts[index];
+    public int ContactCount => _contacts.Count;
+    public ContactPoint GetContact(int index) => _contacts[index];
+
+    internal List<ContactPoint> ContactBuffer => _contacts;
 }

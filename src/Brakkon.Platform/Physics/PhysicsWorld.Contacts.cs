@@ -10,16 +10,28 @@ namespace Brakkon.Platform.Physics;
 // Trigger and collision bookkeeping after each step, delivered afterwards on the main thread.
 public sealed partial class PhysicsWorld
 {
-    private List<TriggerPair> _triggerPairs = new();
-    private List<TriggerPair> _previousTriggerPairs = new();
-    private HashSet<long> _triggerKeys = new();
-    private HashSet<long> _previousTriggerKeys = new();
-    private readonly List<TriggerEvent> _pendingTriggers = new();
+    // Sized for a busy race up front, so a new record number of touching pairs does not grow them mid-run.
+    private const int PairRoom = 256;
+    private List<TriggerPair> _triggerPairs = new(PairRoom);
+    private List<TriggerPair> _previousTriggerPairs = new(PairRoom);
+    private HashSet<long> _triggerKeys = new(PairRoom);
+    private HashSet<long> _previousTriggerKeys = new(PairRoom);
+    private readonly List<TriggerEvent> _pendingTriggers = new(PairRoom);
 
-    private HashSet<long> _contactKeys = new();
-    private HashSet<long> _previousContactKeys = new();
-    private readonly List<CollisionEvent> _pendingCollisions = new();
-    private readonly List<ContactPoint> _pendingPoints = new();
+    private HashSet<long> _contactKeys = new(PairRoom);
+    private HashSet<long> _previousContactKeys = new(PairRoom);
+    private readonly List<CollisionEvent> _pendingCollisions = new(PairRoom);
+    private readonly List<ContactPoint> _pendingPoints = new(PairRoom * 4);
+    // The records handed to collision callbacks, one per side, refilled for every enter.
+    private readonly Collision _collisionForA = new();
+    private readonly Collision _collisionForB = new();
+
+    /// <summary>
+    /// Bytes the physics library allocated on the stepping thread inside its own steps, in total:
+    /// its internal pair and island bookkeeping growing to new highs. Allocation tests tell it
+    /// apart from the engine's and the game's own bytes.
+    /// </summary>
+    public long SolverAllocatedBytes { get; private set; }
 
     private static long PairKey(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
@@ -114,15 +126,12 @@ public sealed partial class PhysicsWorld
         }
         // A body's contacts are a hash set of arbiters whose order changes from run to run; the
         // game reacts to each enter, so deliver them in collider order to keep a seeded run repeatable.
-        if (_pendingCollisions.Count > 1) _pendingCollisions.Sort(CollisionOrder.Instance);
+        // A cached Comparison: sorting with an IComparer makes a delegate per call.
+        if (_pendingCollisions.Count > 1) _pendingCollisions.Sort(CollisionOrder);
     }
 
-    private sealed class CollisionOrder : IComparer<CollisionEvent>
-    {
-        public static readonly CollisionOrder Instance = new();
-
-        public int Compare(CollisionEvent x, CollisionEvent y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B));
-    }
+    private static readonly Comparison<CollisionEvent> CollisionOrder =
+        static (x, y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B));
 
     // Stored as seen from body 1: the contact normal pushes body 2 away, so body 1's normal is its negation.
     private void AddPoint(ref ContactData.Contact contact, uint used, Vector3 origin)
@@ -146,16 +155,16 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _pendingCollisions.Count; i++)
         {
             CollisionEvent e = _pendingCollisions[i];
-            var forA = new ContactPoint[e.PointCount];
-            var forB = new ContactPoint[e.PointCount];
+            List<ContactPoint> forA = Fill(_collisionForA, e.B, e.VelocityA - e.VelocityB);
+            List<ContactPoint> forB = Fill(_collisionForB, e.A, e.VelocityB - e.VelocityA);
             for (int p = 0; p < e.PointCount; p++)
             {
                 ContactPoint point = _pendingPoints[e.FirstPoint + p];
-                forA[p] = point;
-                forB[p] = new ContactPoint(point.Point, -point.Normal);
+                forA.Add(point);
+                forB.Add(new ContactPoint(point.Point, -point.Normal));
             }
-            SendCollision(e.A, e.B, e.VelocityA - e.VelocityB, forA);
-            SendCollision(e.B, e.A, e.VelocityB - e.VelocityA, forB);
+            SendCollision(e.A, _collisionForA);
+            SendCollision(e.B, _collisionForB);
         }
         _pendingCollisions.Clear();
         _pendingPoints.Clear();
@@ -168,17 +177,20 @@ public sealed partial class PhysicsWorld
         if (owner != null && owner != target) _scene.SendTrigger(owner, other, enter);
     }
 
-    private void SendCollision(Collider self, Collider other, Vector3 relativeVelocity, ContactPoint[] points)
+    // Sets a reused record up for one side of an enter; returns its emptied point list.
+    private static List<ContactPoint> Fill(Collision collision, Collider other, Vector3 relativeVelocity)
     {
         Rigidbody? otherBody = other.AttachedRigidbody;
-        var collision = new Collision
-        {
-            GameObject = otherBody?.GameObject ?? other.GameObject,
-            Collider = other,
-            Rigidbody = otherBody,
-            RelativeVelocity = relativeVelocity,
-            Contacts = points,
-        };
+        collision.GameObject = otherBody?.GameObject ?? other.GameObject;
+        collision.Collider = other;
+        collision.Rigidbody = otherBody;
+        collision.RelativeVelocity = relativeVelocity;
+        collision.ContactBuffer.Clear();
+        return collision.ContactBuffer;
+    }
+
+    private void SendCollision(Collider self, Collision collision)
+    {
         GameObject target = self.GameObject;
         _scene.SendCollision(target, collision);
         GameObject? owner = self.AttachedRigidbody?.GameObject;

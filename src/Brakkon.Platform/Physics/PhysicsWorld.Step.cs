@@ -12,7 +12,9 @@ public sealed partial class PhysicsWorld
         EnsureSynced();
         FollowMovedStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, false);
+        SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
         DetectTriggers();
         DetectCollisions();

@@ -88,6 +88,19 @@ public sealed class TrailMark : Component
         MarkDetached();
     }
 
+    /// <summary>
+    /// Makes a detached mark new again for reuse from a pool: no points, not detached, emitting
+    /// once parented again.
+    /// </summary>
+    public void Restart()
+    {
+        Clear();
+        IsDetached = false;
+        Emitting = true;
+        _hadParent = Transform.Parent != null;
+        _destroyRequested = false;
+    }
+
     /// <summary>Forgets every point.</summary>
     public void Clear()
     {

@@ -100,7 +100,7 @@ internal sealed class SequenceRunner
     {
         while (!s.IsFinished)
         {
-            IEnumerator routine = s.Routines.Peek();
+            IEnumerator routine = s.Top;
             bool more;
             try
             {
@@ -114,13 +114,13 @@ internal sealed class SequenceRunner
             }
             if (!more)
             {
-                s.Routines.Pop();
-                if (s.Routines.Count == 0) s.IsFinished = true;
+                s.Pop();
+                if (!s.HasRoutine) s.IsFinished = true;
                 continue;
             }
             if (routine.Current is IEnumerator nested)
             {
-                s.Routines.Push(nested);
+                s.Push(nested);
                 continue;
             }
             SetWait(s, routine.Current);

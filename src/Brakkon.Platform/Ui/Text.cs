@@ -2,12 +2,19 @@ namespace Brakkon.Platform.Ui;
 
 /// <summary>
 /// A text label. <see cref="Value"/> may hold &lt;color=#RRGGBB(AA)&gt; markup; the markup is
-/// parsed and the lines laid out only when the text, the size or the rectangle change.
+/// parsed and the lines laid out only when the text, the size or the rectangle change. Text that
+/// changes every frame (a clock) goes in through <see cref="SetText"/>, which copies characters
+/// into the label's own buffer and makes no string.
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string _value = string.Empty;
+    // The characters of the value; _value is their string, made on demand after SetText (null until then).
+    private char[] _chars = new char[16];
+    private int _length;
+    private string? _value = string.Empty;
     private string _shown = string.Empty;
+    // Without markup the shown text is the value's characters themselves.
+    private bool _shownIsValue = true;
     private readonly List<TextRun> _runs = new();
     private bool _parsed = true;
 
@@ -35,15 +42,39 @@ public sealed class Text : Graphic
 
     public string Value
     {
-        get => _value;
+        get => _value ??= new string(_chars, 0, _length);
         set
         {
             value ??= string.Empty;
-            if (ReferenceEquals(value, _value) || value == _value) return;
+            if (ReferenceEquals(value, _value)) return;
+            // Equal characters keep the version; the string is kept all the same, so reading it makes none.
+            Store(value);
             _value = value;
-            _parsed = false;
-            Version++;
         }
+    }
+
+    /// <summary>
+    /// Sets the value from characters without making a string; nothing happens when they equal the
+    /// current value. Reading <see cref="Value"/> afterwards makes the string once.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (Store(chars)) _value = null;
+    }
+
+    /// <summary>Number of characters in <see cref="Value"/>.</summary>
+    public int Length => _length;
+
+    // Copies the characters in; false when they are the current ones.
+    private bool Store(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(_chars.AsSpan(0, _length))) return false;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, _chars.Length * 2)];
+        chars.CopyTo(_chars);
+        _length = chars.Length;
+        _parsed = false;
+        Version++;
+        return true;
     }
 
     /// <summary>Changes whenever <see cref="Value"/> does.</summary>
@@ -55,7 +86,16 @@ public sealed class Text : Graphic
         get
         {
             EnsureParsed();
-            return _shown;
+            return _shownIsValue ? Value : _shown;
+        }
+    }
+
+    internal ReadOnlySpan<char> ShownSpan
+    {
+        get
+        {
+            EnsureParsed();
+            return _shownIsValue ? _chars.AsSpan(0, _length) : _shown.AsSpan();
         }
     }
 
@@ -75,15 +115,19 @@ public sealed class Text : Graphic
     private void EnsureParsed()
     {
         if (_parsed && _parsedRich == RichText) return;
-        if (RichText)
+        ReadOnlySpan<char> chars = _chars.AsSpan(0, _length);
+        if (RichText && chars.Contains('<'))
         {
-            _shown = RichTextParser.Parse(_value, _runs);
+            _shown = RichTextParser.Parse(Value, _runs);
+            _shownIsValue = false;
         }
         else
         {
-            _shown = _value;
+            // No markup to take out: one run over the value as it stands.
+            _shown = string.Empty;
+            _shownIsValue = true;
             _runs.Clear();
-            if (_value.Length > 0) _runs.Add(new TextRun(0, _value.Length, null));
+            if (_length > 0) _runs.Add(new TextRun(0, _length, null));
         }
         _parsed = true;
         _parsedRich = RichText;
@@ -91,5 +135,5 @@ public sealed class Text : Graphic
 
     internal override void Draw(UiRenderer renderer, in UiFrame frame, float alpha) => renderer.DrawText(this, frame, alpha);
 
-    public override string ToString() => $"Text on '{GameObject?.Name}': {_value}";
+    public override string ToString() => $"Text on '{GameObject?.Name}': {Value}";
 }

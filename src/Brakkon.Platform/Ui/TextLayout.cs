@@ -14,6 +14,9 @@ internal sealed class TextLayout
     private float _maxWidth = -1f;
     private object? _fontKey;
 
+    // One UTF-8 buffer per segment slot, grown when needed and kept across rebuilds.
+    private readonly List<byte[]> _buffers = new();
+
     public List<TextLine> Lines { get; } = new();
     public List<TextSegment> Segments { get; } = new();
 
@@ -29,18 +32,19 @@ internal sealed class TextLayout
         _pixelSize = pixelSize;
         _maxWidth = maxWidth;
         _fontKey = fontKey;
-        Build(label.ShownText, label.Runs, pixelSize, maxWidth, measurer);
+        Build(label.ShownSpan, label.Runs, pixelSize, maxWidth, measurer);
         return true;
     }
 
-    internal void Build(string text, IReadOnlyList<TextRun> runs, float pixelSize, float maxWidth, ITextMeasurer measurer)
+    internal void Build(ReadOnlySpan<char> text, IReadOnlyList<TextRun> runs, float pixelSize, float maxWidth, ITextMeasurer measurer)
     {
         Lines.Clear();
         Segments.Clear();
         int paragraphStart = 0;
         while (paragraphStart <= text.Length)
         {
-            int newline = text.IndexOf('\n', paragraphStart);
+            int newline = text[paragraphStart..].IndexOf('\n');
+            if (newline >= 0) newline += paragraphStart;
             int paragraphEnd = newline < 0 ? text.Length : newline;
             int end = paragraphEnd > paragraphStart && text[paragraphEnd - 1] == '\r' ? paragraphEnd - 1 : paragraphEnd;
             LayParagraph(text, paragraphStart, end, pixelSize, maxWidth, measurer);
@@ -50,7 +54,7 @@ internal sealed class TextLayout
         for (int i = 0; i < Lines.Count; i++) AddSegments(text, runs, i, pixelSize, measurer);
     }
 
-    private void LayParagraph(string text, int start, int end, float size, float maxWidth, ITextMeasurer m)
+    private void LayParagraph(ReadOnlySpan<char> text, int start, int end, float size, float maxWidth, ITextMeasurer m)
     {
         int lineStart = start;
         int pos = start;
@@ -59,7 +63,7 @@ internal sealed class TextLayout
             int wordEnd = pos;
             while (wordEnd < end && text[wordEnd] == ' ') wordEnd++;
             while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
-            if (pos > lineStart && m.Measure(text, lineStart, TrimmedEnd(text, lineStart, wordEnd) - lineStart, size) > maxWidth)
+            if (pos > lineStart && m.Measure(text[lineStart..TrimmedEnd(text, lineStart, wordEnd)], size) > maxWidth)
             {
                 AddLine(text, lineStart, pos, size, m);
                 lineStart = pos;
@@ -72,19 +76,19 @@ internal sealed class TextLayout
         AddLine(text, lineStart, end, size, m);
     }
 
-    private static int TrimmedEnd(string text, int start, int end)
+    private static int TrimmedEnd(ReadOnlySpan<char> text, int start, int end)
     {
         while (end > start && text[end - 1] == ' ') end--;
         return end;
     }
 
-    private void AddLine(string text, int start, int end, float size, ITextMeasurer m)
+    private void AddLine(ReadOnlySpan<char> text, int start, int end, float size, ITextMeasurer m)
     {
         end = TrimmedEnd(text, start, end);
-        Lines.Add(new TextLine(start, end - start, end > start ? m.Measure(text, start, end - start, size) : 0f));
+        Lines.Add(new TextLine(start, end - start, end > start ? m.Measure(text[start..end], size) : 0f));
     }
 
-    private void AddSegments(string text, IReadOnlyList<TextRun> runs, int lineIndex, float size, ITextMeasurer m)
+    private void AddSegments(ReadOnlySpan<char> text, IReadOnlyList<TextRun> runs, int lineIndex, float size, ITextMeasurer m)
     {
         TextLine line = Lines[lineIndex];
         int lineEnd = line.Start + line.Length;
@@ -94,16 +98,20 @@ internal sealed class TextLayout
             int s = Math.Max(run.Start, line.Start);
             int e = Math.Min(run.End, lineEnd);
             if (e <= s) continue;
-            float x = s > line.Start ? m.Measure(text, line.Start, s - line.Start, size) + m.Spacing(size) : 0f;
-            Segments.Add(new TextSegment(lineIndex, x, Utf8(text, s, e - s), run.Color));
+            float x = s > line.Start ? m.Measure(text[line.Start..s], size) + m.Spacing(size) : 0f;
+            byte[] bytes = Utf8(text[s..e], Segments.Count, out int count);
+            Segments.Add(new TextSegment(lineIndex, x, bytes, count, run.Color));
         }
     }
 
-    private static byte[] Utf8(string text, int start, int length)
+    private byte[] Utf8(ReadOnlySpan<char> text, int slot, out int count)
     {
-        int count = Encoding.UTF8.GetByteCount(text.AsSpan(start, length));
-        var bytes = new byte[count + 1];
-        Encoding.UTF8.GetBytes(text.AsSpan(start, length), bytes);
+        count = Encoding.UTF8.GetByteCount(text);
+        if (slot == _buffers.Count) _buffers.Add(new byte[Math.Max(16, count + 1)]);
+        byte[] bytes = _buffers[slot];
+        if (bytes.Length < count + 1) _buffers[slot] = bytes = new byte[Math.Max(count + 1, bytes.Length * 2)];
+        Encoding.UTF8.GetBytes(text, bytes);
+        bytes[count] = 0;
         return bytes;
     }
 }

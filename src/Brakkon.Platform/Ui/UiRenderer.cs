@@ -74,7 +74,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
     public void DrawText(Text label, in UiFrame frame, float alpha)
     {
         float pixelSize = label.FontSize * frame.PixelScale;
-        if (pixelSize < 1f || label.Value.Length == 0) return;
+        if (pixelSize < 1f || label.Length == 0) return;
         Rect r = frame.ScreenRect;
         _measureFont = _fonts.Get(pixelSize, out object fontKey, out _measureBuiltin);
         float maxWidth = label.Wrap ? r.Width : float.PositiveInfinity;
@@ -111,11 +111,10 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
         }
     }
 
-    public float Measure(string text, int start, int length, float pixelSize)
+    public float Measure(ReadOnlySpan<char> span, float pixelSize)
     {
-        if (length <= 0) return 0f;
-        ReadOnlySpan<char> span = text.AsSpan(start, length);
-        int needed = Encoding.UTF8.GetMaxByteCount(length) + 1;
+        if (span.Length == 0) return 0f;
+        int needed = Encoding.UTF8.GetMaxByteCount(span.Length) + 1;
         if (_scratch.Length < needed) _scratch = new byte[Math.Max(needed, _scratch.Length * 2)];
         int count = Encoding.UTF8.GetBytes(span, _scratch);
         _scratch[count] = 0;

@@ -106,6 +106,31 @@ public class SkidMarkTests
     }
 
     [Fact]
+    public void Skid_starts_reuse_the_cars_pool_of_marks_instead_of_making_new_ones()
+    {
+        using var rig = Rig();
+        rig.Steps(20);
+        int pool = rig.Scene.Objects.Count(o => o.Name.StartsWith("TestMark", StringComparison.Ordinal));
+        Assert.True(pool >= 8, $"the pool holds {pool} marks");
+        var used = new HashSet<GameObject>();
+        for (int i = 0; i < 12; i++)
+        {
+            rig.Car.objSkid_Sound!.Mute = true;
+            rig.Steps(1);
+            rig.Car.objSkid_Sound.Mute = false;
+            rig.Steps(1);
+            Assert.Equal(4, AttachedMarks(rig));
+            for (int w = 0; w < 4; w++) used.Add(Skid(rig).CurrentTrail(w)!);
+        }
+        Assert.Equal(pool, rig.Scene.Objects.Count(o => o.Name.StartsWith("TestMark", StringComparison.Ordinal)));
+        Assert.Equal(pool, used.Count);
+        // A reused mark starts afresh under its wheel.
+        TrailMark mark = Skid(rig).CurrentTrail(0)!.GetComponent<TrailMark>()!;
+        Assert.False(mark.IsDetached);
+        Assert.True(mark.PointCount <= 2);
+    }
+
+    [Fact]
     public void Without_a_skid_sound_the_car_logs_and_leaves_no_marks()
     {
         using var rig = new CarRig(tune: car => car.GameObject.AddComponent(new Kesto_Skid { ObjTrail = Mark }));

@@ -23,7 +23,7 @@ public class CollisionTests
         Assert.True(falling.LastRelativeVelocity.Y < 0, "the box was closing downwards");
         Assert.Equal(-falling.LastRelativeVelocity, ground.LastRelativeVelocity);
 
-        Collision seenByBox = falling.Collisions[0];
+        ContactRecorder.Seen seenByBox = falling.Collisions[0];
         Assert.Same(box.GameObject, ground.Collisions[0].GameObject);
         Assert.Same(box, ground.Collisions[0].Rigidbody);
         Assert.Null(seenByBox.Rigidbody);

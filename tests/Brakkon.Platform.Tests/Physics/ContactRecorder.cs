@@ -8,7 +8,10 @@ namespace Brakkon.Platform.Tests.Physics;
 internal sealed class ContactRecorder : Component
 {
     public List<string> Journal = new();
-    public List<Collision> Collisions = new();
+    public List<Seen> Collisions = new();
+
+    /// <summary>A copy of a collision record, which is only valid during its callback.</summary>
+    public sealed record Seen(GameObject GameObject, Rigidbody? Rigidbody, Vector3 RelativeVelocity, ContactPoint[] Contacts);
 
     protected override void OnTriggerEnter(Collider other) => Journal.Add($"{Name}.enter({other.Name})");
     protected override void OnTriggerExit(Collider other) => Journal.Add($"{Name}.exit({other.Name})");
@@ -16,7 +19,7 @@ internal sealed class ContactRecorder : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         Journal.Add($"{Name}.collide({collision.GameObject.Name})");
-        Collisions.Add(collision);
+        Collisions.Add(new Seen(collision.GameObject, collision.Rigidbody, collision.RelativeVelocity, collision.Contacts.ToArray()));
     }
 
     public Vector3 LastRelativeVelocity => Collisions[^1].RelativeVelocity;

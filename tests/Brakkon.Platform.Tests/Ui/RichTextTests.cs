@@ -56,14 +56,14 @@ public class RichTextTests
 
         Assert.Equal(new[] { "hello big", "world x" }, layout.Lines.Select(l => shown.Substring(l.Start, l.Length)));
         Assert.Equal(new[] { 90f, 70f }, layout.Lines.Select(l => l.Width));
-        var segments = layout.Segments.Select(s => (s.Line, s.X, Encoding.UTF8.GetString(s.Utf8, 0, s.Utf8.Length - 1), s.Color)).ToArray();
+        var segments = layout.Segments.Select(s => (s.Line, s.X, Encoding.UTF8.GetString(s.Utf8, 0, s.ByteCount), s.Color)).ToArray();
         var red = Color.FromBytes(255, 0, 0);
         Assert.Equal(new (int, float, string, Color?)[]
         {
             (0, 0f, "hello ", null), (0, 60f, "big", red),
             (1, 0f, "world", red), (1, 50f, " x", null),
         }, segments);
-        Assert.All(layout.Segments, s => Assert.Equal(0, s.Utf8[^1]));
+        Assert.All(layout.Segments, s => Assert.Equal(0, s.Utf8[s.ByteCount]));
     }
 
     [Fact]
@@ -78,12 +78,47 @@ public class RichTextTests
         Assert.Equal(new[] { "abcdefghijkl", "mn", "op" }, layout.Lines.Select(l => shown.Substring(l.Start, l.Length)));
     }
 
+    [Fact]
+    public void A_label_set_from_characters_changes_only_when_they_differ_and_lays_out_without_allocating()
+    {
+        var label = new Text();
+        char[] clock = "00:000".ToCharArray();
+        label.SetText(clock);
+        int version = label.Version;
+        label.SetText("00:000");
+        Assert.Equal(version, label.Version);
+        Assert.Equal("00:000", label.Value);
+        label.Value = "00:000";
+        Assert.Equal(version, label.Version);
+
+        var layout = new TextLayout();
+        var measurer = new FixedWidthMeasurer();
+        void Tick(int ms)
+        {
+            ms.TryFormat(clock.AsSpan(3), out _, "000");
+            label.SetText(clock);
+            Assert.True(layout.Update(label, 10f, float.PositiveInfinity, null, measurer));
+        }
+        Tick(1);
+        Tick(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int ms = 3; ms < 200; ms++) Tick(ms);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        TextSegment segment = Assert.Single(layout.Segments);
+        Assert.Equal("00:199", Encoding.UTF8.GetString(segment.Utf8, 0, segment.ByteCount));
+        Assert.Equal(0, segment.Utf8[segment.ByteCount]);
+        Assert.Equal(60f, Assert.Single(layout.Lines).Width);
+        Assert.Equal("00:199", label.Value);
+    }
+
     private static string Describe(string shown, List<TextRun> runs) =>
         string.Join("|", runs.Select(r => shown.Substring(r.Start, r.Length) + (r.Color is Color c ? "@" + c.ToHex()[1..] : "")));
 
     private sealed class FixedWidthMeasurer : ITextMeasurer
     {
-        public float Measure(string text, int start, int length, float pixelSize) => length * pixelSize;
+        public float Measure(ReadOnlySpan<char> text, float pixelSize) => text.Length * pixelSize;
         public float Spacing(float pixelSize) => 0f;
     }
 }
