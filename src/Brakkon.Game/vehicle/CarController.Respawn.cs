@@ -94,7 +94,13 @@ public partial class CarController
     /// </summary>
     public IEnumerator RepawnInitialization()
     {
-        if (carAI != null && carAI.Enabled) carAI.StopCo();
+        if (carAI != null && carAI.Enabled)
+        {
+            carAI.StopCo();
+            // A recovery cut short must not leave the driver believing it still runs one.
+            carAI.b_endBackward = false;
+            carAI.CarMoveForward = true;
+        }
         DeactivateCar();
         GameObject cloud = ShowCloud(Transform.Position);
         Vector3 carried = Transform.Position;

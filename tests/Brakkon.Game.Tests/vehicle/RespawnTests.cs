@@ -1,3 +1,4 @@
+using Brakkon.Game.Ai;
 using System.Numerics;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Vehicle;
@@ -95,6 +96,20 @@ public class RespawnTests
         rig.T.Host.RunFor(2.2f);
         Near(SpotUp, rig.A.Transform.Position);
         Near(new Vector3(0f, CarController.RespawnHeight, 40f), rig.B.Transform.Position);
+    }
+
+    [Fact]
+    public void A_respawn_during_a_stuck_recovery_leaves_the_driver_ready_to_recover_again()
+    {
+        using var rig = new Rig();
+        rig.T.Host.RunFrame();
+        CarAI driver = rig.A.GetComponent<CarAI>()!;
+        driver.b_endBackward = true;
+        driver.CarMoveForward = false;
+        rig.A.RespawnTheCar();
+        rig.T.Host.RunFrame();
+        Assert.False(driver.b_endBackward);
+        Assert.True(driver.CarMoveForward);
     }
 
     [Fact]
