@@ -33,6 +33,8 @@ public sealed partial class PhysicsWorld
             c.StaticRotation = rotation;
             body.Position = position;
             body.Orientation = rotation;
+            if (c is MeshCollider mesh) mesh.RayTree?.Rebuild(body.Orientation, body.Position);
+            else if (c.Shape != null) SetStaticRayBounds(c);
         }
     }
 }
