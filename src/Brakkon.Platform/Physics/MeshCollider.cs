@@ -17,10 +17,6 @@ public sealed class MeshCollider : Collider
 
     internal IReadOnlyList<RigidBodyShape> Triangles => _triangles;
 
-    internal RigidBodyShape[] TriangleArray => _triangles;
-
-    /// <summary>The ray tree over the triangles while they are in a world, null otherwise.</summary>
-    internal MeshRayTree? RayTree;
 
     /// <summary>Replaces the mesh. Bad data is logged and leaves the collider empty.</summary>
     public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)

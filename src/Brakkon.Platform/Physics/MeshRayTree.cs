@@ -5,42 +5,52 @@ using Jitter2.LinearMath;
 namespace Brakkon.Platform.Physics;
 
 /// <summary>
-/// A bounding-volume tree over one static mesh's triangles, with tight boxes, for ray casts only.
-/// The world's broadphase tree pads every triangle's box, so a ray skimming a road or kerb visits
-/// many leaves there; this tree visits few and asks the same triangle shapes for the exact hit.
+/// A bounding-volume tree over the triangles of every static mesh in a world, with tight boxes, for
+/// ray casts only. The broadphase tree pads every triangle's box, so a ray skimming a road or kerb
+/// visits many leaves there; this tree visits few and asks the same triangle shapes for the exact hit.
 /// </summary>
 internal sealed class MeshRayTree
 {
     private const int LeafSize = 4;
 
-    private readonly RigidBodyShape[] _triangles;
-    private readonly int[] _order;
+    private RigidBodyShape[] _triangles = Array.Empty<RigidBodyShape>();
+    private Collider[] _owners = Array.Empty<Collider>();
+    private int[] _order = Array.Empty<int>();
     private Node[] _tree = Array.Empty<Node>();
     private int _nodes;
     private readonly int[] _stack = new int[64];
 
-    public MeshRayTree(RigidBodyShape[] triangles, in JQuaternion orientation, in JVector position)
+    /// <summary>Rebuilds from the meshes' triangles at their static bodies' current poses.</summary>
+    public void Rebuild(List<Collider> colliders)
     {
-        _triangles = triangles;
-        _order = new int[triangles.Length];
-        Rebuild(orientation, position);
-    }
-
-    /// <summary>Bounds again from the triangles at the mesh body's current pose (after it moved).</summary>
-    public void Rebuild(in JQuaternion orientation, in JVector position)
-    {
-        int n = _triangles.Length;
+        int n = 0;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i] is MeshCollider { OwnStaticBody: not null } mesh) n += mesh.TriangleCount;
+        _triangles = new RigidBodyShape[n];
+        _owners = new Collider[n];
+        _order = new int[n];
         var boxMin = new Vector3[n];
         var boxMax = new Vector3[n];
         var centers = new Vector3[n];
-        for (int i = 0; i < n; i++)
+        int k = 0;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            _triangles[i].CalculateBoundingBox(orientation, position, out JBoundingBox box);
-            // A hair of slack so a ray along a face's plane is never culled by rounding.
-            boxMin[i] = (Vector3)box.Min - new Vector3(1e-4f);
-            boxMax[i] = (Vector3)box.Max + new Vector3(1e-4f);
-            centers[i] = (boxMin[i] + boxMax[i]) * 0.5f;
-            _order[i] = i;
+            if (colliders[i] is not MeshCollider { OwnStaticBody: not null } mesh) continue;
+            Jitter2.Dynamics.RigidBody body = mesh.OwnStaticBody!;
+            JQuaternion orientation = body.Orientation;
+            JVector position = body.Position;
+            IReadOnlyList<RigidBodyShape> triangles = mesh.Triangles;
+            for (int t = 0; t < triangles.Count; t++, k++)
+            {
+                triangles[t].CalculateBoundingBox(orientation, position, out JBoundingBox box);
+                // A hair of slack so a ray along a face's plane is never culled by rounding.
+                boxMin[k] = (Vector3)box.Min - new Vector3(1e-4f);
+                boxMax[k] = (Vector3)box.Max + new Vector3(1e-4f);
+                centers[k] = (boxMin[k] + boxMax[k]) * 0.5f;
+                _triangles[k] = triangles[t];
+                _owners[k] = mesh;
+                _order[k] = k;
+            }
         }
         int capacity = Math.Max(1, 2 * n);
         _tree = new Node[capacity];
@@ -99,10 +109,10 @@ internal sealed class MeshRayTree
     /// <summary>
     /// Lowers <paramref name="best"/> to the nearest accepted hit closer than it, and reports that hit.
     /// </summary>
-    public bool RayCast(in JVector origin, in JVector direction, Vector3 inverse, ref float best,
-        out RigidBodyShape? shape, out JVector normal)
+    public bool RayCast(in JVector origin, in JVector direction, Vector3 inverse, int layerMask, ref float best,
+        out Collider? owner, out JVector normal)
     {
-        shape = null;
+        owner = null;
         normal = JVector.Zero;
         if (_triangles.Length == 0) return false;
         Vector3 o = origin;
@@ -117,7 +127,7 @@ internal sealed class MeshRayTree
             int first = node.First;
             if (count < 0)
             {
-                if (top + 2 > _stack.Length) return RayCastAll(origin, direction, ref best, ref shape, ref normal);
+                if (top + 2 > _stack.Length) return RayCastAll(origin, direction, layerMask, ref best, ref owner, ref normal);
                 // The child on the ray's side of the split first, so the nearer hit prunes the other.
                 bool lowFirst = Axis(d, -1 - count) >= 0f;
                 _stack[top++] = lowFirst ? first + 1 : first;
@@ -125,25 +135,27 @@ internal sealed class MeshRayTree
                 continue;
             }
             for (int i = first; i < first + count; i++)
-                TryTriangle(_triangles[_order[i]], origin, direction, ref best, ref shape, ref normal);
+                TryTriangle(_order[i], origin, direction, layerMask, ref best, ref owner, ref normal);
         }
-        return shape != null;
+        return owner != null;
     }
 
     // Never expected (the tree is balanced), but a deep tree must not lose a hit.
-    private bool RayCastAll(in JVector origin, in JVector direction, ref float best, ref RigidBodyShape? shape, ref JVector normal)
+    private bool RayCastAll(in JVector origin, in JVector direction, int layerMask, ref float best, ref Collider? owner, ref JVector normal)
     {
-        for (int i = 0; i < _triangles.Length; i++) TryTriangle(_triangles[i], origin, direction, ref best, ref shape, ref normal);
-        return shape != null;
+        for (int i = 0; i < _triangles.Length; i++) TryTriangle(i, origin, direction, layerMask, ref best, ref owner, ref normal);
+        return owner != null;
     }
 
-    private static void TryTriangle(RigidBodyShape triangle, in JVector origin, in JVector direction, ref float best,
-        ref RigidBodyShape? shape, ref JVector normal)
+    private void TryTriangle(int index, in JVector origin, in JVector direction, int layerMask, ref float best,
+        ref Collider? owner, ref JVector normal)
     {
-        if (!triangle.RayCast(origin, direction, out JVector n, out float lambda)) return;
+        Collider c = _owners[index];
+        if (c.IsTrigger || (layerMask & (1 << c.GameObject.Layer)) == 0) return;
+        if (!_triangles[index].RayCast(origin, direction, out JVector n, out float lambda)) return;
         if (!(lambda < best) || PhysicsWorld.StartsInside(lambda, n)) return;
         best = lambda;
-        shape = triangle;
+        owner = c;
         normal = n;
     }
 

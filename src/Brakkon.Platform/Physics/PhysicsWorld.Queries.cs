@@ -11,6 +11,8 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<IDynamicTreeProxy> _proxies = new();
     private int _queryStamp;
+    private readonly MeshRayTree _meshRays = new();
+    private bool _meshRaysDirty;
     private bool _badQueryLogged;
 
     /// <summary>
@@ -51,21 +53,22 @@ public sealed partial class PhysicsWorld
         JVector o = origin;
         JVector d = unit;
         var inverse = new Vector3(1f / AwayFromZero(unit.X), 1f / AwayFromZero(unit.Y), 1f / AwayFromZero(unit.Z));
+        if (_meshRaysDirty)
+        {
+            _meshRaysDirty = false;
+            _meshRays.Rebuild(_colliders);
+        }
+        if (_meshRays.RayCast(o, d, inverse, layerMask, ref best, out Collider? meshHit, out JVector meshNormal))
+        {
+            found = meshHit;
+            foundNormal = meshNormal;
+        }
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
-            if (c.IsTrigger || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
-            if (c is MeshCollider mesh)
-            {
-                if (mesh.RayTree != null && mesh.RayTree.RayCast(o, d, inverse, ref best, out _, out JVector meshNormal))
-                {
-                    found = c;
-                    foundNormal = meshNormal;
-                }
-                continue;
-            }
             ColliderShape? shape = c.Shape;
-            if (shape == null || shape.RigidBody == null) continue;
+            if (shape == null || c.IsTrigger || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (shape.RigidBody == null) continue;
             if (c.AttachedRigidbody != null)
             {
                 RigidBody body = shape.RigidBody;

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
             c.StaticRotation = rotation;
             body.Position = position;
             body.Orientation = rotation;
-            if (c is MeshCollider mesh) mesh.RayTree?.Rebuild(body.Orientation, body.Position);
+            if (c is MeshCollider) _meshRaysDirty = true;
             else if (c.Shape != null) SetStaticRayBounds(c);
         }
     }

@@ -123,7 +123,6 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private static void ForgetCollider(Collider c)
     {
-        if (c is MeshCollider mesh) mesh.RayTree = null;
         c.AttachedRigidbody = null;
         c.Shape = null;
         c.OwnStaticBody = null;
@@ -176,7 +175,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 Log.Warning($"MeshCollider on '{c.Name}' stays static; moving bodies need primitive colliders.");
             RigidBody meshBody = CreateStaticBody(c);
             meshBody.AddShapes(mesh.Triangles, MassInertiaUpdateMode.Preserve);
-            mesh.RayTree = new MeshRayTree(mesh.TriangleArray, meshBody.Orientation, meshBody.Position);
+            _meshRaysDirty = true;
             return;
         }
 
@@ -257,6 +256,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         if (c.OwnStaticBody != null)
         {
+            if (c is MeshCollider) _meshRaysDirty = true;
             c.OwnStaticBody.ClearShapes(MassInertiaUpdateMode.Preserve);
             _world.Remove(c.OwnStaticBody);
         }
