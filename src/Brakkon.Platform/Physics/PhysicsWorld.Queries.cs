@@ -75,6 +75,8 @@ public sealed partial class PhysicsWorld
                 JVector offset = c.RayCenterInBody;
                 JVector.Transform(offset, body.Orientation, out JVector rotated);
                 if (!SphereHit(origin, unit, (Vector3)body.Position + (Vector3)rotated, c.RayRadius, best)) continue;
+                // A ray from well inside a box or ball never reports it: skip the costly cast.
+                if (DeepInside(shape, body, o)) continue;
             }
             else if (!MeshRayTree.SlabHit(origin, inverse, c.RayMin, c.RayMax, best)) continue;
             if (!shape.RayCast(o, d, out JVector normal, out float lambda)) continue;
@@ -84,6 +86,24 @@ public sealed partial class PhysicsWorld
             foundNormal = normal;
         }
         return found != null;
+    }
+
+    private static bool DeepInside(ColliderShape shape, RigidBody body, in JVector origin)
+    {
+        const float margin = 1e-3f;
+        RigidBodyShape inner = shape.OriginalShape;
+        if (inner is not BoxShape && inner is not SphereShape) return false;
+        JVector fromBody = origin - body.Position;
+        JVector.ConjugatedTransform(fromBody, body.Orientation, out JVector inBody);
+        JVector fromShape = inBody - shape.Translation;
+        JVector.TransposedTransform(fromShape, shape.Transformation, out JVector local);
+        if (inner is SphereShape sphere)
+        {
+            float r = sphere.Radius - margin;
+            return r > 0f && local.LengthSquared() < r * r;
+        }
+        JVector half = ((BoxShape)inner).Size * 0.5f;
+        return MathF.Abs(local.X) < half.X - margin && MathF.Abs(local.Y) < half.Y - margin && MathF.Abs(local.Z) < half.Z - margin;
     }
 
     private static float AwayFromZero(float v) => MathF.Abs(v) < 1e-20f ? (v < 0f ? -1e-20f : 1e-20f) : v;
