@@ -42,6 +42,11 @@ public abstract class Collider : Component
     internal Vector3 StaticPosition;
     internal Quaternion StaticRotation = Quaternion.Identity;
     internal int QueryStamp;
+    // Ray culling: a static primitive's world box, a moving one's sphere in its body's frame.
+    internal Vector3 RayMin;
+    internal Vector3 RayMax;
+    internal Vector3 RayCenterInBody;
+    internal float RayRadius;
 
     protected sealed override void OnEnable()
     {

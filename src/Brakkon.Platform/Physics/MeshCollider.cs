@@ -17,6 +17,7 @@ public sealed class MeshCollider : Collider
 
     internal IReadOnlyList<RigidBodyShape> Triangles => _triangles;
 
+
     /// <summary>Replaces the mesh. Bad data is logged and leaves the collider empty.</summary>
     public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
     {

@@ -6,14 +6,13 @@ using Jitter2.LinearMath;
 
 namespace Brakkon.Platform.Physics;
 
-// Ray casts and overlap queries. The filters are delegates made once; their state lives in fields.
+// Ray casts and overlap queries, allocation-free.
 public sealed partial class PhysicsWorld
 {
-    private readonly DynamicTree.RayCastFilterPre _rayPre;
-    private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly List<IDynamicTreeProxy> _proxies = new();
-    private int _rayMask;
     private int _queryStamp;
+    private readonly MeshRayTree _meshRays = new();
+    private bool _meshRaysDirty;
     private bool _badQueryLogged;
 
     /// <summary>
@@ -34,15 +33,91 @@ public sealed partial class PhysicsWorld
         if (!(maxDistance > 0)) return false;
         EnsureSynced();
         Vector3 unit = direction / length;
-        _rayMask = layerMask;
         float limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!_world.DynamicTree.RayCast(origin, unit, limit, _rayPre, _rayPost,
-                out IDynamicTreeProxy? proxy, out JVector normal, out float lambda) || proxy == null)
+        if (!NearestHit(origin, unit, limit, layerMask, out Collider? collider, out JVector normal, out float lambda))
             return false;
-        Collider? collider = ColliderOf(proxy);
-        if (collider == null) return false;
-        hit = new RaycastHit(collider, lambda, origin + unit * lambda, normal);
+        hit = new RaycastHit(collider!, lambda, origin + unit * lambda, normal);
         return true;
+    }
+
+    /// <summary>
+    /// Every solid collider on the masked layers, culled by its box or sphere, meshes through their
+    /// own ray trees; the shapes themselves give the exact hit, nearest first.
+    /// </summary>
+    private bool NearestHit(Vector3 origin, Vector3 unit, float limit, int layerMask,
+        out Collider? found, out JVector foundNormal, out float best)
+    {
+        found = null;
+        foundNormal = JVector.Zero;
+        best = limit;
+        JVector o = origin;
+        JVector d = unit;
+        var inverse = new Vector3(1f / AwayFromZero(unit.X), 1f / AwayFromZero(unit.Y), 1f / AwayFromZero(unit.Z));
+        if (_meshRaysDirty)
+        {
+            _meshRaysDirty = false;
+            _meshRays.Rebuild(_colliders);
+        }
+        if (_meshRays.RayCast(o, d, inverse, layerMask, ref best, out Collider? meshHit, out JVector meshNormal))
+        {
+            found = meshHit;
+            foundNormal = meshNormal;
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            ColliderShape? shape = c.Shape;
+            if (shape == null || c.IsTrigger || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            if (shape.RigidBody == null) continue;
+            if (c.AttachedRigidbody != null)
+            {
+                RigidBody body = shape.RigidBody;
+                JVector offset = c.RayCenterInBody;
+                JVector.Transform(offset, body.Orientation, out JVector rotated);
+                if (!SphereHit(origin, unit, (Vector3)body.Position + (Vector3)rotated, c.RayRadius, best)) continue;
+                // A ray from well inside a box or ball never reports it: skip the costly cast.
+                if (DeepInside(shape, body, o)) continue;
+            }
+            else if (!MeshRayTree.SlabHit(origin, inverse, c.RayMin, c.RayMax, best)) continue;
+            if (!shape.RayCast(o, d, out JVector normal, out float lambda)) continue;
+            if (!(lambda < best) || StartsInside(lambda, normal)) continue;
+            best = lambda;
+            found = c;
+            foundNormal = normal;
+        }
+        return found != null;
+    }
+
+    private static bool DeepInside(ColliderShape shape, RigidBody body, in JVector origin)
+    {
+        const float margin = 1e-3f;
+        RigidBodyShape inner = shape.OriginalShape;
+        if (inner is not BoxShape && inner is not SphereShape) return false;
+        JVector fromBody = origin - body.Position;
+        JVector.ConjugatedTransform(fromBody, body.Orientation, out JVector inBody);
+        JVector fromShape = inBody - shape.Translation;
+        JVector.TransposedTransform(fromShape, shape.Transformation, out JVector local);
+        if (inner is SphereShape sphere)
+        {
+            float r = sphere.Radius - margin;
+            return r > 0f && local.LengthSquared() < r * r;
+        }
+        JVector half = ((BoxShape)inner).Size * 0.5f;
+        return MathF.Abs(local.X) < half.X - margin && MathF.Abs(local.Y) < half.Y - margin && MathF.Abs(local.Z) < half.Z - margin;
+    }
+
+    private static float AwayFromZero(float v) => MathF.Abs(v) < 1e-20f ? (v < 0f ? -1e-20f : 1e-20f) : v;
+
+    /// <summary>Whether a unit ray meets the sphere before <paramref name="limit"/>.</summary>
+    private static bool SphereHit(Vector3 origin, Vector3 unit, Vector3 center, float radius, float limit)
+    {
+        Vector3 m = origin - center;
+        float b = Vector3.Dot(m, unit);
+        float c = Vector3.Dot(m, m) - radius * radius;
+        if (c > 0f && b > 0f) return false;
+        float disc = b * b - c;
+        if (disc < 0f) return false;
+        return -b - MathF.Sqrt(disc) <= limit;
     }
 
     /// <summary>As the full overload, on <see cref="DefaultRaycastLayers"/>.</summary>
@@ -101,14 +176,8 @@ public sealed partial class PhysicsWorld
         return added;
     }
 
-    private bool RayPre(IDynamicTreeProxy proxy)
-    {
-        Collider? c = ColliderOf(proxy);
-        return c != null && !c.IsTrigger && (_rayMask & (1 << c.GameObject.Layer)) != 0;
-    }
-
     // A zero normal at lambda 0 means the origin is inside that shape: look past it.
-    private bool RayPost(DynamicTree.RayCastResult result) => !(result.Lambda <= 0f && result.Normal == JVector.Zero);
+    internal static bool StartsInside(float lambda, JVector normal) => lambda <= 0f && normal == JVector.Zero;
 
     private void ReportBadQuery(string what)
     {

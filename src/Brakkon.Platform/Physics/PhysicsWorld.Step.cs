@@ -35,6 +35,8 @@ public sealed partial class PhysicsWorld
             c.StaticRotation = rotation;
             body.Position = position;
             body.Orientation = rotation;
+            if (c is MeshCollider) _meshRaysDirty = true;
+            else if (c.Shape != null) SetStaticRayBounds(c);
         }
     }
 }

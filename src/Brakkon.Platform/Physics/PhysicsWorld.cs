@@ -46,8 +46,6 @@ public sealed partial class PhysicsWorld : IDisposable
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = new TriggerPairFilter(),
         };
-        _rayPre = RayPre;
-        _rayPost = RayPost;
     }
 
     internal Diagnostics.Logger Log => _scene.Engine.Log;
@@ -177,6 +175,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 Log.Warning($"MeshCollider on '{c.Name}' stays static; moving bodies need primitive colliders.");
             RigidBody meshBody = CreateStaticBody(c);
             meshBody.AddShapes(mesh.Triangles, MassInertiaUpdateMode.Preserve);
+            _meshRaysDirty = true;
             return;
         }
 
@@ -209,12 +208,28 @@ public sealed partial class PhysicsWorld : IDisposable
         var shape = new ColliderShape(c, primitive, translation, Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation));
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Shape = shape;
+        if (owner == null) SetStaticRayBounds(c);
+        else
+        {
+            shape.CalculateBoundingBox(Jitter2.LinearMath.JQuaternion.Identity, Jitter2.LinearMath.JVector.Zero, out Jitter2.LinearMath.JBoundingBox local);
+            c.RayCenterInBody = ((System.Numerics.Vector3)local.Min + (System.Numerics.Vector3)local.Max) * 0.5f;
+            c.RayRadius = ((System.Numerics.Vector3)local.Max - (System.Numerics.Vector3)local.Min).Length() * 0.5f + 1e-3f;
+        }
         if (owner != null)
         {
             c.AttachedRigidbody = owner;
             owner.Colliders.Add(c);
             owner.MassDirty = true;
         }
+    }
+
+    /// <summary>The world box of a static primitive at its static body's pose, for ray culling.</summary>
+    private static void SetStaticRayBounds(Collider c)
+    {
+        RigidBody body = c.OwnStaticBody!;
+        c.Shape!.CalculateBoundingBox(body.Orientation, body.Position, out Jitter2.LinearMath.JBoundingBox box);
+        c.RayMin = (System.Numerics.Vector3)box.Min - new System.Numerics.Vector3(1e-3f);
+        c.RayMax = (System.Numerics.Vector3)box.Max + new System.Numerics.Vector3(1e-3f);
     }
 
     private RigidBody CreateStaticBody(Collider c)
@@ -241,6 +256,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         if (c.OwnStaticBody != null)
         {
+            if (c is MeshCollider) _meshRaysDirty = true;
             c.OwnStaticBody.ClearShapes(MassInertiaUpdateMode.Preserve);
             _world.Remove(c.OwnStaticBody);
         }

@@ -53,4 +53,53 @@ public class MeshColliderTests
         Assert.True(t.Scene.Physics.Raycast(new Vector3(0, 1, 0), -Vector3.UnitY, 5f, out RaycastHit hit));
         Assert.Equal(1f, hit.Distance, 1e-4f);
     }
+
+    [Fact]
+    public void Rays_follow_a_mesh_that_moves_or_goes_away()
+    {
+        using var t = new TestEngine();
+        MeshCollider ground = PhysicsScene.MeshGround(t.Scene, cells: 10, size: 10f);
+        var origin = new Vector3(1.2f, 3, -0.7f);
+        Assert.True(t.Scene.Physics.Raycast(origin, -Vector3.UnitY, 5f, out RaycastHit hit));
+        Assert.Equal(3f, hit.Distance, 1e-4f);
+
+        ground.Transform.Position = new Vector3(0, 1, 0);
+        t.Host.RunFrames(1);
+        Assert.True(t.Scene.Physics.Raycast(origin, -Vector3.UnitY, 5f, out hit));
+        Assert.Equal(2f, hit.Distance, 1e-4f);
+
+        ground.Transform.Position = new Vector3(20, 1, 0);
+        t.Host.RunFrames(1);
+        Assert.False(t.Scene.Physics.Raycast(origin, -Vector3.UnitY, 5f, out _));
+
+        ground.Transform.Position = Vector3.Zero;
+        t.Host.RunFrames(1);
+        ground.Enabled = false;
+        Assert.False(t.Scene.Physics.Raycast(origin, -Vector3.UnitY, 5f, out _));
+        ground.Enabled = true;
+        Assert.True(t.Scene.Physics.Raycast(origin, -Vector3.UnitY, 5f, out _));
+    }
+
+    [Fact]
+    public void Rays_take_the_nearest_of_stacked_meshes_on_the_layers_asked_for()
+    {
+        using var t = new TestEngine();
+        MeshCollider low = PhysicsScene.MeshGround(t.Scene, cells: 8, size: 8f, y: 0f);
+        MeshCollider high = PhysicsScene.MeshGround(t.Scene, cells: 3, size: 8f, y: 0.5f);
+        high.GameObject.Layer = 9;
+        var origin = new Vector3(-0.3f, 2, 1.9f);
+
+        Assert.True(t.Scene.Physics.Raycast(origin, -Vector3.UnitY, 5f, out RaycastHit hit));
+        Assert.Same(high, hit.Collider);
+        Assert.Equal(1.5f, hit.Distance, 1e-4f);
+
+        Assert.True(t.Scene.Physics.Raycast(origin, -Vector3.UnitY, 5f, ~(1 << 9), out hit));
+        Assert.Same(low, hit.Collider);
+        Assert.Equal(2f, hit.Distance, 1e-4f);
+
+        high.IsTrigger = true;
+        Assert.True(t.Scene.Physics.Raycast(origin, -Vector3.UnitY, 5f, out hit));
+        Assert.Same(low, hit.Collider);
+        Assert.False(t.Scene.Physics.Raycast(origin, -Vector3.UnitY, 1.9f, out _));
+    }
 }
