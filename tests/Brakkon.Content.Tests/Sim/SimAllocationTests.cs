@@ -1,8 +1,10 @@
 using Brakkon.Game.Vehicle;
 using Brakkon.Sim;
+using Brakkon.Content.Tests.Support;
 
 namespace Brakkon.Content.Tests.Sim;
 
+[Collection(AllocationCollection.Name)]
 public class SimAllocationTests
 {
     // Past the countdown, the start and the first bumps off the grid, so every pool and cache is made.

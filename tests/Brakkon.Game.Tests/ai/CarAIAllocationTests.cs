@@ -1,9 +1,11 @@
 using System.Numerics;
 using Brakkon.Game.Ai;
 using Brakkon.Platform.Core;
+using Brakkon.Game.Tests.Support;
 
 namespace Brakkon.Game.Tests.Ai;
 
+[Collection(AllocationCollection.Name)]
 public class CarAIAllocationTests
 {
     [Fact]

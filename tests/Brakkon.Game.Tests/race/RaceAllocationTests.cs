@@ -1,9 +1,11 @@
 using Brakkon.Game.Race;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Ui;
+using Brakkon.Game.Tests.Support;
 
 namespace Brakkon.Game.Tests.Race;
 
+[Collection(AllocationCollection.Name)]
 public class RaceAllocationTests
 {
     private sealed class SteppedCamera : Cam_Follow

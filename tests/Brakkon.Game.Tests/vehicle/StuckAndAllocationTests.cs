@@ -1,5 +1,7 @@
+using Brakkon.Game.Tests.Support;
 namespace Brakkon.Game.Tests.Vehicle;
 
+[Collection(AllocationCollection.Name)]
 public class StuckAndAllocationTests
 {
     private static int RespawnRequests(CarRig rig)

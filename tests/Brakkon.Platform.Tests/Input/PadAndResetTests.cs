@@ -1,7 +1,9 @@
 using Brakkon.Platform.Input;
+using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Input;
 
+[Collection(AllocationCollection.Name)]
 public class PadAndResetTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public sealed class TrailMarkTests
 {
     private sealed class Mover : Component

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brakkon.Platform.Ui;
+using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Ui;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using System.Text;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;
+using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Ui;
 
+[Collection(AllocationCollection.Name)]
 public class RichTextTests
 {
     // Expected: the shown text's runs, each "text" or "text@RRGGBBAA", joined by '|'.
