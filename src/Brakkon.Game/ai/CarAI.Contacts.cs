@@ -122,6 +122,7 @@ public partial class CarAI
     // at its end is restored here, or the car would coast or stay slowed for the rest of the race.
     private void RecoverStoppedReactions()
     {
+        RecoverStoppedStuckRecovery();
         if (b_contactWithOtherCar && (_bumpPause == null || _bumpPause.IsFinished))
         {
             b_contactWithOtherCar = false;

@@ -10,6 +10,8 @@ public partial class CarAI
     private const float StuckSpeed = 0.2f;
     private const int ReversalsBeforeRespawn = 3;
 
+    private Platform.Sequences.Sequence? _stuckRecovery;
+
     /// <summary>Holds the accelerator when moving forward, the brake (reverse) during a recovery.</summary>
     public void Acceleration()
     {
@@ -35,7 +37,18 @@ public partial class CarAI
         CarController? car = carController;
         if (car == null || b_Pause || car.raceIsFinished) return;
         if (car._localVelovity() < StuckSpeed && !b_endBackward && !car.b_CarIsRespawning)
-            StartSequence(nameof(WaitBeforeGoBackward));
+            _stuckRecovery = StartSequence(nameof(WaitBeforeGoBackward));
+    }
+
+    // A respawn stops the recovery part-way: without this the car would reverse in circles for the
+    // rest of the race, never starting another recovery.
+    private void RecoverStoppedStuckRecovery()
+    {
+        if (!b_endBackward || (_stuckRecovery != null && !_stuckRecovery.IsFinished)) return;
+        _stuckRecovery = null;
+        b_endBackward = false;
+        CarMoveForward = true;
+        b_DisableRotation = false;
     }
 
     /// <summary>
