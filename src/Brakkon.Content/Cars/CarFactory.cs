@@ -128,6 +128,10 @@ public static class CarFactory
         car.Capsule_Rear = Capsule(scene, root, "Capsule_Rear", new Vector3(0f, bottom + radius, -capsuleZ), radius, spec.Width);
         car.frontCapsuleCollider = car.Capsule_Front;
 
+        // AI zones only answer a collider on the car object itself; every solid part is a child.
+        // A small trigger at the origin reports the zones without adding mass or contacts.
+        root.AddComponent(new SphereCollider { Radius = spec.Width * 0.25f, IsTrigger = true });
+
         GameObject roof = Child(scene, root, "ColliderCarOnBack", new Vector3(0f, spec.RoofHeight + 0.01f, 0f), PhysicsWorld.IgnoreRaycastLayer);
         car.ColliderCarOnBack = roof.AddComponent(new BoxCollider { Size = new Vector3(spec.Width * 0.7f, 0.03f, spec.Length * 0.45f), IsTrigger = true });
     }

@@ -1,3 +1,4 @@
+using Brakkon.Content.Tracks;
 using Brakkon.Platform.Physics;
 
 namespace Brakkon.Content.Cars;
@@ -11,9 +12,12 @@ public static class CarLayers
     /// <summary>What the wheel rays, the slope ray and the ground probe hit: everything but triggers and cars.</summary>
     public const int WheelRayMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << Car);
 
-    /// <summary>What the CPU driver's obstacle rays see: walls, kerbs and barriers (the road and the cars would turn it off the line).</summary>
+    /// <summary>
+    /// What the CPU driver's obstacle rays see: the props on and beside the road. Not the road, the
+    /// cars or the walls along the road: those would turn it off the line.
+    /// </summary>
     public const int ObstacleMask = 1 << PhysicsWorld.WallLayer;
 
-    /// <summary>What the nose brake's ray reacts to: walls.</summary>
-    public const int NoseBrakeMask = 1 << PhysicsWorld.WallLayer;
+    /// <summary>What the nose brake's ray reacts to: walls, barriers and props.</summary>
+    public const int NoseBrakeMask = 1 << PhysicsWorld.WallLayer | 1 << TrackBuilder.BoundaryLayer;
 }

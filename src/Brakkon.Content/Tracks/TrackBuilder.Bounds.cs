@@ -8,6 +8,13 @@ namespace Brakkon.Content.Tracks;
 // What keeps cars on the road: striped kerbs all the way round, walls and toy barriers where the file asks.
 public sealed partial class TrackBuilder
 {
+    /// <summary>
+    /// The layer of the walls and barriers along the road: solid to every car, but off the CPU
+    /// driver's obstacle rays, which would otherwise see the outer wall ahead at every bend and
+    /// steer away from the line. Props stay on the wall layer, where the rays still find them.
+    /// </summary>
+    public const int BoundaryLayer = 17;
+
     private const float StripeLength = 0.5f;
     private const float ShoulderSlope = 0.4f;
     private const float GroundLift = 0.002f;
@@ -66,7 +73,7 @@ public sealed partial class TrackBuilder
                 {
                     GameObject obj = c.Scene.CreateObject($"Wall_{w}_{(side < 0 ? "Left" : "Right")}_{run++}");
                     obj.Tag = TrackObjectNames.TagWall;
-                    obj.Layer = PhysicsWorld.WallLayer;
+                    obj.Layer = BoundaryLayer;
                     var b = new ShapeBuilder();
                     foreach (int k in segments)
                     {

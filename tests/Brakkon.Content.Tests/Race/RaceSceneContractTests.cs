@@ -83,7 +83,7 @@ public class RaceSceneContractTests
 
         List<GameObject> walls = scene.FindAllWithTag("Wall");
         Assert.NotEmpty(walls);
-        Assert.All(walls, w => Assert.Equal(16, w.Layer));
+        Assert.All(walls, w => Assert.Contains(w.Layer, new[] { PhysicsWorld.WallLayer, TrackBuilder.BoundaryLayer }));
         List<GameObject> zones = scene.FindAllWithTag("RespawnZone");
         Assert.NotEmpty(zones);
         Assert.All(zones, z => Assert.True(z.GetComponent<BoxCollider>()?.IsTrigger, $"respawn zone '{z.Name}'"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Content.Cars;
 using Brakkon.Content.Tracks;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
@@ -96,7 +97,11 @@ public sealed class TrackSceneContractTests
             GameObject kerb = scene.Find(kerbName) ?? throw new Xunit.Sdk.XunitException($"{name}: no {kerbName}");
             Assert.True(kerb.GetComponent<Collider>() != null && kerb.Layer != PhysicsWorld.WallLayer, $"{name}: {kerbName}");
         }
-        Assert.All(walls, w => Assert.True(w.Layer == PhysicsWorld.WallLayer && w.GetComponent<Collider>() != null, $"{name}: wall '{w.Name}'"));
+        // The walls along the road are off the CPU's obstacle rays (they would steer it away from
+        // the line at every bend); every wall still stops the nose brake.
+        Assert.All(walls, w => Assert.True(w.GetComponent<Collider>() != null && (CarLayers.NoseBrakeMask & (1 << w.Layer)) != 0, $"{name}: wall '{w.Name}'"));
+        Assert.All(walls.Where(w => w.Name.StartsWith("Wall_", StringComparison.Ordinal)),
+            w => Assert.True(w.Layer == TrackBuilder.BoundaryLayer && (CarLayers.ObstacleMask & (1 << w.Layer)) == 0, $"{name}: wall '{w.Name}'"));
         List<GameObject> respawn = scene.FindAllWithTag("RespawnZone");
         Assert.NotEmpty(respawn);
         Assert.All(respawn, z => AssertTrigger(z));

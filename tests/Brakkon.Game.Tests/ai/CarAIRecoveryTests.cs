@@ -58,6 +58,35 @@ public class CarAIRecoveryTests
     }
 
     [Fact]
+    public void A_respawn_that_cuts_the_reversal_short_leaves_the_car_driving_forward_and_able_to_recover_again()
+    {
+        CarController car = null!;
+        using var rig = new CarAIRig(scene =>
+        {
+            CarAIRig.Wall(scene, new Vector3(0f, 0.25f, 0.25f), new Vector3(1f, 0.5f, 0.1f));
+            CarAIRig.Target(scene, 2, new Vector3(0f, 0f, 10f));
+            car = CarAIRig.DrivingCar(scene, new Vector3(0f, 0.12f, 0f), playerNumber: 2, cpu: true);
+        }, ground: true);
+        CarAI ai = car.GetComponent<CarAI>()!;
+        car.Force = 0f;
+
+        rig.Host.RunFor(2.4f);
+        Assert.False(ai.CarMoveForward, "reversing after the stuck wait");
+        // What a respawn does to the driver: its recovery stops where it stands and its flags are reset.
+        ai.StopCo();
+        ai.b_endBackward = false;
+        ai.CarMoveForward = true;
+        rig.Steps(2);
+
+        Assert.True(ai.CarMoveForward);
+        Assert.False(ai.b_DisableRotation);
+        // Still stuck, the car waits afresh and reverses again rather than staying in the old recovery.
+        Assert.True(ai.b_endBackward);
+        rig.Host.RunFor(2.4f);
+        Assert.False(ai.CarMoveForward, "a new recovery reverses");
+    }
+
+    [Fact]
     public void A_pause_during_the_stuck_wait_holds_its_clock()
     {
         CarController car = null!;
