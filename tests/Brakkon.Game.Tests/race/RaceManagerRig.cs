@@ -11,6 +11,7 @@ using Brakkon.Platform.Physics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
+using Brakkon.Game.Tests.Support;
 
 namespace Brakkon.Game.Tests.Race;
 
@@ -212,61 +213,8 @@ public sealed class RaceManagerRig : IDisposable
     private static Template CarTemplate(string name) => new(name, scene => BuildCar(scene, name).GameObject);
 
     /// <summary>A 10 kg toy car resting on four rays; its driver is off, as a template ships it.</summary>
-    public static CarController BuildCar(Scene scene, string name)
-    {
-        GameObject root = scene.CreateObject(name);
-        root.Tag = "Car";
-        root.Layer = 8;
-        root.AddComponent(new Rigidbody { Mass = 10f });
-        GameObject body = Child(root, "BodyCollider", Vector3.Zero);
-        body.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.08f, 0.35f) });
-        var ai = root.AddComponent(new CarAI());
-        ai.Enabled = false;
-        AudioSource engineSound = root.AddComponent(new AudioSource { Loop = true, Volume = 0.6f });
-        AudioSource skid = Child(root, "Skid", Vector3.Zero).AddComponent(new AudioSource { Loop = true, Mute = true });
-        AudioSource impact = Child(root, "Impact", Vector3.Zero).AddComponent(new AudioSource());
-        var car = new CarController
-        {
-            myLayerMask = 1 << 0,
-            curveRotation = Curve.Constant(1f),
-            curveAcceleration = Curve.Constant(1f),
-            curve_01 = Curve.Constant(1f),
-            springConstant = 1000f,
-            damperConstant = 60f,
-            restLength = 0.12f,
-            dis = 0.2f,
-            offsetWheelFront = 0.05f,
-            offsetWheelRear = 0.05f,
-            eulerAngleVelocity = new Vector3(0f, 90f, 0f),
-            b_InitInputWhenGameStart = false,
-            audio_ = engineSound,
-            objSkid_Sound = skid,
-            obj_CarImpact_Sound = impact,
-            RayCastWheels = new GameObject?[CarController.WheelCount],
-        };
-        Vector3[] corners = [new(-0.08f, 0f, 0.12f), new(0.08f, 0f, 0.12f), new(-0.08f, 0f, -0.12f), new(0.08f, 0f, -0.12f)];
-        for (int i = 0; i < CarController.WheelCount; i++)
-        {
-            car.RayCastWheels[i] = Child(root, "Ray_" + i, corners[i]);
-            GameObject mount = Child(root, "WheelMount_" + i, corners[i] + new Vector3(0f, -0.04f, 0f));
-            GameObject pivot = Child(mount, "Wheel_X_" + i, Vector3.Zero);
-            car.Wheel_X_Rotate[i] = pivot;
-            car.Wheel_Z_Rotate[i] = Child(pivot, "Wheel_Z_" + i, Vector3.Zero);
-        }
-        car.t_ApplyForce = Child(root, "ApplyForce", Vector3.Zero).Transform;
-        car.Grp_BodyPlusBlobShadow = Child(root, "Grp_BodyPlusBlobShadow", Vector3.Zero);
-        car.BodyCollider = body;
-        car.camTarget = Child(root, "CamTarget", new Vector3(0f, 0.1f, 0f));
-        root.AddComponent(car);
-        return car;
-    }
+    public static CarController BuildCar(Scene scene, string name) => TestCar.Build(scene, name, Vector3.Zero, cpu: false);
 
-    private static GameObject Child(GameObject parent, string name, Vector3 local)
-    {
-        GameObject child = parent.CreateChild(name, local);
-        child.Layer = 8;
-        return child;
-    }
 
     public void Dispose()
     {
