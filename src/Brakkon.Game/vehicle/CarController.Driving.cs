@@ -102,6 +102,8 @@ public partial class CarController
     {
         PhysicsWorld physics = Scene.Physics;
         GameObject?[] origins = RayCastWheels!;
+        // Nothing moves between the wheels, so the slope ray is cast once per step, when a wheel first needs it.
+        float slope = float.NaN;
         for (int i = 0; i < origins.Length; i++)
         {
             Transform origin = origins[i]!.Transform;
@@ -124,7 +126,7 @@ public partial class CarController
             springforce2[i] = springConstant * current_Length2[i];
             damperForce2[i] = damperConstant * springVelocity2[i];
 
-            float slope = SlopeAngle(physics, body, rotation);
+            if (float.IsNaN(slope)) slope = SlopeAngle(physics, body, rotation);
             BlendSuspensionDirection(body, h, slope);
 
             Vector3 force = (wheelUp * Slide_01 + WorldUp * Slide_02) * (springforce2[i] + damperForce2[i]);
