@@ -39,7 +39,9 @@ public sealed partial class Rigidbody
             Transform.SetPositionAndRotation(position, rotation);
             return;
         }
-        Body.Orientation = rotation;
+        // Each setter refits the body in the broadphase; write the orientation raw so that the
+        // position setter does that once, for the final pose.
+        Body.Data.Orientation = rotation;
         Body.Position = position + Vector3.Transform(_centerOfMass, rotation);
         if (writeTransform) Transform.SetPositionAndRotation(position, rotation);
         _seenPosition = Transform.Position;
