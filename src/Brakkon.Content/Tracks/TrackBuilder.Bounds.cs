@@ -42,15 +42,40 @@ public sealed partial class TrackBuilder
             for (int k = 0; k < n; k++)
             {
                 TrackStation a = st[k], z = st[(k + 1) % n];
-                b.VertexColor = Stripe(a.Distance) ? c.Kerb : c.KerbAlt;
-                AddSlope(b, a, z, inner, middle, t.RoadHeight, top);
-                AddSlope(b, a, z, outer, middle, t.RoadHeight, top);
-                b.VertexColor = shoulderColor;
-                AddBand(b, a, z, MathF.Min(outer, shoulder), MathF.Max(outer, shoulder), t.RoadHeight);
-                AddSlope(b, a, z, foot, shoulder, GroundLift, t.RoadHeight);
+                AddKerbSection(b, a, z, inner, middle, outer, shoulder, foot, t.RoadHeight, top, Stripe(a.Distance) ? c.Kerb : c.KerbAlt, shoulderColor);
             }
-            AddStatic(obj, b.Build(obj.Name), new Material(Color.White, "Kerb"));
+            // The stripes need a quad per station; bodies only need the surface, in long spans.
+            var collision = new ShapeBuilder();
+            foreach ((int from, int to) in StraightRuns.Spans(st, AllSegments(n), [inner, middle, outer, shoulder, foot]))
+                AddKerbSection(collision, st[from], st[to], inner, middle, outer, shoulder, foot, t.RoadHeight, top, c.Kerb, shoulderColor);
+            AddStatic(obj, b.Build(obj.Name), collision.Build(obj.Name + "_Collision"), new Material(Color.White, "Kerb"));
         }
+    }
+
+    private static void AddKerbSection(ShapeBuilder b, in TrackStation a, in TrackStation z, float inner, float middle, float outer,
+                                       float shoulder, float foot, float roadHeight, float top, Color stripe, Color shoulderColor)
+    {
+        b.VertexColor = stripe;
+        AddSlope(b, a, z, inner, middle, roadHeight, top);
+        AddSlope(b, a, z, outer, middle, roadHeight, top);
+        b.VertexColor = shoulderColor;
+        AddBand(b, a, z, MathF.Min(outer, shoulder), MathF.Max(outer, shoulder), roadHeight);
+        AddSlope(b, a, z, foot, shoulder, GroundLift, roadHeight);
+    }
+
+    private static void AddWallSection(ShapeBuilder b, in TrackStation a, in TrackStation z, float inner, float outer, float top, float side)
+    {
+        AddFace(b, a, z, inner, top, -0.01f, -side * a.Right, absoluteBottom: true);
+        AddFace(b, a, z, outer, top, -0.01f, side * a.Right, absoluteBottom: true);
+        b.VertexColor = TrackColors.Shade(b.VertexColor, 1.08f);
+        AddBand(b, a, z, MathF.Min(inner, outer), MathF.Max(inner, outer), top);
+    }
+
+    private static List<int> AllSegments(int n)
+    {
+        var all = new List<int>(n);
+        for (int k = 0; k < n; k++) all.Add(k);
+        return all;
     }
 
     private static void BuildWalls(TrackBuildContext c)
@@ -79,19 +104,22 @@ public sealed partial class TrackBuilder
                     {
                         TrackStation a = st[k], z = st[(k + 1) % n];
                         b.VertexColor = spec.Style == "Barrier" ? (Stripe(a.Distance) ? c.Wall : c.WallAlt) : c.Wall;
-                        AddFace(b, a, z, inner, top, -0.01f, -side * a.Right, absoluteBottom: true);
-                        AddFace(b, a, z, outer, top, -0.01f, side * a.Right, absoluteBottom: true);
-                        b.VertexColor = TrackColors.Shade(b.VertexColor, 1.08f);
-                        AddBand(b, a, z, MathF.Min(inner, outer), MathF.Max(inner, outer), top);
+                        AddWallSection(b, a, z, inner, outer, top, side);
                     }
                     b.VertexColor = c.Wall;
+                    var collision = new ShapeBuilder();
+                    foreach ((int spanFrom, int spanTo) in StraightRuns.Spans(st, segments, [inner, outer]))
+                        AddWallSection(collision, st[spanFrom], st[spanTo], inner, outer, top, side);
                     bool closedLoop = segments.Count == n;
                     if (!closedLoop)
                     {
-                        AddCap(b, st[segments[0]], inner, outer, top, -st[segments[0]].Forward);
-                        AddCap(b, st[(segments[^1] + 1) % n], inner, outer, top, st[(segments[^1] + 1) % n].Forward);
+                        foreach (ShapeBuilder target in (ShapeBuilder[])[b, collision])
+                        {
+                            AddCap(target, st[segments[0]], inner, outer, top, -st[segments[0]].Forward);
+                            AddCap(target, st[(segments[^1] + 1) % n], inner, outer, top, st[(segments[^1] + 1) % n].Forward);
+                        }
                     }
-                    AddStatic(obj, b.Build(obj.Name), new Material(Color.White, "Wall"));
+                    AddStatic(obj, b.Build(obj.Name), collision.Build(obj.Name + "_Contact"), new Material(Color.White, "Wall"));
                 }
             }
         }
@@ -136,5 +164,12 @@ public sealed partial class TrackBuilder
     {
         obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
         obj.AddComponent<MeshCollider>().SetMesh(mesh.Vertices, mesh.Triangles);
+    }
+
+    /// <summary>A drawn mesh that rays see, with a coarser contact mesh on the same surface for bodies.</summary>
+    private static void AddStatic(GameObject obj, Mesh mesh, Mesh collision, Material material)
+    {
+        obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+        obj.AddComponent<MeshCollider>().SetMesh(mesh.Vertices, mesh.Triangles, collision.Vertices, collision.Triangles);
     }
 }

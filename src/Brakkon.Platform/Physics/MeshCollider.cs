@@ -12,16 +12,39 @@ namespace Brakkon.Platform.Physics;
 public sealed class MeshCollider : Collider
 {
     private RigidBodyShape[] _triangles = Array.Empty<RigidBodyShape>();
+    private RigidBodyShape[] _rayTriangles = Array.Empty<RigidBodyShape>();
 
+    /// <summary>Triangles bodies collide with.</summary>
     public int TriangleCount => _triangles.Length;
+
+    /// <summary>Triangles ray casts see: the same as <see cref="TriangleCount"/> unless a separate contact mesh was set.</summary>
+    public int RayTriangleCount => _rayTriangles.Length;
 
     internal IReadOnlyList<RigidBodyShape> Triangles => _triangles;
 
+    internal IReadOnlyList<RigidBodyShape> RayTriangles => _rayTriangles;
 
     /// <summary>Replaces the mesh. Bad data is logged and leaves the collider empty.</summary>
     public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
     {
         _triangles = Build(vertices, indices);
+        _rayTriangles = _triangles;
+        MarkChanged();
+    }
+
+    /// <summary>
+    /// Replaces the mesh, with rays cast against the exact one and bodies colliding with a coarser
+    /// contact mesh on the same surface: fewer triangles for the broadphase and narrow phase. Bad
+    /// data in either is logged and leaves the collider empty.
+    /// </summary>
+    public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<Vector3> contactVertices, ReadOnlySpan<int> contactIndices)
+    {
+        RigidBodyShape[] rays = Build(vertices, indices);
+        RigidBodyShape[] contact = Build(contactVertices, contactIndices);
+        bool bad = rays.Length == 0 != (contact.Length == 0);
+        _rayTriangles = bad ? Array.Empty<RigidBodyShape>() : rays;
+        _triangles = bad ? Array.Empty<RigidBodyShape>() : contact;
+        if (bad) Report("only one of the ray and contact meshes has triangles");
         MarkChanged();
     }
 

@@ -15,6 +15,9 @@ internal sealed class MeshRayTree
 
     private RigidBodyShape[] _triangles = Array.Empty<RigidBodyShape>();
     private Collider[] _owners = Array.Empty<Collider>();
+    // The static body's pose per triangle: a mesh's ray triangles need not be attached to its body.
+    private JQuaternion[] _orientations = Array.Empty<JQuaternion>();
+    private JVector[] _positions = Array.Empty<JVector>();
     private int[] _order = Array.Empty<int>();
     private Node[] _tree = Array.Empty<Node>();
     private int _nodes;
@@ -25,9 +28,11 @@ internal sealed class MeshRayTree
     {
         int n = 0;
         for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i] is MeshCollider { OwnStaticBody: not null } mesh) n += mesh.TriangleCount;
+            if (colliders[i] is MeshCollider { OwnStaticBody: not null } mesh) n += mesh.RayTriangles.Count;
         _triangles = new RigidBodyShape[n];
         _owners = new Collider[n];
+        _orientations = new JQuaternion[n];
+        _positions = new JVector[n];
         _order = new int[n];
         var boxMin = new Vector3[n];
         var boxMax = new Vector3[n];
@@ -39,7 +44,7 @@ internal sealed class MeshRayTree
             Jitter2.Dynamics.RigidBody body = mesh.OwnStaticBody!;
             JQuaternion orientation = body.Orientation;
             JVector position = body.Position;
-            IReadOnlyList<RigidBodyShape> triangles = mesh.Triangles;
+            IReadOnlyList<RigidBodyShape> triangles = mesh.RayTriangles;
             for (int t = 0; t < triangles.Count; t++, k++)
             {
                 triangles[t].CalculateBoundingBox(orientation, position, out JBoundingBox box);
@@ -49,6 +54,8 @@ internal sealed class MeshRayTree
                 centers[k] = (boxMin[k] + boxMax[k]) * 0.5f;
                 _triangles[k] = triangles[t];
                 _owners[k] = mesh;
+                _orientations[k] = orientation;
+                _positions[k] = position;
                 _order[k] = k;
             }
         }
@@ -152,7 +159,12 @@ internal sealed class MeshRayTree
     {
         Collider c = _owners[index];
         if (c.IsTrigger || (layerMask & (1 << c.GameObject.Layer)) == 0) return;
-        if (!_triangles[index].RayCast(origin, direction, out JVector n, out float lambda)) return;
+        // As the shape's own world cast does it: into the body's frame, cast, normal back out.
+        JQuaternion orientation = _orientations[index];
+        JVector.ConjugatedTransform(origin - _positions[index], orientation, out JVector localOrigin);
+        JVector.ConjugatedTransform(direction, orientation, out JVector localDirection);
+        if (!_triangles[index].LocalRayCast(localOrigin, localDirection, out JVector localNormal, out float lambda)) return;
+        JVector.Transform(localNormal, orientation, out JVector n);
         if (!(lambda < best) || PhysicsWorld.StartsInside(lambda, n)) return;
         best = lambda;
         owner = c;
