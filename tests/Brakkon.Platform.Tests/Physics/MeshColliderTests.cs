@@ -37,6 +37,31 @@ public class MeshColliderTests
     }
 
     [Fact]
+    public void A_separate_contact_mesh_is_what_bodies_rest_on_while_rays_see_the_exact_mesh()
+    {
+        using var t = new TestEngine();
+        // Two surfaces set apart on purpose, so each role shows which mesh it used.
+        (Vector3[] fine, int[] fineIndices) = PhysicsScene.Grid(20, 20f, y: 0.25f);
+        (Vector3[] coarse, int[] coarseIndices) = PhysicsScene.Grid(2, 20f, y: 0f);
+        MeshCollider mesh = t.Scene.CreateObject("Ground").AddComponent(new MeshCollider());
+        mesh.SetMesh(fine, fineIndices, coarse, coarseIndices);
+        Assert.Equal(8, mesh.TriangleCount);
+        Assert.Equal(800, mesh.RayTriangleCount);
+        Rigidbody box = PhysicsScene.Box(t.Scene, "Box", new Vector3(0.3f, 2, 0.7f));
+
+        Assert.True(t.Scene.Physics.Raycast(new Vector3(3.3f, 2, -7.1f), -Vector3.UnitY, 5f, out RaycastHit hit));
+        Assert.Same(mesh, hit.Collider);
+        Assert.Equal(0.25f, hit.Point.Y, 1e-4f);
+        t.Host.RunFor(3f);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.03f);
+
+        mesh.SetMesh(fine, fineIndices, ReadOnlySpan<Vector3>.Empty, ReadOnlySpan<int>.Empty);
+        Assert.Equal(0, mesh.TriangleCount);
+        Assert.Equal(0, mesh.RayTriangleCount);
+        Assert.Contains(t.Log.Recent, line => line.Contains("only one of the ray and contact meshes"));
+    }
+
+    [Fact]
     public void A_mesh_set_after_the_collider_is_live_takes_effect_and_bad_data_is_logged()
     {
         using var t = new TestEngine();
