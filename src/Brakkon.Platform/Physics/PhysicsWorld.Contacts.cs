@@ -17,6 +17,10 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _triggerKeys = new(PairRoom);
     private HashSet<long> _previousTriggerKeys = new(PairRoom);
     private readonly List<TriggerEvent> _pendingTriggers = new(PairRoom);
+    private readonly List<Collider> _triggers = new();
+    private int _meshTriggers;
+    // Set whenever a collider enters or leaves the world, so the trigger list is rebuilt before use.
+    private bool _triggersChanged = true;
 
     private HashSet<long> _contactKeys = new(PairRoom);
     private HashSet<long> _previousContactKeys = new(PairRoom);
@@ -37,8 +41,9 @@ public sealed partial class PhysicsWorld
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
     /// <summary>
-    /// Finds every overlapping pair of which one side is a trigger and one moves with a rigid body, by
-    /// querying around the moving colliders; two static colliders are never paired.
+    /// Finds every overlapping pair of which one side is a trigger and one moves with a rigid body; two
+    /// static colliders are never paired. A moving trigger asks the tree (it may touch a mesh); a
+    /// moving solid only needs the short list of triggers, not the thousands of track triangles.
     /// </summary>
     private void DetectTriggers()
     {
@@ -46,6 +51,7 @@ public sealed partial class PhysicsWorld
         (_previousTriggerKeys, _triggerKeys) = (_triggerKeys, _previousTriggerKeys);
         _triggerPairs.Clear();
         _triggerKeys.Clear();
+        RefreshTriggerList();
 
         for (int b = 0; b < _bodies.Count; b++)
         {
@@ -56,22 +62,8 @@ public sealed partial class PhysicsWorld
                 Collider c = colliders[i];
                 ColliderShape? shape = c.Shape;
                 if (shape == null) continue;
-                _proxies.Clear();
-                var sink = new ProxySink(_proxies);
-                JBoundingBox bounds = shape.WorldBoundingBox;
-                _world.DynamicTree.Query(ref sink, bounds);
-                for (int p = 0; p < _proxies.Count; p++)
-                {
-                    if (_proxies[p] is not RigidBodyShape other || other.RigidBody == null) continue;
-                    Collider? oc = ColliderOf(other);
-                    if (oc == null || oc == c || (!c.IsTrigger && !oc.IsTrigger)) continue;
-                    if (oc.AttachedRigidbody == rb) continue;
-                    long key = PairKey(c, oc);
-                    if (_triggerKeys.Contains(key)) continue;
-                    if (!Touching(shape, other)) continue;
-                    _triggerKeys.Add(key);
-                    _triggerPairs.Add(new TriggerPair(key, c, oc));
-                }
+                if (c.IsTrigger || _meshTriggers > 0) PairThroughTree(rb, c, shape);
+                else PairWithTriggers(rb, c, shape);
             }
         }
         _proxies.Clear();
@@ -80,6 +72,59 @@ public sealed partial class PhysicsWorld
             if (!_previousTriggerKeys.Contains(_triggerPairs[i].Key)) _pendingTriggers.Add(new TriggerEvent(_triggerPairs[i], true));
         for (int i = 0; i < _previousTriggerPairs.Count; i++)
             if (!_triggerKeys.Contains(_previousTriggerPairs[i].Key)) _pendingTriggers.Add(new TriggerEvent(_previousTriggerPairs[i], false));
+    }
+
+    private void PairThroughTree(Rigidbody rb, Collider c, ColliderShape shape)
+    {
+        _proxies.Clear();
+        var sink = new ProxySink(_proxies);
+        JBoundingBox bounds = shape.WorldBoundingBox;
+        _world.DynamicTree.Query(ref sink, bounds);
+        for (int p = 0; p < _proxies.Count; p++)
+        {
+            if (_proxies[p] is not RigidBodyShape other || other.RigidBody == null) continue;
+            Collider? oc = ColliderOf(other);
+            if (oc == null || oc == c || (!c.IsTrigger && !oc.IsTrigger)) continue;
+            TryPair(rb, c, shape, oc, other);
+        }
+        _proxies.Clear();
+    }
+
+    private void PairWithTriggers(Rigidbody rb, Collider c, ColliderShape shape)
+    {
+        JBoundingBox bounds = shape.WorldBoundingBox;
+        for (int t = 0; t < _triggers.Count; t++)
+        {
+            Collider trigger = _triggers[t];
+            ColliderShape other = trigger.Shape!;
+            if (other.RigidBody == null || JBoundingBox.Disjoint(bounds, other.WorldBoundingBox)) continue;
+            TryPair(rb, c, shape, trigger, other);
+        }
+    }
+
+    private void TryPair(Rigidbody rb, Collider c, RigidBodyShape shape, Collider oc, RigidBodyShape other)
+    {
+        if (oc.AttachedRigidbody == rb) return;
+        long key = PairKey(c, oc);
+        if (_triggerKeys.Contains(key) || !Touching(shape, other)) return;
+        _triggerKeys.Add(key);
+        _triggerPairs.Add(new TriggerPair(key, c, oc));
+    }
+
+    /// <summary>The primitive triggers now in the world; a mesh trigger sends every pairing through the tree.</summary>
+    private void RefreshTriggerList()
+    {
+        if (!_triggersChanged) return;
+        _triggersChanged = false;
+        _triggers.Clear();
+        _meshTriggers = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            if (!c.IsTrigger) continue;
+            if (c.Shape != null) _triggers.Add(c);
+            else if (c.OwnStaticBody != null) _meshTriggers++;
+        }
     }
 
     private static bool Touching(RigidBodyShape a, RigidBodyShape b)

@@ -168,6 +168,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void Attach(Collider c)
     {
+        _triggersChanged = true;
         if (c is MeshCollider mesh)
         {
             if (mesh.TriangleCount == 0) return;
@@ -247,6 +248,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void Detach(Collider c)
     {
+        _triggersChanged = true;
         Rigidbody? owner = c.AttachedRigidbody;
         if (owner != null)
         {

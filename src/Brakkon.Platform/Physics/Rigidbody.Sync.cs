@@ -30,6 +30,8 @@ public sealed partial class Rigidbody
         ClearGathered();
     }
 
+    private const float RawMoveLimit = 0.25f;
+
     /// <summary>Places the body so that its object sits at this pose.</summary>
     private void Teleport(Vector3 position, Quaternion rotation, bool writeTransform)
     {
@@ -39,10 +41,16 @@ public sealed partial class Rigidbody
             Transform.SetPositionAndRotation(position, rotation);
             return;
         }
-        // Each setter refits the body in the broadphase; write the orientation raw so that the
-        // position setter does that once, for the final pose.
-        Body.Data.Orientation = rotation;
-        Body.Position = position + Vector3.Transform(_centerOfMass, rotation);
+        JVector target = position + Vector3.Transform(_centerOfMass, rotation);
+        ref RigidBodyData data = ref Body.Data;
+        data.Orientation = rotation;
+        // A small move of an awake dynamic body (a car turned each step) is written raw: the next
+        // step refits its boxes anyway, and the setter would rebuild its broadphase pairs every time.
+        // Anything else goes through the setter, which refits now and wakes the body.
+        if (Body.IsActive && !_isKinematic && ((Vector3)target - (Vector3)data.Position).LengthSquared() < RawMoveLimit * RawMoveLimit)
+            data.Position = target;
+        else
+            Body.Position = target;
         if (writeTransform) Transform.SetPositionAndRotation(position, rotation);
         _seenPosition = Transform.Position;
         _seenRotation = Transform.Rotation;

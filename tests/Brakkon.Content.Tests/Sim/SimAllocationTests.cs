@@ -9,7 +9,7 @@ public class SimAllocationTests
 {
     // Past the countdown, the start and the first bumps off the grid, so every pool and cache is made.
     private const float WarmUpSeconds = 12f;
-    private const float MeasuredSeconds = 30f;
+    private const float MeasuredSeconds = 80f;
     // Steps after a respawn ends in which the shown car's colliders rejoin the physics world.
     private const int StepsAfterRespawn = 3;
 
