@@ -82,7 +82,9 @@ public sealed partial class PhysicsWorld
         _world.DynamicTree.Query(ref sink, bounds);
         for (int p = 0; p < _proxies.Count; p++)
         {
-            if (_proxies[p] is not RigidBodyShape other || other.RigidBody == null) continue;
+            // The tree answers with padded boxes; the tight ones spare most of the exact tests.
+            if (_proxies[p] is not RigidBodyShape other || other.RigidBody == null
+                || JBoundingBox.Disjoint(bounds, other.WorldBoundingBox)) continue;
             Collider? oc = ColliderOf(other);
             if (oc == null || oc == c || (!c.IsTrigger && !oc.IsTrigger)) continue;
             TryPair(rb, c, shape, oc, other);
