@@ -10,8 +10,12 @@ namespace Brakkon.Content.Tracks;
 /// </summary>
 internal static class StraightRuns
 {
-    /// <summary>How far, in metres, a skipped station may lie off the span.</summary>
-    public const float Tolerance = 0.01f;
+    /// <summary>
+    /// How far, in metres, a skipped station may lie off the span: a few centimetres, below a toy
+    /// car's wheel, so that bends too get long triangles and a moving car's padded broadphase box
+    /// meets few of them.
+    /// </summary>
+    public const float Tolerance = 0.03f;
 
     /// <summary>
     /// Spans (first station, last station) covering the given consecutive segments in order;

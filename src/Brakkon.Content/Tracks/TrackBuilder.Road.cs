@@ -43,8 +43,6 @@ public sealed partial class TrackBuilder
             GameObject obj = c.Scene.CreateObject($"Road_{style.Surface}_{piece++}", parent.Transform);
             obj.Tag = style.Surface;
             var b = new ShapeBuilder { VertexColor = Color.White };
-            var colliderVertices = new List<Vector3>(segments.Count * 2 + 2);
-            var colliderTriangles = new List<int>(segments.Count * 6);
             foreach (int k in segments)
             {
                 TrackStation a = st[k], z = st[(k + 1) % n];
@@ -54,26 +52,37 @@ public sealed partial class TrackBuilder
                 b.VertexColor = ((int)(a.Distance) & 1) == 0 ? Color.White : new Color(0.95f, 0.95f, 0.95f);
                 b.AddQuad(l0, l1, r1, r0, FaceNormal(l0, l1, r0));
                 if (t.KerbWidth <= 0f) AddSides(b, a, z, c.HalfWidth, t.RoadHeight);
-                if (colliderVertices.Count == 0)
-                {
-                    colliderVertices.Add(l0);
-                    colliderVertices.Add(r0);
-                }
-                // Shared corners along the run, so the collision mesh knows its neighbours.
-                int i = colliderVertices.Count - 2;
-                colliderVertices.Add(l1);
-                colliderVertices.Add(r1);
-                colliderTriangles.Add(i);
-                colliderTriangles.Add(i + 2);
-                colliderTriangles.Add(i + 1);
-                colliderTriangles.Add(i + 1);
-                colliderTriangles.Add(i + 2);
-                colliderTriangles.Add(i + 3);
             }
+            (Vector3[] colliderVertices, int[] colliderTriangles) = RoadContactMesh(c, segments);
             Mesh mesh = b.Build(obj.Name);
             obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material(style.Color, style.Surface) });
-            obj.AddComponent<MeshCollider>().SetMesh(colliderVertices.ToArray(), colliderTriangles.ToArray());
+            obj.AddComponent<MeshCollider>().SetMesh(mesh.Vertices, mesh.Triangles, colliderVertices, colliderTriangles);
         }
+    }
+
+    /// <summary>
+    /// The surface bodies touch: one long quad per straight span, with shared corners along the run
+    /// so the contact mesh knows its neighbours. Rays still see the drawn road.
+    /// </summary>
+    private static (Vector3[] Vertices, int[] Triangles) RoadContactMesh(TrackBuildContext c, List<int> segments)
+    {
+        IReadOnlyList<TrackStation> st = c.Layout.Stations;
+        float height = c.Track.RoadHeight;
+        List<(int From, int To)> spans = StraightRuns.Spans(st, segments, [-c.HalfWidth, c.HalfWidth]);
+        var vertices = new List<Vector3>(spans.Count * 2 + 2)
+        {
+            Point(st[spans[0].From], -c.HalfWidth, height),
+            Point(st[spans[0].From], c.HalfWidth, height),
+        };
+        var triangles = new List<int>(spans.Count * 6);
+        foreach ((int _, int to) in spans)
+        {
+            int i = vertices.Count - 2;
+            vertices.Add(Point(st[to], -c.HalfWidth, height));
+            vertices.Add(Point(st[to], c.HalfWidth, height));
+            triangles.AddRange([i, i + 2, i + 1, i + 1, i + 2, i + 3]);
+        }
+        return (vertices.ToArray(), triangles.ToArray());
     }
 
     /// <summary>Distance of the middle of segment k (the last one wraps to the lap's end).</summary>
