@@ -6,6 +6,9 @@ namespace Brakkon.Platform.Physics;
 // One fixed step: transforms to bodies, forces, the solver, bodies to transforms, contact bookkeeping.
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Whether the library's pair table was brought down to its small size.</summary>
+    internal bool PairTableShrunk => _pairTable.Shrunk;
+
     internal void Step(float dt)
     {
         if (_disposed || !(dt > 0) || !float.IsFinite(dt)) return;
@@ -14,6 +17,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, false);
+        _pairTable.AfterStep();
         SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
         DetectTriggers();

@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private readonly Scene _scene;
     private readonly World _world;
+    private readonly PairTableSize _pairTable;
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private bool _dirty;
@@ -46,6 +47,7 @@ public sealed partial class PhysicsWorld : IDisposable
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = new TriggerPairFilter(),
         };
+        _pairTable = new PairTableSize(_world);
     }
 
     internal Diagnostics.Logger Log => _scene.Engine.Log;

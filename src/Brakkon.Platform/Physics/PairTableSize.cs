@@ -1,0 +1,64 @@
+using System.Reflection;
+using Jitter2;
+
+namespace Brakkon.Platform.Physics;
+
+/// <summary>
+/// Keeps the physics library's table of potential pairs small. Its narrow phase walks every slot
+/// of that table each step, and the library never goes below 16,384 slots: on a toy track with a
+/// few hundred pairs that walk cost more than all the real contacts. A scene's build fills the table
+/// with pairs between static pieces, which the library prunes over its first steps; once they are
+/// gone the table is rehashed, by the library itself, to a size that fits. Should it fill up again
+/// it grows back on its own, so a busy scene loses nothing but the saving.
+/// </summary>
+internal sealed class PairTableSize
+{
+    public const int TargetSlots = 4096;
+
+    private readonly World _world;
+    private readonly object? _set;
+    private readonly MethodInfo? _resize;
+    private bool _done;
+
+    public PairTableSize(World world)
+    {
+        _world = world;
+        try
+        {
+            object tree = world.DynamicTree;
+            _set = tree.GetType().GetField("potentialPairs", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(tree);
+            _resize = _set?.GetType().GetMethod("Resize", BindingFlags.NonPublic | BindingFlags.Instance, [typeof(int)]);
+        }
+        catch (Exception e) when (e is FieldAccessException or MemberAccessException or AmbiguousMatchException)
+        {
+            _set = null;
+        }
+        _done = _set == null || _resize == null;
+    }
+
+    /// <summary>True once the table has been brought down to <see cref="TargetSlots"/>.</summary>
+    public bool Shrunk { get; private set; }
+
+    /// <summary>After a step: rehash once, as soon as the pairs fit a quarter of the target.</summary>
+    public void AfterStep()
+    {
+        if (_done) return;
+        (int slots, int count) = _world.DynamicTree.HashSetInfo;
+        if (slots <= TargetSlots)
+        {
+            _done = true;
+            return;
+        }
+        if (count * 4 > TargetSlots) return;
+        _done = true;
+        try
+        {
+            _resize!.Invoke(_set, [TargetSlots]);
+            Shrunk = _world.DynamicTree.HashSetInfo.Item1 == TargetSlots;
+        }
+        catch (TargetInvocationException)
+        {
+            // The library refused the size; it keeps its own table, which still works.
+        }
+    }
+}

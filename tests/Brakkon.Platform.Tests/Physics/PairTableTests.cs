@@ -1,0 +1,32 @@
+using System.Numerics;
+using Brakkon.Platform.Physics;
+using Brakkon.Platform.Tests.Support;
+
+namespace Brakkon.Platform.Tests.Physics;
+
+public class PairTableTests
+{
+    [Fact]
+    public void The_pair_table_shrinks_after_the_build_and_grows_again_without_losing_contacts()
+    {
+        using var t = new TestEngine();
+        PhysicsScene.MeshGround(t.Scene, cells: 40, size: 40f);
+        Rigidbody first = PhysicsScene.Box(t.Scene, "First", new Vector3(0.3f, 2, 0.7f));
+        t.Host.RunFor(4f);
+        Assert.True(t.Scene.Physics.PairTableShrunk, "the table kept the library's full size");
+        Assert.Equal(0.5f, first.Transform.Position.Y, 0.03f);
+
+        // A pile far busier than a race: its pairs overflow the small table.
+        var pile = new List<Rigidbody>();
+        var random = new Random(3);
+        for (int i = 0; i < 400; i++)
+            pile.Add(PhysicsScene.Box(t.Scene, "Pile" + i,
+                new Vector3(random.NextSingle() * 8f - 4f, 1f + random.NextSingle() * 8f, random.NextSingle() * 8f - 4f),
+                new Vector3(0.4f)));
+        t.Host.RunFor(4f);
+
+        foreach (Rigidbody box in pile)
+            Assert.True(box.Transform.Position.Y > 0.1f, $"{box.Name} fell through the ground to {box.Transform.Position}");
+        Assert.Equal(0.5f, first.Transform.Position.Y, 0.05f);
+    }
+}
