@@ -178,6 +178,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 Log.Warning($"MeshCollider on '{c.Name}' stays static; moving bodies need primitive colliders.");
             RigidBody meshBody = CreateStaticBody(c);
             meshBody.AddShapes(mesh.Triangles, MassInertiaUpdateMode.Preserve);
+            Settle(meshBody);
             _meshRaysDirty = true;
             return;
         }
@@ -210,6 +211,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         var shape = new ColliderShape(c, primitive, translation, Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation));
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (owner == null) Settle(body);
         c.Shape = shape;
         if (owner == null) SetStaticRayBounds(c);
         else
@@ -233,6 +235,17 @@ public sealed partial class PhysicsWorld : IDisposable
         c.Shape!.CalculateBoundingBox(body.Orientation, body.Position, out Jitter2.LinearMath.JBoundingBox box);
         c.RayMin = (System.Numerics.Vector3)box.Min - new System.Numerics.Vector3(1e-3f);
         c.RayMax = (System.Numerics.Vector3)box.Max + new System.Numerics.Vector3(1e-3f);
+    }
+
+    /// <summary>
+    /// A new static body's shapes join the broadphase as moving ones until the library's sleep timer
+    /// catches up, about a second later: until then every track triangle would be refitted and paired
+    /// with its neighbours each step. A static body never moves on its own, so they rest at once.
+    /// </summary>
+    private void Settle(RigidBody body)
+    {
+        foreach (RigidBodyShape shape in body.Shapes)
+            if (_world.DynamicTree.IsActive(shape)) _world.DynamicTree.DeactivateProxy(shape);
     }
 
     private RigidBody CreateStaticBody(Collider c)
