@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
+using Brakkon.Content.Cars;
+using Brakkon.Game.Vehicle;
+using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
 using Brakkon.Sim;
 
@@ -57,25 +60,28 @@ internal static class RaycastBench
         Vector3 right = Vector3.Transform(Vector3.UnitX, q);
         Vector3 up = Vector3.Transform(Vector3.UnitY, q);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, q);
+        const int wheels = CarLayers.WheelRayMask;
         const int all = PhysicsWorld.DefaultRaycastLayers;
-        const int walls = 1 << PhysicsWorld.WallLayer;
+        // The wheel rays from the car's own ray origins, as long as its suspension casts them.
+        CarController? car = body.GameObject.GetComponent<CarController>();
+        GameObject?[]? origins = car?.RayCastWheels;
         for (int w = 0; w < 4; w++)
         {
-            float x = (w % 2 == 0 ? 0.5f : -0.5f) * 0.16f;
-            float z = (w < 2 ? 0.5f : -0.5f) * 0.22f;
-            rays.Add(new Ray(p + right * x + forward * z, -up, Spread(random, 0.3f, 0.5f), all));
+            Transform? origin = origins != null && w < origins.Length ? origins[w]?.Transform : null;
+            Vector3 from = origin?.Position ?? p + right * (w % 2 == 0 ? 0.08f : -0.08f) + forward * (w < 2 ? 0.11f : -0.11f);
+            rays.Add(new Ray(from, -(origin?.Up ?? up), car != null ? car.dis : Spread(random, 0.3f, 0.5f), wheels));
         }
-        rays.Add(new Ray(p, -up, 10f, all));
+        rays.Add(new Ray(p, -up, 10f, wheels));
         rays.Add(new Ray(p, -Vector3.UnitY, 0.3f, all));
         Vector3 nose = p + forward * 0.15f;
         for (int i = 0; i < 5; i++)
         {
             Vector3 side = right * Spread(random, -0.4f, 0.4f);
-            rays.Add(new Ray(nose + right * Spread(random, -0.08f, 0.08f), forward + side, Spread(random, 3f, 6f), walls));
+            rays.Add(new Ray(nose + right * Spread(random, -0.08f, 0.08f), forward + side, Spread(random, 3f, 6f), CarLayers.ObstacleMask));
         }
         rays.Add(new Ray(p + forward * 0.1f, -up, 0.25f, all));
         rays.Add(new Ray(p - forward * 0.1f, -up, 0.25f, all));
-        rays.Add(new Ray(nose, forward, 1f, all));
+        rays.Add(new Ray(nose, forward, 0.06f, CarLayers.NoseBrakeMask));
     }
 
     private static float Spread(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
