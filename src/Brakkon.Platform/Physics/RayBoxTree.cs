@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Brakkon.Platform.Physics;
 
@@ -18,6 +20,8 @@ internal sealed class RayBoxTree
     private ulong[] _groups = Array.Empty<ulong>();
     private int _nodeCount;
     private int[] _order = Array.Empty<int>();
+    private WideRayNode[] _wide = Array.Empty<WideRayNode>();
+    private int _wideCount;
 
     private struct Node
     {
@@ -53,6 +57,78 @@ internal sealed class RayBoxTree
         }
         var scratch = new Scratch(min, max, centers, groups, Math.Max(1, leafSize));
         Split(0, 0, count, 0, scratch);
+        _wide = new WideRayNode[_nodeCount];
+        _wideCount = 0;
+        Collapse(0);
+    }
+
+    /// <summary>
+    /// Makes the wide node standing for binary node <paramref name="node"/>: its children, opened up
+    /// largest first until four, become the lanes.
+    /// </summary>
+    private int Collapse(int node)
+    {
+        Span<int> lanes = stackalloc int[4];
+        int used = 1;
+        lanes[0] = node;
+        if (_nodes[node].Count == 0)
+        {
+            lanes[0] = _nodes[node].First;
+            lanes[1] = _nodes[node].First + 1;
+            used = 2;
+        }
+        while (used < 4)
+        {
+            int open = -1;
+            float largest = -1f;
+            for (int k = 0; k < used; k++)
+            {
+                ref Node lane = ref _nodes[lanes[k]];
+                if (lane.Count != 0) continue;
+                float area = Area(lane.Min, lane.Max);
+                if (area > largest)
+                {
+                    largest = area;
+                    open = k;
+                }
+            }
+            if (open < 0) break;
+            int first = _nodes[lanes[open]].First;
+            lanes[open] = first;
+            lanes[used++] = first + 1;
+        }
+        int index = _wideCount++;
+        Span<float> minX = stackalloc float[4], minY = stackalloc float[4], minZ = stackalloc float[4];
+        Span<float> maxX = stackalloc float[4], maxY = stackalloc float[4], maxZ = stackalloc float[4];
+        Span<int> firsts = stackalloc int[4], counts = stackalloc int[4];
+        Span<ulong> groups = stackalloc ulong[4];
+        for (int k = 0; k < 4; k++)
+        {
+            if (k >= used)
+            {
+                minX[k] = minY[k] = minZ[k] = float.MaxValue;
+                maxX[k] = maxY[k] = maxZ[k] = float.MinValue;
+                firsts[k] = counts[k] = 0;
+                groups[k] = 0;
+                continue;
+            }
+            ref Node lane = ref _nodes[lanes[k]];
+            minX[k] = lane.Min.X; minY[k] = lane.Min.Y; minZ[k] = lane.Min.Z;
+            maxX[k] = lane.Max.X; maxY[k] = lane.Max.Y; maxZ[k] = lane.Max.Z;
+            groups[k] = _groups[lanes[k]];
+            counts[k] = lane.Count;
+            firsts[k] = lane.Count > 0 ? lane.First : Collapse(lanes[k]);
+        }
+        _wide[index] = new WideRayNode
+        {
+            MinX = Vector128.Create(minX), MinY = Vector128.Create(minY), MinZ = Vector128.Create(minZ),
+            MaxX = Vector128.Create(maxX), MaxY = Vector128.Create(maxY), MaxZ = Vector128.Create(maxZ),
+            First = Vector128.Create(firsts),
+            Count = Vector128.Create(counts),
+            Group0 = groups[0], Group1 = groups[1], Group2 = groups[2], Group3 = groups[3],
+            Lanes = (1 << used) - 1,
+        };
+        return index;
     }
 
     private sealed class Scratch(Vector3[] min, Vector3[] max, Vector3[] centers, ulong[] groups, int leafSize)
@@ -207,52 +283,69 @@ internal sealed class RayBoxTree
     /// Hands every leaf whose box the ray enters before <paramref name="best"/> and whose groups meet
     /// <paramref name="accepted"/> to the leaf test, nearest first.
     /// </summary>
+    [SkipLocalsInit]
     public void Traverse<TLeaf>(Vector3 origin, Vector3 inverse, ulong accepted, ref float best, ref TLeaf leaf)
         where TLeaf : struct, IRayLeaf
     {
-        if (_nodeCount == 0) return;
-        Node[] nodes = _nodes;
-        ulong[] groups = _groups;
-        if ((groups[0] & accepted) == 0 || !Enter(nodes[0], origin, inverse, best, out _)) return;
-        Span<int> stack = stackalloc int[MaxDepth + 4];
-        Span<float> enters = stackalloc float[MaxDepth + 4];
+        if (_wideCount == 0) return;
+        WideRayNode[] wide = _wide;
+        // Each wide node pushes at most three lanes, and the tree is at most MaxDepth deep.
+        Span<int> stackFirst = stackalloc int[3 * MaxDepth + 4];
+        Span<int> stackCount = stackalloc int[3 * MaxDepth + 4];
+        Span<float> stackEnter = stackalloc float[3 * MaxDepth + 4];
+        Vector128<float> ox = Vector128.Create(origin.X), oy = Vector128.Create(origin.Y), oz = Vector128.Create(origin.Z);
+        Vector128<float> ix = Vector128.Create(inverse.X), iy = Vector128.Create(inverse.Y), iz = Vector128.Create(inverse.Z);
+        Span<float> enters = stackalloc float[4];
         int top = 0;
-        int index = 0;
+        int first = 0, count = 0;
         while (true)
         {
-            ref Node node = ref nodes[index];
-            if (node.Count > 0) leaf.Test(node.First, node.Count, ref best);
+            if (count > 0) leaf.Test(first, count, ref best);
             else
             {
-                int a = node.First;
-                int b = a + 1;
-                float enterA = 0f, enterB = 0f;
-                bool hitA = (groups[a] & accepted) != 0 && Enter(nodes[a], origin, inverse, best, out enterA);
-                bool hitB = (groups[b] & accepted) != 0 && Enter(nodes[b], origin, inverse, best, out enterB);
-                if (hitA && hitB)
+                ref WideRayNode node = ref wide[first];
+                Vector128<float> x0 = (node.MinX - ox) * ix, x1 = (node.MaxX - ox) * ix;
+                Vector128<float> y0 = (node.MinY - oy) * iy, y1 = (node.MaxY - oy) * iy;
+                Vector128<float> z0 = (node.MinZ - oz) * iz, z1 = (node.MaxZ - oz) * iz;
+                Vector128<float> near = Vector128.MaxNative(Vector128.MaxNative(Vector128.MinNative(x0, x1), Vector128.MinNative(y0, y1)),
+                    Vector128.MaxNative(Vector128.MinNative(z0, z1), Vector128<float>.Zero));
+                Vector128<float> far = Vector128.MinNative(Vector128.MinNative(Vector128.MaxNative(x0, x1), Vector128.MaxNative(y0, y1)),
+                    Vector128.MinNative(Vector128.MaxNative(z0, z1), Vector128.Create(best)));
+                int hits = (int)Vector128.LessThanOrEqual(near, far).ExtractMostSignificantBits() & node.Lanes;
+                if ((node.Group0 & accepted) == 0) hits &= ~1;
+                if ((node.Group1 & accepted) == 0) hits &= ~2;
+                if ((node.Group2 & accepted) == 0) hits &= ~4;
+                if ((node.Group3 & accepted) == 0) hits &= ~8;
+                if (hits != 0)
                 {
-                    if (enterB < enterA)
+                    near.CopyTo(enters);
+                    // Push the hit lanes farthest first, then go on with the nearest.
+                    int nearest = -1;
+                    float nearestEnter = float.MaxValue;
+                    for (int k = 0; k < 4; k++)
                     {
-                        stack[top] = a;
-                        enters[top++] = enterA;
-                        index = b;
+                        if ((hits & (1 << k)) == 0 || !(enters[k] < nearestEnter)) continue;
+                        nearest = k;
+                        nearestEnter = enters[k];
                     }
-                    else
+                    hits &= ~(1 << nearest);
+                    while (hits != 0)
                     {
-                        stack[top] = b;
-                        enters[top++] = enterB;
-                        index = a;
+                        int farthest = -1;
+                        float farthestEnter = -1f;
+                        for (int k = 0; k < 4; k++)
+                        {
+                            if ((hits & (1 << k)) == 0 || !(enters[k] > farthestEnter)) continue;
+                            farthest = k;
+                            farthestEnter = enters[k];
+                        }
+                        hits &= ~(1 << farthest);
+                        stackFirst[top] = node.First.GetElement(farthest);
+                        stackCount[top] = node.Count.GetElement(farthest);
+                        stackEnter[top++] = farthestEnter;
                     }
-                    continue;
-                }
-                if (hitA)
-                {
-                    index = a;
-                    continue;
-                }
-                if (hitB)
-                {
-                    index = b;
+                    first = node.First.GetElement(nearest);
+                    count = node.Count.GetElement(nearest);
                     continue;
                 }
             }
@@ -261,8 +354,9 @@ internal sealed class RayBoxTree
                 if (top == 0) return;
                 top--;
             }
-            while (enters[top] > best);
-            index = stack[top];
+            while (stackEnter[top] > best);
+            first = stackFirst[top];
+            count = stackCount[top];
         }
     }
 
@@ -274,17 +368,6 @@ internal sealed class RayBoxTree
         Vector3 near = Vector3.Min(t0, t1);
         Vector3 far = Vector3.Max(t0, t1);
         float enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, limit));
-        return enter <= exit;
-    }
-
-    private static bool Enter(in Node node, Vector3 origin, Vector3 inverse, float limit, out float enter)
-    {
-        Vector3 t0 = (node.Min - origin) * inverse;
-        Vector3 t1 = (node.Max - origin) * inverse;
-        Vector3 near = Vector3.Min(t0, t1);
-        Vector3 far = Vector3.Max(t0, t1);
-        enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
         float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, limit));
         return enter <= exit;
     }

@@ -38,6 +38,10 @@ internal static class RaycastBench
             rays.Clear();
             for (int b = 0; b < physics.Rigidbodies.Count; b++) AddCarRays(physics.Rigidbodies[b], random, rays);
             for (int i = 0; i < rays.Count; i++) hits += Cast(physics, rays[i]) ? 1 : 0;
+            // The first snapshot warms the code up, untimed, so every figure is of the optimised code.
+            var warm = Stopwatch.StartNew();
+            while (s == 0 && warm.Elapsed.TotalSeconds < 0.5)
+                for (int i = 0; i < rays.Count; i++) Cast(physics, rays[i]);
             var clock = Stopwatch.StartNew();
             for (int r = 0; r < Repeats; r++)
                 for (int i = 0; i < rays.Count; i++) Cast(physics, rays[i]);
