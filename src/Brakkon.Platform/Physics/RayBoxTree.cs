@@ -5,9 +5,10 @@ using System.Runtime.Intrinsics;
 namespace Brakkon.Platform.Physics;
 
 /// <summary>
-/// A bounding-volume tree over boxes for ray casts: split by binned surface area, children side by
-/// side, walked nearest child first with the far one skipped once a hit is nearer than its box.
-/// Each node carries the group bits of what it holds, so a ray that accepts few groups skips the rest.
+/// A bounding-volume tree over boxes for ray casts: built as a binary tree split by binned surface
+/// area, then opened up into nodes of four children tested at once, walked nearest child first with
+/// a child skipped once a hit is nearer than its box. Each child carries the group bits of what it
+/// holds, so a ray that accepts few groups skips the rest.
 /// </summary>
 internal sealed class RayBoxTree
 {
@@ -36,9 +37,14 @@ internal sealed class RayBoxTree
     /// <summary>The entry each leaf slot stands for: the caller stores its data in this order.</summary>
     public ReadOnlySpan<int> Order => _order;
 
-    /// <summary>Builds over the boxes; a leaf never holds more than <paramref name="leafSize"/> unless the boxes cannot be split.</summary>
+    /// <summary>
+    /// Builds over the boxes. A leaf holds up to <paramref name="leafSize"/> entries, up to eight
+    /// where no split pays, and more only past the depth limit.
+    /// </summary>
     public void Build(Vector3[] min, Vector3[] max, ulong[] groups, int count, int leafSize)
     {
+        _wide = Array.Empty<WideRayNode>();
+        _wideCount = 0;
         _order = new int[count];
         _nodes = new Node[Math.Max(1, 2 * count)];
         _groups = new ulong[_nodes.Length];
@@ -58,7 +64,6 @@ internal sealed class RayBoxTree
         var scratch = new Scratch(min, max, centers, groups, Math.Max(1, leafSize));
         Split(0, 0, count, 0, scratch);
         _wide = new WideRayNode[_nodeCount];
-        _wideCount = 0;
         Collapse(0);
     }
 

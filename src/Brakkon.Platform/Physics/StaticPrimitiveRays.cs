@@ -19,8 +19,15 @@ internal sealed class StaticPrimitiveRays
     // Where each came in the world's collider order: the tie-break between equally near hits.
     private int[] _ranks = Array.Empty<int>();
 
+    // What the tree was built from, in world order: a moved trigger or a rebuild that changed nothing
+    // the rays see leaves the tree as it is, allocating nothing.
+    private Collider[] _built = Array.Empty<Collider>();
+    private Vector3[] _builtMin = Array.Empty<Vector3>();
+    private Vector3[] _builtMax = Array.Empty<Vector3>();
+
     public void Rebuild(List<Collider> colliders)
     {
+        if (Unchanged(colliders)) return;
         int n = 0;
         for (int i = 0; i < colliders.Count; i++)
             if (IsStaticPrimitive(colliders[i])) n++;
@@ -42,6 +49,9 @@ internal sealed class StaticPrimitiveRays
             groups[k] = ~0UL;
             k++;
         }
+        _built = found;
+        _builtMin = min;
+        _builtMax = max;
         _tree.Build(min, max, groups, n, LeafSize);
         ReadOnlySpan<int> order = _tree.Order;
         _colliders = new Collider[n];
@@ -55,6 +65,19 @@ internal sealed class StaticPrimitiveRays
             _max[i] = max[order[i]];
             _ranks[i] = ranks[order[i]];
         }
+    }
+
+    private bool Unchanged(List<Collider> colliders)
+    {
+        int k = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            if (!IsStaticPrimitive(c)) continue;
+            if (k >= _built.Length || _built[k] != c || _builtMin[k] != c.RayMin || _builtMax[k] != c.RayMax) return false;
+            k++;
+        }
+        return k == _built.Length;
     }
 
     private static bool IsStaticPrimitive(Collider c) =>

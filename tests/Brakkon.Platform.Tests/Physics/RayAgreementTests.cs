@@ -77,7 +77,9 @@ public class RayAgreementTests
         BuildExactScene(t.Scene);
         PhysicsWorld physics = t.Scene.Physics;
         var origin = new Vector3(1.4f, 2f, 1.55f);
-        GameObject post = FindPost(physics);
+        GameObject post = Find(physics, "Post");
+        GameObject grid = Find(physics, "Grid");
+        GameObject floor = Find(physics, "Floor");
 
         post.Transform.Position = new Vector3(-1.2f, 0f, -1.3f);
         t.Host.RunFrames(1);
@@ -99,13 +101,23 @@ public class RayAgreementTests
         Assert.Equal("Grid", hit.Collider.GameObject.Name);
         Assert.True(physics.Raycast(new Vector3(-1.2f, 2f, -1.3f), -Vector3.UnitY, 5f, out hit));
         Assert.Equal("Grid", hit.Collider.GameObject.Name);
+
+        // With every static collider gone only the body's crate is left to hit.
+        grid.SetActive(false);
+        floor.SetActive(false);
+        Assert.False(physics.Raycast(origin, -Vector3.UnitY, 5f, out _));
+        Assert.True(physics.Raycast(new Vector3(-1.4f, 2f, 1.55f), -Vector3.UnitY, 5f, out hit));
+        Assert.Equal("Crate", hit.Collider.GameObject.Name);
+        grid.SetActive(true);
+        Assert.True(physics.Raycast(origin, -Vector3.UnitY, 5f, out hit));
+        Assert.Equal("Grid", hit.Collider.GameObject.Name);
     }
 
-    private static GameObject FindPost(PhysicsWorld physics)
+    private static GameObject Find(PhysicsWorld physics, string name)
     {
         foreach (Collider c in physics.Colliders)
-            if (c.GameObject.Name == "Post") return c.GameObject;
-        throw new InvalidOperationException("no post");
+            if (c.GameObject.Name == name) return c.GameObject;
+        throw new InvalidOperationException($"no collider on '{name}'");
     }
 
     /// <summary>Whole-metre grid at y = 0, a floor box under it, a static post and a body's crate through it.</summary>
