@@ -104,10 +104,11 @@ internal sealed class StaticPrimitiveRays
         {
             for (int i = first; i < first + count; i++)
             {
+                // The box first: it is at hand, the collider is a pointer away.
+                if (!RayBoxTree.SlabHit(origin, inverse, rays._min[i], rays._max[i], best)) continue;
                 Collider c = rays._colliders[i];
                 ColliderShape? shape = c.Shape;
                 if (shape?.RigidBody == null || c.IsTrigger || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
-                if (!RayBoxTree.SlabHit(origin, inverse, rays._min[i], rays._max[i], best)) continue;
                 JVector o = origin;
                 JVector d = direction;
                 if (!shape.RayCast(o, d, out JVector normal, out float lambda)) continue;
