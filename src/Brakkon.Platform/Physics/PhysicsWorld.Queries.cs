@@ -13,6 +13,8 @@ public sealed partial class PhysicsWorld
     private int _queryStamp;
     private readonly MeshRayTree _meshRays = new();
     private bool _meshRaysDirty;
+    private readonly StaticPrimitiveRays _primitiveRays = new();
+    private bool _primitiveRaysDirty;
     private bool _badQueryLogged;
 
     /// <summary>
@@ -41,49 +43,49 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Every solid collider on the masked layers, culled by its box or sphere, meshes through their
-    /// own ray trees; the shapes themselves give the exact hit, nearest first.
+    /// Static meshes through their triangle tree, static primitives through theirs, then the few
+    /// colliders on rigid bodies, culled by their spheres; the shapes give the exact hit, nearest first.
     /// </summary>
     private bool NearestHit(Vector3 origin, Vector3 unit, float limit, int layerMask,
         out Collider? found, out JVector foundNormal, out float best)
     {
-        found = null;
-        foundNormal = JVector.Zero;
         best = limit;
-        JVector o = origin;
-        JVector d = unit;
         var inverse = new Vector3(1f / AwayFromZero(unit.X), 1f / AwayFromZero(unit.Y), 1f / AwayFromZero(unit.Z));
         if (_meshRaysDirty)
         {
             _meshRaysDirty = false;
             _meshRays.Rebuild(_colliders);
         }
-        if (_meshRays.RayCast(o, d, inverse, layerMask, ref best, out Collider? meshHit, out JVector meshNormal))
+        if (_primitiveRaysDirty)
         {
-            found = meshHit;
-            foundNormal = meshNormal;
+            _primitiveRaysDirty = false;
+            _primitiveRays.Rebuild(_colliders);
         }
-        for (int i = 0; i < _colliders.Count; i++)
+        _meshRays.RayCast(origin, unit, inverse, layerMask, ref best, out found, out Vector3 normal);
+        _primitiveRays.RayCast(origin, unit, inverse, layerMask, ref best, ref found, ref normal);
+        foundNormal = normal;
+        JVector o = origin;
+        JVector d = unit;
+        for (int b = 0; b < _bodies.Count; b++)
         {
-            Collider c = _colliders[i];
-            ColliderShape? shape = c.Shape;
-            if (shape == null || c.IsTrigger || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
-            if (shape.RigidBody == null) continue;
-            if (c.AttachedRigidbody != null)
+            List<Collider> attached = _bodies[b].Colliders;
+            for (int i = 0; i < attached.Count; i++)
             {
+                Collider c = attached[i];
+                ColliderShape? shape = c.Shape;
+                if (shape?.RigidBody == null || c.IsTrigger || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
                 RigidBody body = shape.RigidBody;
                 JVector offset = c.RayCenterInBody;
                 JVector.Transform(offset, body.Orientation, out JVector rotated);
                 if (!SphereHit(origin, unit, (Vector3)body.Position + (Vector3)rotated, c.RayRadius, best)) continue;
                 // A ray from well inside a box or ball never reports it: skip the costly cast.
                 if (DeepInside(shape, body, o)) continue;
+                if (!shape.RayCast(o, d, out JVector hitNormal, out float lambda)) continue;
+                if (!(lambda < best) || StartsInside(lambda, hitNormal)) continue;
+                best = lambda;
+                found = c;
+                foundNormal = hitNormal;
             }
-            else if (!MeshRayTree.SlabHit(origin, inverse, c.RayMin, c.RayMax, best)) continue;
-            if (!shape.RayCast(o, d, out JVector normal, out float lambda)) continue;
-            if (!(lambda < best) || StartsInside(lambda, normal)) continue;
-            best = lambda;
-            found = c;
-            foundNormal = normal;
         }
         return found != null;
     }

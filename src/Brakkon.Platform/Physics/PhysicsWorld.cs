@@ -229,8 +229,9 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>The world box of a static primitive at its static body's pose, for ray culling.</summary>
-    private static void SetStaticRayBounds(Collider c)
+    private void SetStaticRayBounds(Collider c)
     {
+        _primitiveRaysDirty = true;
         RigidBody body = c.OwnStaticBody!;
         c.Shape!.CalculateBoundingBox(body.Orientation, body.Position, out Jitter2.LinearMath.JBoundingBox box);
         c.RayMin = (System.Numerics.Vector3)box.Min - new System.Numerics.Vector3(1e-3f);
@@ -274,6 +275,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (c.OwnStaticBody != null)
         {
             if (c is MeshCollider) _meshRaysDirty = true;
+            else _primitiveRaysDirty = true;
             c.OwnStaticBody.ClearShapes(MassInertiaUpdateMode.Preserve);
             _world.Remove(c.OwnStaticBody);
         }

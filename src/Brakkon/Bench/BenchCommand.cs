@@ -21,6 +21,7 @@ public static class BenchCommand
         {
             foreach (BenchFigure figure in Measure(dataDirectory)) Console.WriteLine(figure.ToJson());
             foreach (BenchFigure figure in RaceBench.Measure()) Console.WriteLine(figure.ToJson());
+            Console.WriteLine(RaycastBench.Measure().ToJson());
         }
         finally
         {
