@@ -85,8 +85,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_disposed) return;
         if (!_colliders.Remove(c)) return;
+        // The shape is kept, out of the world, for the next enable.
         Detach(c);
-        ForgetCollider(c);
     }
 
     internal void MarkChanged(Collider c)
@@ -126,6 +126,8 @@ public sealed partial class PhysicsWorld : IDisposable
         c.AttachedRigidbody = null;
         c.Shape = null;
         c.OwnStaticBody = null;
+        c.BuiltFor = null;
+        c.ShapeStale = true;
     }
 
     // ----- building shapes, lazily before a step or a query -----
@@ -181,10 +183,22 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         System.Numerics.Vector3 scale = c.Transform.LossyScale;
-        RigidBodyShape? primitive = c.CreatePrimitive(scale, out System.Numerics.Vector3 center, out System.Numerics.Quaternion orientation);
-        if (primitive == null) return;
-
         Rigidbody? owner = FindOwner(c);
+        ColliderShape? kept = c.Shape;
+        bool reuse = kept != null && !c.ShapeStale && c.BuiltFor == owner && c.BuiltScale == scale && kept.RigidBody == null;
+        RigidBodyShape? primitive = null;
+        if (!reuse)
+        {
+            c.Shape = null;
+            primitive = c.CreatePrimitive(scale, out c.BuiltCenter, out c.BuiltOrientation);
+            if (primitive == null) return;
+            c.ShapeStale = false;
+            c.BuiltFor = owner;
+            c.BuiltScale = scale;
+        }
+        System.Numerics.Vector3 center = c.BuiltCenter;
+        System.Numerics.Quaternion orientation = c.BuiltOrientation;
+
         RigidBody body;
         System.Numerics.Vector3 translation;
         System.Numerics.Quaternion rotation;
@@ -206,7 +220,16 @@ public sealed partial class PhysicsWorld : IDisposable
             translation = center;
             rotation = orientation;
         }
-        var shape = new ColliderShape(c, primitive, translation, Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation));
+        Jitter2.LinearMath.JMatrix turn = Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation);
+        ColliderShape shape;
+        if (primitive == null)
+        {
+            // Put back as it was built, placed where its object is now.
+            shape = kept!;
+            shape.Translation = translation;
+            shape.Transformation = turn;
+        }
+        else shape = new ColliderShape(c, primitive, translation, turn);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Shape = shape;
         if (owner == null) SetStaticRayBounds(c);
@@ -262,7 +285,9 @@ public sealed partial class PhysicsWorld : IDisposable
             c.OwnStaticBody.ClearShapes(MassInertiaUpdateMode.Preserve);
             _world.Remove(c.OwnStaticBody);
         }
-        ForgetCollider(c);
+        // The built shape stays with the collider; the next attach puts it back or rebuilds it.
+        c.AttachedRigidbody = null;
+        c.OwnStaticBody = null;
     }
 
     /// <summary>The collider a tree proxy stands for, or null for a proxy that is not ours.</summary>
