@@ -25,6 +25,7 @@ public partial class CarController
             gameManager = manager.GetComponent<Game_Manager>();
             if (gameManager != null) b_CountdownActivate = gameManager.b_UseCountdown;
         }
+        MakeRespawnStepper();
     }
 
     protected override void Start()

@@ -31,7 +31,8 @@ public class HiddenColliderTests
         car.Transform.Position = at;
         Rigidbody rb = car.AddComponent(new Rigidbody { UseGravity = false });
         GameObject shell = car.CreateChild("Shell");
-        shell.AddComponent(new BoxCollider());
+        // Longer than wide, so a turn of the shell on its car shows.
+        shell.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 3f) });
         return new Car { Body = rb, Shell = shell };
     }
 
@@ -61,16 +62,20 @@ public class HiddenColliderTests
         Assert.Equal(new[] { "Zone.enter(Shell)", "Zone.exit(Shell)" }, journal);
         Assert.Null(car.Box.AttachedRigidbody);
 
-        // Moved and turned while hidden, the shell also shifted on its car.
+        // Moved and turned while hidden, the shell also shifted and turned on its car.
+        Quaternion quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         car.Body.Position = new Vector3(6f, 1f, 0f);
-        car.Body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        car.Body.Rotation = quarter;
         car.Shell.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+        car.Shell.Transform.LocalRotation = quarter;
         t.Host.RunFrames(2);
         Assert.Null(TopAt(t.Scene, 8f, 0f));
 
         car.SetShown(how, true);
-        // Turned a quarter about y, the shell's local +z lies along world +x.
+        // The car's quarter turn puts the shell 2 m along world +x; the two turns lay its long side along z.
         Assert.Equal(1.5f, TopAt(t.Scene, 8f, 0f)!.Value, 3);
+        Assert.Equal(1.5f, TopAt(t.Scene, 8f, 1.2f)!.Value, 3);
+        Assert.Null(TopAt(t.Scene, 9.2f, 0f));
         Assert.Null(TopAt(t.Scene, 0f, 0f));
         Assert.Null(TopAt(t.Scene, 6f, 0f));
         Assert.Same(car.Body, car.Box.AttachedRigidbody);
@@ -96,7 +101,7 @@ public class HiddenColliderTests
         car.SetShown(Hide.Object, false);
         switch (change)
         {
-            case Change.Size: car.Box.Size = new Vector3(3f, 1f, 3f); break;
+            case Change.Size: car.Box.Size = new Vector3(3f, 1f, 1f); break;
             case Change.Center: car.Box.Center = new Vector3(1.2f, 0f, 0f); break;
             case Change.Scale: car.Shell.Transform.LocalScale = new Vector3(3f, 1f, 3f); break;
             case Change.Trigger: car.Box.IsTrigger = true; break;
