@@ -30,6 +30,7 @@ public partial class CarController
 
     protected override void Start()
     {
+        SizeCheckpointScratch();
         if (b_InitInputWhenGameStart) UpdateCarInputs();
         rb = GetComponent<Platform.Physics.Rigidbody>();
         audio_ = SourceOf(audio_);

@@ -57,6 +57,14 @@ public partial class CarController
         return _cloud;
     }
 
+    // The checkpoint list reaches its full size when the car starts, so the first respawn finds them without growing it.
+    private void SizeCheckpointScratch()
+    {
+        _checkpointScratch.Clear();
+        Scene.FindAllWithTag("Checkpoint", _checkpointScratch);
+        _checkpointScratch.Clear();
+    }
+
     /// <summary>The checkpoint nearest to the car's path target (which runs a little ahead of the car); null when there is none.</summary>
     public GameObject? FindClosestCheckpoint()
     {

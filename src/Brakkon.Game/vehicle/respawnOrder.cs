@@ -19,7 +19,8 @@ public class respawnOrder : Component
     /// <summary>The numbers of the checkpoints a respawning car holds; each at most once.</summary>
     public List<int> listNumber;
 
-    private readonly List<Collider> _overlaps = new();
+    // Sized up front, so the first spot check of a race allocates nothing.
+    private readonly List<Collider> _overlaps = new(32);
 
     public respawnOrder()
     {

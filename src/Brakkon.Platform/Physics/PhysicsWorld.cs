@@ -46,7 +46,11 @@ public sealed partial class PhysicsWorld : IDisposable
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
             BroadPhaseFilter = new TriggerPairFilter(),
         };
+        // Tree queries collect into one reused list; sized so a box over a stretch of track does not grow it mid-race.
+        _proxies.Capacity = ProxyRoom;
     }
+
+    private const int ProxyRoom = 256;
 
     internal Diagnostics.Logger Log => _scene.Engine.Log;
 
