@@ -48,9 +48,27 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         // Tree queries collect into one reused list; sized so a box over a stretch of track does not grow it mid-race.
         _proxies.Capacity = ProxyRoom;
+        WarmUpContacts();
     }
 
+    // Contacts made and dropped up front, so the library's contact tables and its pool of contact
+    // records are at size before the first step of a race rather than growing during it.
+    private const int ContactRoom = 1024;
     private const int ProxyRoom = 256;
+
+    private void WarmUpContacts()
+    {
+        RigidBody a = _world.CreateRigidBody();
+        RigidBody b = _world.CreateRigidBody();
+        b.MotionType = MotionType.Static;
+        var arbiters = new Arbiter[ContactRoom];
+        // Ids far above any the world hands out, so they never meet a real pair.
+        ulong key = ulong.MaxValue / 2;
+        for (int i = 0; i < ContactRoom; i++, key += 2) _world.GetOrCreateArbiter(key, key + 1, a, b, out arbiters[i]);
+        for (int i = 0; i < ContactRoom; i++) _world.Remove(arbiters[i]);
+        _world.Remove(a);
+        _world.Remove(b);
+    }
 
     internal Diagnostics.Logger Log => _scene.Engine.Log;
 
