@@ -48,15 +48,18 @@ public sealed partial class PhysicsWorld : IDisposable
         };
         // Tree queries collect into one reused list; sized so a box over a stretch of track does not grow it mid-race.
         _proxies.Capacity = ProxyRoom;
-        WarmUpContacts();
+        WarmUp();
     }
 
-    // Contacts made and dropped up front, so the library's contact tables and its pool of contact
-    // records are at size before the first step of a race rather than growing during it.
+    // A small pile of boxes stepped once and cleared before anything else is in the world, so the
+    // library's contact tables, contact pool, island lists and shape-removal scratch are at size
+    // before the first step of a race rather than growing during it.
     private const int ContactRoom = 1024;
+    private const int WarmRow = 8;
+    private const int WarmBoxes = WarmRow * WarmRow;
     private const int ProxyRoom = 256;
 
-    private void WarmUpContacts()
+    private void WarmUp()
     {
         RigidBody a = _world.CreateRigidBody();
         RigidBody b = _world.CreateRigidBody();
@@ -67,6 +70,30 @@ public sealed partial class PhysicsWorld : IDisposable
         for (int i = 0; i < ContactRoom; i++, key += 2) _world.GetOrCreateArbiter(key, key + 1, a, b, out arbiters[i]);
         for (int i = 0; i < ContactRoom; i++) _world.Remove(arbiters[i]);
         _world.Remove(a);
+
+        // A grid of boxes on a floor under a lid that touches them all; taking the lid's shape away
+        // then removes many contacts at once.
+        b.AddShape(new BoxShape(20f, 1f, 20f), MassInertiaUpdateMode.Preserve);
+        var boxes = new RigidBody[WarmBoxes];
+        for (int i = 0; i < WarmBoxes; i++)
+        {
+            RigidBody box = boxes[i] = _world.CreateRigidBody();
+            box.AddShape(new BoxShape(1f));
+            box.Position = new Jitter2.LinearMath.JVector(i % WarmRow - WarmRow / 2f + 0.5f, 0.45f, i / WarmRow - WarmRow / 2f + 0.5f);
+        }
+        RigidBody lid = _world.CreateRigidBody();
+        var lidShape = new BoxShape(WarmRow + 2f, 1f, WarmRow + 2f);
+        lid.AddShape(lidShape);
+        lid.Position = new Jitter2.LinearMath.JVector(0f, 1.4f, 0f);
+        _world.Step(0.02f, false);
+        lid.RemoveShape(lidShape, MassInertiaUpdateMode.Preserve);
+        _world.Remove(lid);
+        for (int i = 0; i < WarmBoxes; i++)
+        {
+            boxes[i].ClearShapes(MassInertiaUpdateMode.Preserve);
+            _world.Remove(boxes[i]);
+        }
+        b.ClearShapes(MassInertiaUpdateMode.Preserve);
         _world.Remove(b);
     }
 
