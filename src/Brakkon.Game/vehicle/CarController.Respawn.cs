@@ -105,9 +105,6 @@ public partial class CarController
     private Vector3 _respawnDestination;
     private Quaternion _respawnRotation;
 
-    /// <summary>True while a respawn's timed steps are under way.</summary>
-    public bool RespawnRunning => _respawnStage != RespawnStage.None;
-
     /// <summary>
     /// Vanish, leave a puff, wait for the turn at the checkpoint, wait 1 s, glide there in 1 s, wait
     /// for the spot to be free, show the car again; a player car then has 1 s of protection. Takes
