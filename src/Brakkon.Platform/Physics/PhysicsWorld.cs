@@ -58,6 +58,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private const int WarmRow = 8;
     private const int WarmBoxes = WarmRow * WarmRow;
     private const int ProxyRoom = 256;
+    private const int BodyContactRoom = 64;
+    private const int StaticContactRoom = 16;
+    private const int MeshContactRoom = 256;
 
     private void WarmUp()
     {
@@ -85,6 +88,15 @@ public sealed partial class PhysicsWorld : IDisposable
         var lidShape = new BoxShape(WarmRow + 2f, 1f, WarmRow + 2f);
         lid.AddShape(lidShape);
         lid.Position = new Jitter2.LinearMath.JVector(0f, 1.4f, 0f);
+        // Contacts found in one step are solved in the next; then the lid is lifted off, which
+        // breaks its contacts and splits the pile's island.
+        _world.Step(0.02f, false);
+        _world.Step(0.02f, false);
+        lid.Position = new Jitter2.LinearMath.JVector(0f, 20f, 0f);
+        boxes[0].Position = new Jitter2.LinearMath.JVector(0f, 20f, 40f);
+        _world.Step(0.02f, false);
+        _world.Step(0.02f, false);
+        lid.Position = new Jitter2.LinearMath.JVector(0f, 1.4f, 0f);
         _world.Step(0.02f, false);
         lid.RemoveShape(lidShape, MassInertiaUpdateMode.Preserve);
         _world.Remove(lid);
@@ -95,6 +107,32 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         b.ClearShapes(MassInertiaUpdateMode.Preserve);
         _world.Remove(b);
+        _warmPartner = _world.CreateRigidBody();
+        _warmPartner.MotionType = MotionType.Kinematic;
+    }
+
+    // Each new body gets a run of empty contacts with a shapeless kinematic body, taken in by the
+    // next step and dropped after it, so the body's own contact set and list of touching bodies
+    // are at size before the race touches it.
+    private RigidBody _warmPartner = null!;
+    private ulong _nextWarmKey = ulong.MaxValue / 4 * 3;
+    private ulong _pendingWarmFrom;
+    private ulong _pendingWarmTo;
+
+    private void WarmBodyContacts(RigidBody body, int count)
+    {
+        if (_pendingWarmTo == _pendingWarmFrom) _pendingWarmFrom = _pendingWarmTo = _nextWarmKey;
+        for (int i = 0; i < count; i++, _nextWarmKey += 2) _world.GetOrCreateArbiter(_nextWarmKey, _nextWarmKey + 1, body, _warmPartner, out _);
+        _pendingWarmTo = _nextWarmKey;
+    }
+
+    /// <summary>After a step, drops the empty contacts that warmed new bodies.</summary>
+    private void DropWarmContacts()
+    {
+        if (_pendingWarmTo == _pendingWarmFrom) return;
+        for (ulong key = _pendingWarmFrom; key < _pendingWarmTo; key += 2)
+            if (_world.GetArbiter(key, key + 1, out Arbiter? arbiter)) _world.Remove(arbiter!);
+        _pendingWarmFrom = _pendingWarmTo;
     }
 
     internal Diagnostics.Logger Log => _scene.Engine.Log;
@@ -149,7 +187,9 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_disposed || _bodies.Contains(rb)) return;
         _bodies.Add(rb);
-        rb.Attach(_world.CreateRigidBody());
+        RigidBody created = _world.CreateRigidBody();
+        WarmBodyContacts(created, BodyContactRoom);
+        rb.Attach(created);
         _ownersChanged = true;
         _dirty = true;
     }
@@ -315,6 +355,7 @@ public sealed partial class PhysicsWorld : IDisposable
         body.Position = c.StaticPosition;
         body.Orientation = c.StaticRotation;
         c.OwnStaticBody = body;
+        WarmBodyContacts(body, c is MeshCollider ? MeshContactRoom : StaticContactRoom);
         return body;
     }
 

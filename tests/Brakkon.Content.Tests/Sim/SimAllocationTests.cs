@@ -40,11 +40,8 @@ public class SimAllocationTests
             race.Step();
             bool respawning = AnyCarRespawning(race);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            // The physics library still grows its own island sets to new highs now and then; those
-            // bytes are its own, counted by the world, and cannot be sized from outside.
-            long solver = race.Scene.Physics.SolverAllocatedBytes - solverBefore;
-            solverTotal += solver;
-            allocated -= solver;
+            // The physics library's own bytes count too; the world tells them apart for the message.
+            solverTotal += race.Scene.Physics.SolverAllocatedBytes - solverBefore;
             if (AnyCarBumping(race)) collisions++;
             if (respawningBefore || respawning) respawnFrames++;
             if (respawningBefore && !respawning) respawnsEnded++;
@@ -55,7 +52,7 @@ public class SimAllocationTests
 
         Assert.True(collisions > 0, "no car bumped into anything; the window does not cover collisions");
         Assert.True(respawnsEnded >= 2 && respawnFrames > 100, $"{respawnsEnded} respawns ended in {respawnFrames} frames; the window does not cover respawns");
-        Assert.True(total == 0, $"{total} bytes allocated on the main thread (besides {solverTotal} in the physics library): "
+        Assert.True(total == 0, $"{total} bytes allocated on the main thread ({solverTotal} of them in the physics library): "
             + string.Join(", ", allocating));
     }
 
