@@ -126,6 +126,13 @@ public sealed partial class PhysicsWorld : IDisposable
         _pendingWarmTo = _nextWarmKey;
     }
 
+    /// <summary>Contacts and touching bodies the library holds for a collider's body (for tests).</summary>
+    internal (int Contacts, int Connections) ContactsOfBody(Collider c)
+    {
+        RigidBody? body = c.AttachedRigidbody?.Body ?? c.OwnStaticBody;
+        return body == null ? (0, 0) : (body.Contacts.Count, body.Connections.Count);
+    }
+
     /// <summary>After a step, drops the empty contacts that warmed new bodies.</summary>
     private void DropWarmContacts()
     {

@@ -166,6 +166,18 @@ public class HiddenColliderTests
     }
 
     [Fact]
+    public void The_contacts_that_size_a_new_body_are_gone_after_its_first_step()
+    {
+        using var t = new TestEngine();
+        PhysicsScene.Ground(t.Scene, top: -5f);
+        Car car = MakeCar(t.Scene, Vector3.Zero);
+        t.Host.RunFrames(1);
+        Assert.Equal((0, 0), t.Scene.Physics.ContactsOfBody(car.Box));
+        Assert.Equal((0, 0), t.Scene.Physics.ContactsOfBody(t.Scene.Physics.Colliders[0]));
+        Assert.False(car.Body.IsSleeping);
+    }
+
+    [Fact]
     public void Hiding_and_showing_a_car_again_builds_nothing()
     {
         using var t = new TestEngine();
