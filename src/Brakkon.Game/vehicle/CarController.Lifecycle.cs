@@ -25,10 +25,12 @@ public partial class CarController
             gameManager = manager.GetComponent<Game_Manager>();
             if (gameManager != null) b_CountdownActivate = gameManager.b_UseCountdown;
         }
+        MakeRespawnStepper();
     }
 
     protected override void Start()
     {
+        SizeCheckpointScratch();
         if (b_InitInputWhenGameStart) UpdateCarInputs();
         rb = GetComponent<Platform.Physics.Rigidbody>();
         audio_ = SourceOf(audio_);

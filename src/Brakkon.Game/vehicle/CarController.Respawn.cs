@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
@@ -30,8 +29,7 @@ public partial class CarController
         }
         respawnManager?.Kesto_AddCarToRespawnList(this, checkpoint);
         b_CarIsRespawning = true;
-        StopSequence(nameof(RepawnInitialization));
-        StartSequence(nameof(RepawnInitialization));
+        RepawnInitialization();
     }
 
     // Made hidden when the car starts, so the first respawn of a race makes no objects either.
@@ -57,6 +55,14 @@ public partial class CarController
         _cloud.GetComponent<RespawnPuff>()?.Restart();
         _cloud.SetActive(true);
         return _cloud;
+    }
+
+    // The checkpoint list reaches its full size when the car starts, so the first respawn finds them without growing it.
+    private void SizeCheckpointScratch()
+    {
+        _checkpointScratch.Clear();
+        Scene.FindAllWithTag("Checkpoint", _checkpointScratch);
+        _checkpointScratch.Clear();
     }
 
     /// <summary>The checkpoint nearest to the car's path target (which runs a little ahead of the car); null when there is none.</summary>
@@ -88,12 +94,30 @@ public partial class CarController
         if (other.GameObject.CompareTag("RespawnZone")) RespawnTheCar();
     }
 
+    // The respawn runs on a clock stepped once a frame after the frame callbacks (by its
+    // RespawnStepper), as a sequence would be, so a respawn in a running race makes no garbage.
+    private enum RespawnStage { None, WaitingForTurn, Waiting, Carried, WaitingForSpot, Protected }
+
+    private RespawnStage _respawnStage;
+    private int _respawnSteppedFrame;
+    private GameObject? _respawnCloud;
+    private Vector3 _respawnCarried;
+    private Vector3 _respawnDestination;
+    private Quaternion _respawnRotation;
+
     /// <summary>
     /// Vanish, leave a puff, wait for the turn at the checkpoint, wait 1 s, glide there in 1 s, wait
-    /// for the spot to be free, show the car again; a player car then has 1 s of protection.
+    /// for the spot to be free, show the car again; a player car then has 1 s of protection. Takes
+    /// its first step at once and one more in each following frame, after the frame callbacks.
     /// </summary>
-    public IEnumerator RepawnInitialization()
+    public void RepawnInitialization()
     {
+        _respawnStage = RespawnStage.None;
+        if (!GameObject.ActiveInHierarchy || IsDestroyed)
+        {
+            Log.Warning($"{this}: a respawn cannot start on an inactive object.");
+            return;
+        }
         if (carAI != null && carAI.Enabled)
         {
             carAI.StopCo();
@@ -102,58 +126,107 @@ public partial class CarController
             carAI.CarMoveForward = true;
         }
         DeactivateCar();
-        GameObject cloud = ShowCloud(Transform.Position);
-        Vector3 carried = Transform.Position;
+        _respawnCloud = ShowCloud(Transform.Position);
+        _respawnCarried = Transform.Position;
         GameObject? checkpoint = FindClosestCheckpoint();
-        Vector3 spot = checkpoint != null ? checkpoint.Transform.Position : carried;
-        Quaternion spotRotation = checkpoint != null ? checkpoint.Transform.Rotation : Rotation.Euler(0f, Transform.EulerAngles.Y, 0f);
+        Vector3 spot = checkpoint != null ? checkpoint.Transform.Position : _respawnCarried;
+        _respawnRotation = checkpoint != null ? checkpoint.Transform.Rotation : Rotation.Euler(0f, Transform.EulerAngles.Y, 0f);
+        _respawnDestination = spot + new Vector3(0f, RespawnHeight, 0f);
 
         if (respawnManager == null && !_noQueueLogged)
         {
             _noQueueLogged = true;
             Log.Warning($"CarController on '{Name}': no \"RespawnOrderList\" queue; respawning without taking turns.");
         }
-        while (respawnManager != null && !respawnManager.carCanGoToRespawnPosition(this)) yield return null;
+        _respawnStage = RespawnStage.WaitingForTurn;
+        StepRespawn();
+    }
 
-        t = 0f;
-        while (t < 1f)
-        {
-            if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
-            yield return null;
-        }
+    internal void StepRespawnOncePerFrame()
+    {
+        if (_respawnStage != RespawnStage.None && Time.FrameCount > _respawnSteppedFrame) StepRespawn();
+    }
 
-        t = 0f;
-        Vector3 destination = spot + new Vector3(0f, RespawnHeight, 0f);
-        while (t < 1f)
+    /// <summary>Drops a running respawn where it stands, as the car object going inactive does.</summary>
+    internal void DropRespawn() => _respawnStage = RespawnStage.None;
+
+    // Made when the car wakes, so the first respawn of a race adds no component.
+    private void MakeRespawnStepper()
+    {
+        RespawnStepper stepper = GetComponent<RespawnStepper>() ?? GameObject.AddComponent(new RespawnStepper());
+        stepper.Car = this;
+    }
+
+    // Runs until the next wait for a frame; each wait checks its condition again at the next step.
+    private void StepRespawn()
+    {
+        _respawnSteppedFrame = Time.FrameCount;
+        while (true)
         {
-            if (!b_Pause)
+            switch (_respawnStage)
             {
-                t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
-                float f = t >= 1f ? 1f : 1f - MathF.Cos(t * MathF.PI * 0.5f);
-                carried = Vec3.Lerp(carried, destination, f);
-                Quaternion rotation = f >= 1f ? spotRotation : Quaternion.Lerp(Transform.Rotation, spotRotation, f);
-                Transform.SetPositionAndRotation(carried, rotation);
+                case RespawnStage.WaitingForTurn:
+                    if (respawnManager != null && !respawnManager.carCanGoToRespawnPosition(this)) return;
+                    t = 0f;
+                    _respawnStage = RespawnStage.Waiting;
+                    break;
+                case RespawnStage.Waiting:
+                    if (t < 1f)
+                    {
+                        if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
+                        return;
+                    }
+                    t = 0f;
+                    _respawnStage = RespawnStage.Carried;
+                    break;
+                case RespawnStage.Carried:
+                    if (t < 1f)
+                    {
+                        if (!b_Pause) Carry();
+                        return;
+                    }
+                    _respawnCloud?.SetActive(false);
+                    _respawnStage = RespawnStage.WaitingForSpot;
+                    break;
+                case RespawnStage.WaitingForSpot:
+                    if (respawnManager != null && respawnManager.carCanRespawn(this)) return;
+                    respawnManager?.UpdateCarToRespawn(this);
+                    ActivateCar();
+                    if (!IsPlayerCar)
+                    {
+                        EndRespawn();
+                        return;
+                    }
+                    t = 0f;
+                    _respawnStage = RespawnStage.Protected;
+                    break;
+                case RespawnStage.Protected:
+                    if (t < 1f)
+                    {
+                        if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
+                        return;
+                    }
+                    EndRespawn();
+                    return;
+                default:
+                    return;
             }
-            yield return null;
         }
+    }
 
-        cloud.SetActive(false);
+    private void Carry()
+    {
+        t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
+        float f = t >= 1f ? 1f : 1f - MathF.Cos(t * MathF.PI * 0.5f);
+        _respawnCarried = Vec3.Lerp(_respawnCarried, _respawnDestination, f);
+        Quaternion rotation = f >= 1f ? _respawnRotation : Quaternion.Lerp(Transform.Rotation, _respawnRotation, f);
+        Transform.SetPositionAndRotation(_respawnCarried, rotation);
+    }
 
-        while (respawnManager != null && respawnManager.carCanRespawn(this)) yield return null;
-        respawnManager?.UpdateCarToRespawn(this);
-
-        ActivateCar();
-
-        if (IsPlayerCar)
-        {
-            t = 0f;
-            while (t < 1f)
-            {
-                if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
-                yield return null;
-            }
-        }
+    private void EndRespawn()
+    {
         b_CarIsRespawning = false;
-        yield return null;
+        _respawnStage = RespawnStage.None;
+        _respawnCloud = null;
     }
 }

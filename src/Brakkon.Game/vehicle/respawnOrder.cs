@@ -19,14 +19,17 @@ public class respawnOrder : Component
     /// <summary>The numbers of the checkpoints a respawning car holds; each at most once.</summary>
     public List<int> listNumber;
 
-    private readonly List<Collider> _overlaps = new();
+    // Sized up front, so the first spot check of a race allocates nothing.
+    private readonly List<Collider> _overlaps = new(32);
+    private const int QueueRoom = 8;
 
     public respawnOrder()
     {
-        carList = new List<CarController>();
-        checkPointNumber = new List<GameObject?>();
-        canMove = new List<bool>();
-        listNumber = new List<int>();
+        // Room for a full grid waiting at once, so the first respawn of a race grows nothing.
+        carList = new List<CarController>(QueueRoom);
+        checkPointNumber = new List<GameObject?>(QueueRoom);
+        canMove = new List<bool>(QueueRoom);
+        listNumber = new List<int>(QueueRoom);
     }
 
     /// <summary>Queues the car for the checkpoint; it may go at once unless another car holds that checkpoint.</summary>

@@ -7,14 +7,11 @@ namespace Brakkon.Platform.Diagnostics;
 public sealed class Logger : IDisposable
 {
     private readonly object _gate = new();
-    private readonly List<string> _recent = new();
+    // Messages are kept and written as level and text, the line made only when read: a constant
+    // message logged during a race then costs nothing, however many different ones there are.
+    private const int RecentRoom = 200;
+    private readonly List<(LogLevel Level, string Message)> _recent = new(RecentRoom);
     private StreamWriter? _file;
-    // The lines last made for a few messages: game code repeats constant messages, which then cost nothing.
-    private const int KeptLines = 8;
-    private readonly string?[] _keptMessages = new string?[KeptLines];
-    private readonly LogLevel[] _keptLevels = new LogLevel[KeptLines];
-    private readonly string[] _keptLines = new string[KeptLines];
-    private int _nextKept;
     private readonly char[] _stamp = new char[32];
 
     public Logger(string? filePath = null, bool echoToStandardError = true)
@@ -47,17 +44,28 @@ public sealed class Logger : IDisposable
     /// <summary>The last lines written, oldest first (at most 200).</summary>
     public IReadOnlyList<string> Recent
     {
-        get { lock (_gate) return _recent.ToArray(); }
+        get
+        {
+            lock (_gate)
+            {
+                var lines = new string[_recent.Count];
+                for (int i = 0; i < lines.Length; i++) lines[i] = $"{Prefix(_recent[i].Level)}{_recent[i].Message}";
+                return lines;
+            }
+        }
     }
 
     public void Write(LogLevel level, string message)
     {
         lock (_gate)
         {
-            string line = LineFor(level, message);
-            if (_recent.Count == 200) _recent.RemoveAt(0);
-            _recent.Add(line);
-            if (EchoToStandardError) Console.Error.WriteLine(line);
+            if (_recent.Count == RecentRoom) _recent.RemoveAt(0);
+            _recent.Add((level, message));
+            if (EchoToStandardError)
+            {
+                Console.Error.Write(Prefix(level));
+                Console.Error.WriteLine(message);
+            }
             try
             {
                 if (_file != null)
@@ -65,7 +73,8 @@ public sealed class Logger : IDisposable
                     DateTime.UtcNow.TryFormat(_stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
                     _file.Write(_stamp, 0, n);
                     _file.Write(' ');
-                    _file.WriteLine(line);
+                    _file.Write(Prefix(level));
+                    _file.WriteLine(message);
                 }
             }
             catch (IOException)
@@ -76,24 +85,11 @@ public sealed class Logger : IDisposable
         LineWritten?.Invoke(level, message);
     }
 
-    // Called under the gate.
-    private string LineFor(LogLevel level, string message)
+    private static string Prefix(LogLevel level) => level switch
     {
-        for (int i = 0; i < KeptLines; i++)
-            if (ReferenceEquals(_keptMessages[i], message) && _keptLevels[i] == level) return _keptLines[i];
-        string line = $"[{Label(level)}] {message}";
-        _keptMessages[_nextKept] = message;
-        _keptLevels[_nextKept] = level;
-        _keptLines[_nextKept] = line;
-        _nextKept = (_nextKept + 1) % KeptLines;
-        return line;
-    }
-
-    private static string Label(LogLevel level) => level switch
-    {
-        LogLevel.Info => "info",
-        LogLevel.Warning => "warn",
-        _ => "error",
+        LogLevel.Info => "[info] ",
+        LogLevel.Warning => "[warn] ",
+        _ => "[error] ",
     };
 
     public void Dispose()

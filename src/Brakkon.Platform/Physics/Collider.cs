@@ -36,6 +36,13 @@ public abstract class Collider : Component
     internal PhysicsWorld? World;
     internal bool NeedsRebuild;
     internal ColliderShape? Shape;
+    // What the kept shape was built for. A disabled collider keeps its shape and puts it back on
+    // enable, so a car shown again after a respawn builds nothing; it is rebuilt only when one of these changed.
+    internal bool ShapeStale = true;
+    internal Rigidbody? BuiltFor;
+    internal Vector3 BuiltScale;
+    internal Vector3 BuiltCenter;
+    internal Quaternion BuiltOrientation = Quaternion.Identity;
     internal RigidBody? OwnStaticBody;
     internal Vector3 OffsetInBody;
     internal Quaternion RotationInBody = Quaternion.Identity;
@@ -61,7 +68,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Shape parameters changed: the world rebuilds the shape before the next step or query.</summary>
-    protected void MarkChanged() => World?.MarkChanged(this);
+    protected void MarkChanged()
+    {
+        ShapeStale = true;
+        World?.MarkChanged(this);
+    }
 
     /// <summary>
     /// The primitive at unit position, sized for the object's world scale, with its centre and

@@ -48,6 +48,9 @@ public sealed partial class PhysicsWorld : IDisposable
             BroadPhaseFilter = new TriggerPairFilter(),
         };
         _pairTable = new PairTableSize(_world);
+        // Tree queries collect into one reused list; sized so a box over a stretch of track does not grow it mid-race.
+        _proxies.Capacity = ProxyRoom;
+        WarmUp();
     }
 
     internal Diagnostics.Logger Log => _scene.Engine.Log;
@@ -87,8 +90,8 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_disposed) return;
         if (!_colliders.Remove(c)) return;
+        // The shape is kept, out of the world, for the next enable.
         Detach(c);
-        ForgetCollider(c);
     }
 
     internal void MarkChanged(Collider c)
@@ -102,7 +105,9 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (_disposed || _bodies.Contains(rb)) return;
         _bodies.Add(rb);
-        rb.Attach(_world.CreateRigidBody());
+        RigidBody created = _world.CreateRigidBody();
+        WarmBodyContacts(created, BodyContactRoom);
+        rb.Attach(created);
         _ownersChanged = true;
         _dirty = true;
     }
@@ -128,6 +133,8 @@ public sealed partial class PhysicsWorld : IDisposable
         c.AttachedRigidbody = null;
         c.Shape = null;
         c.OwnStaticBody = null;
+        c.BuiltFor = null;
+        c.ShapeStale = true;
     }
 
     // ----- building shapes, lazily before a step or a query -----
@@ -184,10 +191,22 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         System.Numerics.Vector3 scale = c.Transform.LossyScale;
-        RigidBodyShape? primitive = c.CreatePrimitive(scale, out System.Numerics.Vector3 center, out System.Numerics.Quaternion orientation);
-        if (primitive == null) return;
-
         Rigidbody? owner = FindOwner(c);
+        ColliderShape? kept = c.Shape;
+        bool reuse = kept != null && !c.ShapeStale && c.BuiltFor == owner && c.BuiltScale == scale && kept.RigidBody == null;
+        RigidBodyShape? primitive = null;
+        if (!reuse)
+        {
+            c.Shape = null;
+            primitive = c.CreatePrimitive(scale, out c.BuiltCenter, out c.BuiltOrientation);
+            if (primitive == null) return;
+            c.ShapeStale = false;
+            c.BuiltFor = owner;
+            c.BuiltScale = scale;
+        }
+        System.Numerics.Vector3 center = c.BuiltCenter;
+        System.Numerics.Quaternion orientation = c.BuiltOrientation;
+
         RigidBody body;
         System.Numerics.Vector3 translation;
         System.Numerics.Quaternion rotation;
@@ -209,7 +228,16 @@ public sealed partial class PhysicsWorld : IDisposable
             translation = center;
             rotation = orientation;
         }
-        var shape = new ColliderShape(c, primitive, translation, Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation));
+        Jitter2.LinearMath.JMatrix turn = Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation);
+        ColliderShape shape;
+        if (primitive == null)
+        {
+            // Put back as it was built, placed where its object is now.
+            shape = kept!;
+            shape.Translation = translation;
+            shape.Transformation = turn;
+        }
+        else shape = new ColliderShape(c, primitive, translation, turn);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         if (owner == null) Settle(body);
         c.Shape = shape;
@@ -259,6 +287,7 @@ public sealed partial class PhysicsWorld : IDisposable
         body.Position = c.StaticPosition;
         body.Orientation = c.StaticRotation;
         c.OwnStaticBody = body;
+        WarmBodyContacts(body, c is MeshCollider ? MeshContactRoom : StaticContactRoom);
         return body;
     }
 
@@ -279,7 +308,9 @@ public sealed partial class PhysicsWorld : IDisposable
             c.OwnStaticBody.ClearShapes(MassInertiaUpdateMode.Preserve);
             _world.Remove(c.OwnStaticBody);
         }
-        ForgetCollider(c);
+        // The built shape stays with the collider; the next attach puts it back or rebuilds it.
+        c.AttachedRigidbody = null;
+        c.OwnStaticBody = null;
     }
 
     /// <summary>The collider a tree proxy stands for, or null for a proxy that is not ours.</summary>
