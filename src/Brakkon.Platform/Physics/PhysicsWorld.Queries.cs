@@ -51,16 +51,7 @@ public sealed partial class PhysicsWorld
     {
         best = limit;
         var inverse = new Vector3(1f / AwayFromZero(unit.X), 1f / AwayFromZero(unit.Y), 1f / AwayFromZero(unit.Z));
-        if (_meshRaysDirty)
-        {
-            _meshRaysDirty = false;
-            _meshRays.Rebuild(_colliders);
-        }
-        if (_primitiveRaysDirty)
-        {
-            _primitiveRaysDirty = false;
-            _primitiveRays.Rebuild(_colliders);
-        }
+        RefreshRayTrees();
         _meshRays.RayCast(origin, unit, inverse, layerMask, ref best, out found, out Vector3 normal);
         _primitiveRays.RayCast(origin, unit, inverse, layerMask, ref best, ref found, ref normal);
         foundNormal = normal;
@@ -88,6 +79,34 @@ public sealed partial class PhysicsWorld
             }
         }
         return found != null;
+    }
+
+    private void RefreshRayTrees()
+    {
+        if (_meshRaysDirty)
+        {
+            _meshRaysDirty = false;
+            _meshRays.Rebuild(_colliders);
+        }
+        if (_primitiveRaysDirty)
+        {
+            _primitiveRaysDirty = false;
+            _primitiveRays.Rebuild(_colliders);
+        }
+    }
+
+    /// <summary>
+    /// Brings every collider into the world and builds the ray trees now, when a scene has just
+    /// loaded, instead of on its first step or ray: a race's first frame would otherwise stall.
+    /// </summary>
+    /// <summary>Whether every collider is in the world and the ray trees are current.</summary>
+    internal bool IsPrepared => !_dirty && !_meshRaysDirty && !_primitiveRaysDirty;
+
+    internal void Prepare()
+    {
+        if (_disposed) return;
+        EnsureSynced();
+        RefreshRayTrees();
     }
 
     private static bool DeepInside(ColliderShape shape, RigidBody body, in JVector origin)

@@ -12,6 +12,7 @@ public sealed partial class Scene
         IsLive = true;
         for (int i = 0; i < _objects.Count; i++)
             WakeObject(_objects[i]);
+        Physics.Prepare();
     }
 
     internal void OnComponentAdded(Component component)
