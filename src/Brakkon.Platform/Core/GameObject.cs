@@ -20,11 +20,20 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
 
     private int _layer;
+    /// <summary>Counts layer changes on any object, so caches of layer masks know when to refresh.</summary>
+    internal static int LayerChanges;
+
     /// <summary>Layer 0..31, used by ray-cast masks.</summary>
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0..31.");
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0..31.");
+            if (_layer == value) return;
+            _layer = value;
+            LayerChanges++;
+        }
     }
 
     public Transform Transform { get; }

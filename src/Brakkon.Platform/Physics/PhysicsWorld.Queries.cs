@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Platform.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -16,6 +17,8 @@ public sealed partial class PhysicsWorld
     private readonly StaticPrimitiveRays _primitiveRays = new();
     private bool _primitiveRaysDirty;
     private bool _badQueryLogged;
+    // Bumped whenever a collider joins or leaves the world or a body.
+    private int _colliderEpoch;
 
     /// <summary>
     /// The nearest solid collider on the layers of <paramref name="layerMask"/> along the ray, within
@@ -59,6 +62,8 @@ public sealed partial class PhysicsWorld
         JVector d = unit;
         for (int b = 0; b < _bodies.Count; b++)
         {
+            // Most rays (wheels, obstacle probes) skip the cars' layer: one test per body, not per collider.
+            if ((layerMask & SolidLayers(_bodies[b])) == 0) continue;
             List<Collider> attached = _bodies[b].Colliders;
             for (int i = 0; i < attached.Count; i++)
             {
@@ -79,6 +84,20 @@ public sealed partial class PhysicsWorld
             }
         }
         return found != null;
+    }
+
+    /// <summary>The layers of a body's solid colliders, refreshed when colliders or layers change.</summary>
+    private int SolidLayers(Rigidbody rb)
+    {
+        if (rb.SolidLayersEpoch == _colliderEpoch && rb.SolidLayersLayerChanges == GameObject.LayerChanges) return rb.SolidLayers;
+        int mask = 0;
+        List<Collider> attached = rb.Colliders;
+        for (int i = 0; i < attached.Count; i++)
+            if (!attached[i].IsTrigger && attached[i].Shape != null) mask |= 1 << attached[i].GameObject.Layer;
+        rb.SolidLayers = mask;
+        rb.SolidLayersEpoch = _colliderEpoch;
+        rb.SolidLayersLayerChanges = GameObject.LayerChanges;
+        return mask;
     }
 
     private void RefreshRayTrees()

@@ -178,6 +178,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private void Attach(Collider c)
     {
         _triggersChanged = true;
+        _colliderEpoch++;
         if (c is MeshCollider mesh)
         {
             if (mesh.TriangleCount == 0) return;
@@ -294,6 +295,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private void Detach(Collider c)
     {
         _triggersChanged = true;
+        _colliderEpoch++;
         Rigidbody? owner = c.AttachedRigidbody;
         if (owner != null)
         {

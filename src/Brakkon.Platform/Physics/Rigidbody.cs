@@ -44,6 +44,10 @@ public sealed partial class Rigidbody : Component
     internal PhysicsWorld? World;
     internal RigidBody? Body;
     internal readonly List<Collider> Colliders = new();
+    // The layers of the solid colliders, cached for ray casts, and what the cache was made from.
+    internal int SolidLayers;
+    internal int SolidLayersEpoch = -1;
+    internal int SolidLayersLayerChanges = -1;
     internal bool MassDirty;
     internal Vector3 VelocityBeforeStep;
 

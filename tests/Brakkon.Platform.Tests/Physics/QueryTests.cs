@@ -103,6 +103,29 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_ray_follows_a_body_collider_that_changes_layer_or_trigger_flag()
+    {
+        using var t = new TestEngine();
+        Rigidbody rb = PhysicsScene.Box(t.Scene, "Car", new Vector3(0, 0, 5));
+        rb.IsKinematic = true;
+        BoxCollider box = rb.GetComponent<BoxCollider>()!;
+        const int carLayer = 8;
+        int mask = 1 << carLayer;
+
+        Assert.False(t.Scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, mask, out _));
+        rb.GameObject.Layer = carLayer;
+        Assert.True(t.Scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, mask, out RaycastHit hit));
+        Assert.Same(rb, hit.Rigidbody);
+
+        box.IsTrigger = true;
+        Assert.False(t.Scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, mask, out _));
+        box.IsTrigger = false;
+        Assert.True(t.Scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, mask, out _));
+        rb.GameObject.Layer = 0;
+        Assert.False(t.Scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, mask, out _));
+    }
+
+    [Fact]
     public void OverlapBox_finds_the_colliders_an_oriented_box_touches_and_misses_far_ones()
     {
         using var t = new TestEngine();
