@@ -207,7 +207,7 @@ public partial class CarController
     private void LandingProbe(Rigidbody body, float vy)
     {
         if (!(vy < -0.2f) || NumberOfWheelThatTouchGround <= 2 || !b_allowRandomCarValue) return;
-        if (!Scene.Physics.Raycast(body.Position, -WorldUp, 0.3f, myLayerMask, out _)) return;
+        if (!Scene.Physics.RaycastAny(body.Position, -WorldUp, 0.3f, myLayerMask)) return;
         StartRandomCarValueHold();
     }
 

@@ -138,13 +138,13 @@ public class Kesto_Skid : Component
         PhysicsWorld physics = Scene.Physics;
         bool frontOnGround = true;
         if (Front_Ray != null)
-            frontOnGround = physics.Raycast(Front_Ray.Position, -Front_Ray.Up, rayDistance, PhysicsWorld.DefaultRaycastLayers, out _);
+            frontOnGround = physics.RaycastAny(Front_Ray.Position, -Front_Ray.Up, rayDistance, PhysicsWorld.DefaultRaycastLayers);
 
         for (int i = 0; i < Grp_Wheels.Count; i++)
         {
             Transform group = Grp_Wheels[i].Transform;
             bool marks = skidding && frontOnGround
-                && physics.Raycast(group.Position, -group.Up, rayDistance, PhysicsWorld.DefaultRaycastLayers, out _);
+                && physics.RaycastAny(group.Position, -group.Up, rayDistance, PhysicsWorld.DefaultRaycastLayers);
             if (!marks) Release(listCurrentTrail[i], group);
         }
 

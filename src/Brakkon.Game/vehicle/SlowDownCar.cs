@@ -37,7 +37,7 @@ public class SlowDownCar : Component
         CarController? car = carControl;
         if (car == null || refObj == null || car.rb == null) return;
         Transform origin = refObj.Transform;
-        if (!Scene.Physics.Raycast(origin.Position, origin.Forward, rayDistance, myLayer, out _)) return;
+        if (!Scene.Physics.RaycastAny(origin.Position, origin.Forward, rayDistance, myLayer)) return;
         if (car.b_CarMoveForward) car.rb.Velocity *= 0.9f;
     }
 }

@@ -28,6 +28,26 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
     {
         hit = default;
+        if (!TryStartRay(origin, direction, maxDistance, out Vector3 unit, out float limit)) return false;
+        if (!NearestHit(origin, unit, limit, layerMask, false, out Collider? collider, out JVector normal, out float lambda))
+            return false;
+        hit = new RaycastHit(collider!, lambda, origin + unit * lambda, normal);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the ray, as <see cref="Raycast(Vector3, Vector3, float, int, out RaycastHit)"/> casts it,
+    /// hits anything at all. Cheaper: it stops at the first kind of collider that answers.
+    /// </summary>
+    public bool RaycastAny(Vector3 origin, Vector3 direction, float maxDistance, int layerMask) =>
+        TryStartRay(origin, direction, maxDistance, out Vector3 unit, out float limit)
+        && NearestHit(origin, unit, limit, layerMask, true, out _, out _, out _);
+
+    // Checks the ray and brings the world up to date; false for a ray that can hit nothing.
+    private bool TryStartRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit, out float limit)
+    {
+        unit = default;
+        limit = 0f;
         if (_disposed) return false;
         float length = direction.Length();
         if (!(length > 1e-12f) || !float.IsFinite(length) || !Finite(origin) || float.IsNaN(maxDistance))
@@ -37,27 +57,28 @@ public sealed partial class PhysicsWorld
         }
         if (!(maxDistance > 0)) return false;
         EnsureSynced();
-        Vector3 unit = direction / length;
-        float limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!NearestHit(origin, unit, limit, layerMask, out Collider? collider, out JVector normal, out float lambda))
-            return false;
-        hit = new RaycastHit(collider!, lambda, origin + unit * lambda, normal);
+        unit = direction / length;
+        limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         return true;
     }
 
     /// <summary>
     /// Static meshes through their triangle tree, static primitives through theirs, then the few
     /// colliders on rigid bodies, culled by their spheres; the shapes give the exact hit, nearest first.
+    /// With <paramref name="anyHit"/> it returns as soon as one of those finds something.
     /// </summary>
-    private bool NearestHit(Vector3 origin, Vector3 unit, float limit, int layerMask,
+    private bool NearestHit(Vector3 origin, Vector3 unit, float limit, int layerMask, bool anyHit,
         out Collider? found, out JVector foundNormal, out float best)
     {
         best = limit;
         var inverse = new Vector3(1f / AwayFromZero(unit.X), 1f / AwayFromZero(unit.Y), 1f / AwayFromZero(unit.Z));
         RefreshRayTrees();
         _meshRays.RayCast(origin, unit, inverse, layerMask, ref best, out found, out Vector3 normal);
+        foundNormal = normal;
+        if (anyHit && found != null) return true;
         _primitiveRays.RayCast(origin, unit, inverse, layerMask, ref best, ref found, ref normal);
         foundNormal = normal;
+        if (anyHit && found != null) return true;
         JVector o = origin;
         JVector d = unit;
         for (int b = 0; b < _bodies.Count; b++)
@@ -81,6 +102,7 @@ public sealed partial class PhysicsWorld
                 best = lambda;
                 found = c;
                 foundNormal = hitNormal;
+                if (anyHit) return true;
             }
         }
         return found != null;

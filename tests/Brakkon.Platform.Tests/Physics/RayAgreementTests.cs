@@ -169,12 +169,13 @@ public class RayAgreementTests
 
     private static float Range(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 
-    /// <summary>Casts through the world and through the reference; returns whether it hit.</summary>
+    /// <summary>Casts through the world (nearest and any hit) and through the reference; returns whether it hit.</summary>
     private static bool AssertAgrees(PhysicsWorld physics, Vector3 origin, Vector3 direction, float length, int mask, string what)
     {
         bool hit = physics.Raycast(origin, direction, length, mask, out RaycastHit actual);
         bool expected = ShapeRayReference.Raycast(physics, origin, Vector3.Normalize(direction), length, mask, out Collider? collider, out float distance, out Vector3 normal);
         Assert.True(hit == expected, $"{what}: world {(hit ? "hit " + actual.Collider.GameObject.Name : "missed")}, shapes {(expected ? "hit " + collider!.GameObject.Name : "missed")}");
+        Assert.True(physics.RaycastAny(origin, direction, length, mask) == hit, $"{what}: the any-hit cast disagrees");
         if (!hit) return false;
         Assert.True(collider == actual.Collider, $"{what}: {actual.Collider.GameObject.Name} instead of {collider!.GameObject.Name}");
         Assert.True(MathF.Abs(distance - actual.Distance) < 1e-4f, $"{what}: distance {actual.Distance} instead of {distance}");
