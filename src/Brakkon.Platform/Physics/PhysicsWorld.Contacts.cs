@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _previousTriggerKeys = new(PairRoom);
     private readonly List<TriggerEvent> _pendingTriggers = new(PairRoom);
     private readonly List<Collider> _triggers = new();
+    private JBoundingBox[] _triggerBoxes = new JBoundingBox[PairRoom];
     private int _meshTriggers;
     // Set whenever a collider enters or leaves the world, so the trigger list is rebuilt before use.
     private bool _triggersChanged = true;
@@ -42,8 +43,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Finds every overlapping pair of which one side is a trigger and one moves with a rigid body; two
-    /// static colliders are never paired. A moving trigger asks the tree (it may touch a mesh); a
-    /// moving solid only needs the short list of triggers, not the thousands of track triangles.
+    /// static colliders are never paired. Triggers live outside the library's world, in a short list
+    /// with their boxes; a moving trigger also asks the library's tree for the solids it touches.
     /// </summary>
     private void DetectTriggers()
     {
@@ -52,6 +53,7 @@ public sealed partial class PhysicsWorld
         _triggerPairs.Clear();
         _triggerKeys.Clear();
         RefreshTriggerList();
+        for (int t = 0; t < _triggers.Count; t++) TriggerBox(_triggers[t], out _triggerBoxes[t]);
 
         for (int b = 0; b < _bodies.Count; b++)
         {
@@ -62,8 +64,12 @@ public sealed partial class PhysicsWorld
                 Collider c = colliders[i];
                 ColliderShape? shape = c.Shape;
                 if (shape == null) continue;
-                if (c.IsTrigger || _meshTriggers > 0) PairThroughTree(rb, c, shape);
-                else PairWithTriggers(rb, c, shape);
+                JBoundingBox bounds;
+                if (c.IsTrigger) TriggerBox(c, out bounds);
+                else bounds = shape.WorldBoundingBox;
+                // Only a mesh trigger is still in the tree, so a solid asks it only when one exists.
+                if (c.IsTrigger || _meshTriggers > 0) PairThroughTree(rb, c, shape, bounds);
+                PairWithTriggers(rb, c, shape, bounds);
             }
         }
         _proxies.Clear();
@@ -74,11 +80,10 @@ public sealed partial class PhysicsWorld
             if (!_triggerKeys.Contains(_previousTriggerPairs[i].Key)) _pendingTriggers.Add(new TriggerEvent(_previousTriggerPairs[i], false));
     }
 
-    private void PairThroughTree(Rigidbody rb, Collider c, ColliderShape shape)
+    private void PairThroughTree(Rigidbody rb, Collider c, ColliderShape shape, in JBoundingBox bounds)
     {
         _proxies.Clear();
         var sink = new ProxySink(_proxies);
-        JBoundingBox bounds = shape.WorldBoundingBox;
         _world.DynamicTree.Query(ref sink, bounds);
         for (int p = 0; p < _proxies.Count; p++)
         {
@@ -92,15 +97,13 @@ public sealed partial class PhysicsWorld
         _proxies.Clear();
     }
 
-    private void PairWithTriggers(Rigidbody rb, Collider c, ColliderShape shape)
+    private void PairWithTriggers(Rigidbody rb, Collider c, ColliderShape shape, in JBoundingBox bounds)
     {
-        JBoundingBox bounds = shape.WorldBoundingBox;
         for (int t = 0; t < _triggers.Count; t++)
         {
             Collider trigger = _triggers[t];
-            ColliderShape other = trigger.Shape!;
-            if (other.RigidBody == null || JBoundingBox.Disjoint(bounds, other.WorldBoundingBox)) continue;
-            TryPair(rb, c, shape, trigger, other);
+            if (trigger == c || JBoundingBox.Disjoint(bounds, _triggerBoxes[t])) continue;
+            TryPair(rb, c, shape, trigger, trigger.Shape!);
         }
     }
 
@@ -108,7 +111,7 @@ public sealed partial class PhysicsWorld
     {
         if (oc.AttachedRigidbody == rb) return;
         long key = PairKey(c, oc);
-        if (_triggerKeys.Contains(key) || !Touching(shape, other)) return;
+        if (_triggerKeys.Contains(key) || !Touching(c, shape, oc, other)) return;
         _triggerKeys.Add(key);
         _triggerPairs.Add(new TriggerPair(key, c, oc));
     }
@@ -127,17 +130,35 @@ public sealed partial class PhysicsWorld
             if (c.Shape != null) _triggers.Add(c);
             else if (c.OwnStaticBody != null) _meshTriggers++;
         }
+        if (_triggerBoxes.Length < _triggers.Count) _triggerBoxes = new JBoundingBox[_triggers.Count];
     }
 
-    private static bool Touching(RigidBodyShape a, RigidBodyShape b)
+    /// <summary>Where a shape is: its library body's pose, else its owner's, else the static pose it was placed at.</summary>
+    private static void Pose(Collider c, RigidBodyShape shape, out JQuaternion rotation, out JVector position)
     {
-        RigidBody bodyA = a.RigidBody!;
-        RigidBody bodyB = b.RigidBody!;
-        JQuaternion rotationA = bodyA.Orientation;
-        JQuaternion rotationB = bodyB.Orientation;
-        JVector positionA = bodyA.Position;
-        JVector positionB = bodyB.Position;
-        return NarrowPhase.Overlap(a, b, rotationA, rotationB, positionA, positionB);
+        RigidBody? body = shape.RigidBody ?? c.AttachedRigidbody?.Body;
+        if (body != null)
+        {
+            rotation = body.Orientation;
+            position = body.Position;
+            return;
+        }
+        rotation = c.StaticRotation;
+        position = c.StaticPosition;
+    }
+
+    private static void TriggerBox(Collider trigger, out JBoundingBox box)
+    {
+        ColliderShape shape = trigger.Shape!;
+        Pose(trigger, shape, out JQuaternion rotation, out JVector position);
+        shape.CalculateBoundingBox(rotation, position, out box);
+    }
+
+    private static bool Touching(Collider a, RigidBodyShape shapeA, Collider b, RigidBodyShape shapeB)
+    {
+        Pose(a, shapeA, out JQuaternion rotationA, out JVector positionA);
+        Pose(b, shapeB, out JQuaternion rotationB, out JVector positionB);
+        return NarrowPhase.Overlap(shapeA, shapeB, rotationA, rotationB, positionA, positionB);
     }
 
     /// <summary>Collider pairs touching after this step that did not touch after the last one.</summary>

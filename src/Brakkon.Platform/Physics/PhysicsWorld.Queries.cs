@@ -235,6 +235,22 @@ public sealed partial class PhysicsWorld
             added++;
         }
         _proxies.Clear();
+        if (!includeTriggers) return added;
+
+        // Triggers are not in the library's tree: the short list of them, by their boxes.
+        RefreshTriggerList();
+        for (int t = 0; t < _triggers.Count; t++)
+        {
+            Collider c = _triggers[t];
+            if (c.QueryStamp == stamp || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            TriggerBox(c, out JBoundingBox triggerBox);
+            if (JBoundingBox.Disjoint(bounds, triggerBox)) continue;
+            Pose(c, c.Shape!, out JQuaternion triggerRotation, out JVector triggerPosition);
+            if (!NarrowPhase.Overlap(box, c.Shape!, boxRotation, triggerRotation, boxPosition, triggerPosition)) continue;
+            c.QueryStamp = stamp;
+            results.Add(c);
+            added++;
+        }
         return added;
     }
 

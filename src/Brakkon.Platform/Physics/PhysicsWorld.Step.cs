@@ -32,12 +32,14 @@ public sealed partial class PhysicsWorld
         {
             Collider c = _colliders[i];
             RigidBody? body = c.OwnStaticBody;
-            if (body == null) continue;
+            bool freeTrigger = body == null && c.IsTrigger && c.Shape != null && c.AttachedRigidbody == null;
+            if (body == null && !freeTrigger) continue;
             Vector3 position = c.Transform.Position;
             Quaternion rotation = c.Transform.Rotation;
             if (position == c.StaticPosition && rotation == c.StaticRotation) continue;
             c.StaticPosition = position;
             c.StaticRotation = rotation;
+            if (body == null) continue;
             body.Position = position;
             body.Orientation = rotation;
             if (c is MeshCollider) _meshRaysDirty = true;

@@ -208,7 +208,7 @@ public sealed partial class PhysicsWorld : IDisposable
         System.Numerics.Vector3 center = c.BuiltCenter;
         System.Numerics.Quaternion orientation = c.BuiltOrientation;
 
-        RigidBody body;
+        RigidBody? body = null;
         System.Numerics.Vector3 translation;
         System.Numerics.Quaternion rotation;
         if (owner != null)
@@ -225,7 +225,13 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         else
         {
-            body = CreateStaticBody(c);
+            // A trigger needs no body of its own: it stays out of the library's world.
+            if (!c.IsTrigger) body = CreateStaticBody(c);
+            else
+            {
+                c.StaticPosition = c.Transform.Position;
+                c.StaticRotation = c.Transform.Rotation;
+            }
             translation = center;
             rotation = orientation;
         }
@@ -239,10 +245,18 @@ public sealed partial class PhysicsWorld : IDisposable
             shape.Transformation = turn;
         }
         else shape = new ColliderShape(c, primitive, translation, turn);
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        if (owner == null) Settle(body);
+        // Triggers are kept out of the library's broadphase, where they would only add pairs to
+        // sift through every step; their overlaps are found by the world itself after each step.
+        if (body != null && !c.IsTrigger)
+        {
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            if (owner == null) Settle(body);
+        }
         c.Shape = shape;
-        if (owner == null) SetStaticRayBounds(c);
+        if (owner == null)
+        {
+            if (!c.IsTrigger) SetStaticRayBounds(c);
+        }
         else
         {
             shape.CalculateBoundingBox(Jitter2.LinearMath.JQuaternion.Identity, Jitter2.LinearMath.JVector.Zero, out Jitter2.LinearMath.JBoundingBox local);
@@ -299,7 +313,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Rigidbody? owner = c.AttachedRigidbody;
         if (owner != null)
         {
-            if (c.Shape != null && owner.Body != null) owner.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            if (c.Shape?.RigidBody != null && owner.Body != null) owner.Body.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Remove(c);
             owner.MassDirty = true;
         }

@@ -122,4 +122,31 @@ public class TriggerTests
         AssertEvents(new[] { "Car.enter(Ground)", "Ground.enter(Belly)" }, journal.Where(e => !e.Contains("collide")).ToList());
         Assert.Equal(0.5f, car.Transform.Position.Y, 0.03f);
     }
+
+    [Fact]
+    public void A_trigger_on_a_turned_body_meets_a_moved_zone_where_both_now_are()
+    {
+        using var t = new TestEngine();
+        var journal = new List<string>();
+        ContactRecorder zone = Zone(t.Scene, journal, new Vector3(0, 0, 6));
+        GameObject car = t.Scene.CreateObject("Car");
+        // Turned a quarter about y: the sensor's local +x offset points along world -z.
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Rigidbody rb = car.AddComponent(new Rigidbody { UseGravity = false, IsKinematic = true });
+        car.AddComponent(new BoxCollider { Size = new Vector3(0.3f) });
+        car.CreateChild("Sensor", new Vector3(3, 0, 0)).AddComponent(new SphereCollider { Radius = 0.2f, IsTrigger = true });
+        car.AddComponent(new ContactRecorder { Journal = journal });
+
+        t.Host.RunFor(0.1f);
+        Assert.Empty(journal);
+
+        // The zone moves onto the sensor (3 m along world -z), well clear of the car's own box.
+        zone.Transform.Position = new Vector3(0, 0, -3);
+        t.Host.RunFor(0.1f);
+        AssertEvents(new[] { "Zone.enter(Sensor)", "Car.enter(Zone)" }, journal);
+
+        rb.MovePosition(new Vector3(0, 0, 10));
+        t.Host.RunFor(0.1f);
+        AssertEvents(new[] { "Zone.enter(Sensor)", "Car.enter(Zone)", "Zone.exit(Sensor)", "Car.exit(Zone)" }, journal);
+    }
 }
