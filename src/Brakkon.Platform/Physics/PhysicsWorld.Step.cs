@@ -17,7 +17,6 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, false);
-        DropWarmContacts();
         _pairTable.AfterStep();
         SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();

@@ -62,23 +62,6 @@ public sealed partial class PhysicsWorld
         }
         b.ClearShapes(MassInertiaUpdateMode.Preserve);
         _world.Remove(b);
-        _warmPartner = _world.CreateRigidBody();
-        _warmPartner.MotionType = MotionType.Kinematic;
-    }
-
-    // Each new body gets a run of empty contacts with a shapeless kinematic body, taken in by the
-    // next step and dropped after it, so the body's own contact set and list of touching bodies
-    // are at size before the race touches it.
-    private RigidBody _warmPartner = null!;
-    private ulong _nextWarmKey = ulong.MaxValue / 4 * 3;
-    private ulong _pendingWarmFrom;
-    private ulong _pendingWarmTo;
-
-    private void WarmBodyContacts(RigidBody body, int count)
-    {
-        if (_pendingWarmTo == _pendingWarmFrom) _pendingWarmFrom = _pendingWarmTo = _nextWarmKey;
-        for (int i = 0; i < count; i++, _nextWarmKey += 2) _world.GetOrCreateArbiter(_nextWarmKey, _nextWarmKey + 1, body, _warmPartner, out _);
-        _pendingWarmTo = _nextWarmKey;
     }
 
     /// <summary>Contacts and touching bodies the library holds for a collider's body (for tests).</summary>
@@ -86,14 +69,5 @@ public sealed partial class PhysicsWorld
     {
         RigidBody? body = c.AttachedRigidbody?.Body ?? c.OwnStaticBody;
         return body == null ? (0, 0) : (body.Contacts.Count, body.Connections.Count);
-    }
-
-    /// <summary>After a step, drops the empty contacts that warmed new bodies.</summary>
-    private void DropWarmContacts()
-    {
-        if (_pendingWarmTo == _pendingWarmFrom) return;
-        for (ulong key = _pendingWarmFrom; key < _pendingWarmTo; key += 2)
-            if (_world.GetArbiter(key, key + 1, out Arbiter? arbiter)) _world.Remove(arbiter!);
-        _pendingWarmFrom = _pendingWarmTo;
     }
 }

@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (_disposed || _bodies.Contains(rb)) return;
         _bodies.Add(rb);
         RigidBody created = _world.CreateRigidBody();
-        WarmBodyContacts(created, BodyContactRoom);
+        BodyTableRoom.Reserve(created, BodyContactRoom);
         rb.Attach(created);
         _ownersChanged = true;
         _dirty = true;
@@ -302,7 +302,7 @@ public sealed partial class PhysicsWorld : IDisposable
         body.Position = c.StaticPosition;
         body.Orientation = c.StaticRotation;
         c.OwnStaticBody = body;
-        WarmBodyContacts(body, c is MeshCollider ? MeshContactRoom : StaticContactRoom);
+        BodyTableRoom.Reserve(body, c is MeshCollider ? MeshContactRoom : StaticContactRoom);
         return body;
     }
 
