@@ -12,6 +12,9 @@ public sealed partial class PhysicsWorld
     private const int ContactRoom = 1024;
     private const int WarmRow = 8;
     private const int WarmBoxes = WarmRow * WarmRow;
+    // Gaps between the boxes, so once the lid is off each box is an island of its own and the
+    // solver's per-island lists reach size too.
+    private const float WarmSpacing = 1.25f;
     private const int ProxyRoom = 256;
     private const int BodyContactRoom = 64;
     private const int StaticContactRoom = 16;
@@ -37,18 +40,21 @@ public sealed partial class PhysicsWorld
         {
             RigidBody box = boxes[i] = _world.CreateRigidBody();
             box.AddShape(new BoxShape(1f));
-            box.Position = new Jitter2.LinearMath.JVector(i % WarmRow - WarmRow / 2f + 0.5f, 0.45f, i / WarmRow - WarmRow / 2f + 0.5f);
+            box.Position = new Jitter2.LinearMath.JVector((i % WarmRow - WarmRow / 2f + 0.5f) * WarmSpacing, 0.45f,
+                (i / WarmRow - WarmRow / 2f + 0.5f) * WarmSpacing);
         }
         RigidBody lid = _world.CreateRigidBody();
-        var lidShape = new BoxShape(WarmRow + 2f, 1f, WarmRow + 2f);
+        var lidShape = new BoxShape(WarmRow * WarmSpacing + 2f, 1f, WarmRow * WarmSpacing + 2f);
         lid.AddShape(lidShape);
         lid.Position = new Jitter2.LinearMath.JVector(0f, 1.4f, 0f);
         // Contacts found in one step are solved in the next; then the lid is lifted off, which
-        // breaks its contacts and splits the pile's island.
+        // breaks its contacts and splits the pile's island, and a step later every box is solved
+        // as an island of its own.
         _world.Step(0.02f, false);
         _world.Step(0.02f, false);
         lid.Position = new Jitter2.LinearMath.JVector(0f, 20f, 0f);
         boxes[0].Position = new Jitter2.LinearMath.JVector(0f, 20f, 40f);
+        _world.Step(0.02f, false);
         _world.Step(0.02f, false);
         _world.Step(0.02f, false);
         lid.Position = new Jitter2.LinearMath.JVector(0f, 1.4f, 0f);

@@ -45,12 +45,13 @@ public sealed partial class PhysicsWorld : IDisposable
             // Contacts solved in a repeatable order, so a seeded race runs the same every time.
             SolveMode = SolveMode.Deterministic,
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
-            BroadPhaseFilter = new TriggerPairFilter(),
         };
         _pairTable = new PairTableSize(_world);
         // Tree queries collect into one reused list; sized so a box over a stretch of track does not grow it mid-race.
         _proxies.Capacity = ProxyRoom;
         WarmUp();
+        // Only now: the warm-up's bodies carry no colliders, and the filter would keep them apart.
+        _world.BroadPhaseFilter = new TriggerPairFilter();
     }
 
     internal Diagnostics.Logger Log => _scene.Engine.Log;
