@@ -136,13 +136,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether every collider is in the world and the ray trees are current.</summary>
+    internal bool IsPrepared => !_dirty && !_meshRaysDirty && !_primitiveRaysDirty;
+
     /// <summary>
     /// Brings every collider into the world and builds the ray trees now, when a scene has just
     /// loaded, instead of on its first step or ray: a race's first frame would otherwise stall.
     /// </summary>
-    /// <summary>Whether every collider is in the world and the ray trees are current.</summary>
-    internal bool IsPrepared => !_dirty && !_meshRaysDirty && !_primitiveRaysDirty;
-
     internal void Prepare()
     {
         if (_disposed) return;
