@@ -18,6 +18,7 @@ internal sealed class PairTableSize
     private readonly World _world;
     private readonly object? _set;
     private readonly MethodInfo? _resize;
+    private readonly MethodInfo? _clear;
     private bool _done;
 
     public PairTableSize(World world)
@@ -28,12 +29,23 @@ internal sealed class PairTableSize
             object tree = world.DynamicTree;
             _set = tree.GetType().GetField("potentialPairs", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(tree);
             _resize = _set?.GetType().GetMethod("Resize", BindingFlags.NonPublic | BindingFlags.Instance, [typeof(int)]);
+            _clear = _set?.GetType().GetMethod("Clear", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
         }
         catch (Exception e) when (e is FieldAccessException or MemberAccessException or AmbiguousMatchException)
         {
             _set = null;
         }
         _done = _set == null || _resize == null;
+    }
+
+    /// <summary>
+    /// Empties the table once the tree holds no proxies at all. Taking bodies out leaves behind the
+    /// pairs of shapes that had moved apart first; the library would prune them over later steps.
+    /// </summary>
+    public void ClearWhenEmpty()
+    {
+        if (_clear == null || _world.DynamicTree.Proxies.Count != 0) return;
+        _clear.Invoke(_set, null);
     }
 
     /// <summary>True once the table has been brought down to <see cref="TargetSlots"/>.</summary>

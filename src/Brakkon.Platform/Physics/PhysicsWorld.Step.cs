@@ -9,6 +9,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether the library's pair table was brought down to its small size.</summary>
     internal bool PairTableShrunk => _pairTable.Shrunk;
 
+    /// <summary>Potential pairs the library's broadphase holds now.</summary>
+    internal int PotentialPairs => _world.DynamicTree.HashSetInfo.Count;
+
     internal void Step(float dt)
     {
         if (_disposed || !(dt > 0) || !float.IsFinite(dt)) return;

@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld
         }
         b.ClearShapes(MassInertiaUpdateMode.Preserve);
         _world.Remove(b);
+        _pairTable.ClearWhenEmpty();
     }
 
     /// <summary>Contacts and touching bodies the library holds for a collider's body (for tests).</summary>

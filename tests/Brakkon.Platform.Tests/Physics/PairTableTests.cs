@@ -29,4 +29,25 @@ public class PairTableTests
             Assert.True(box.Transform.Position.Y > 0.1f, $"{box.Name} fell through the ground to {box.Transform.Position}");
         Assert.Equal(0.5f, first.Transform.Position.Y, 0.05f);
     }
+
+    [Fact]
+    public void Static_pieces_laid_over_each_other_are_never_paired_but_a_moving_body_still_meets_them()
+    {
+        using var t = new TestEngine();
+        PhysicsScene.MeshGround(t.Scene, cells: 30, size: 30f);
+        // Kerbs and walls overlapping the ground mesh, as a track lays them.
+        for (int i = 0; i < 12; i++)
+        {
+            var kerb = t.Scene.CreateObject("Kerb" + i);
+            kerb.Transform.Position = new Vector3(i * 2f - 12f, 0.1f, 3f);
+            kerb.AddComponent(new BoxCollider { Size = new Vector3(1.9f, 0.3f, 0.5f) });
+        }
+        t.Host.RunFrames(1);
+        Assert.Equal(0, t.Scene.Physics.PotentialPairs);
+
+        Rigidbody box = PhysicsScene.Box(t.Scene, "Box", new Vector3(0.3f, 2f, 3f));
+        t.Host.RunFor(2f);
+        Assert.True(t.Scene.Physics.PotentialPairs > 0);
+        Assert.Equal(0.75f, box.Transform.Position.Y, 0.05f);
+    }
 }
