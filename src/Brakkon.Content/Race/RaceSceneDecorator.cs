@@ -1,3 +1,4 @@
+using Brakkon.Content.Audio;
 using Brakkon.Content.Cars;
 using Brakkon.Content.Touch;
 using Brakkon.Content.Tracks;
@@ -67,7 +68,7 @@ public static class RaceSceneDecorator
         var countdown = new Countdown { txt_Countdown = hud.Countdown };
         countdown.list_Txt.AddRange(CountdownTexts);
         for (int i = 0; i < CountdownTexts.Length; i++)
-            countdown.list_Audio.Add(i == CountdownTexts.Length - 1 ? RaceSounds.CountdownGo : RaceSounds.CountdownBeep);
+            countdown.list_Audio.Add(i == CountdownTexts.Length - 1 ? GameClips.CountdownGo : GameClips.CountdownBeep);
         managerObject.AddComponent(countdown);
         managerObject.AddComponent(new DifficultyManager { difficulties = DifficultyManager.StandardDifficulties() });
 
