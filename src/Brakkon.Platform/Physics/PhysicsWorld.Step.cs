@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, false);
-        _pairTable.AfterStep();
+        _pairTable.AfterStep(_bodies.Count);
         SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
         DetectTriggers();
