@@ -136,9 +136,9 @@ public class Kesto_Skid : Component
         }
 
         PhysicsWorld physics = Scene.Physics;
-        bool frontOnGround = true;
-        if (Front_Ray != null)
-            frontOnGround = physics.RaycastAny(Front_Ray.Position, -Front_Ray.Up, rayDistance, PhysicsWorld.DefaultRaycastLayers);
+        // Marks need the front on the ground too, so that ray is only cast while skidding.
+        bool frontOnGround = !skidding || Front_Ray == null
+            || physics.RaycastAny(Front_Ray.Position, -Front_Ray.Up, rayDistance, PhysicsWorld.DefaultRaycastLayers);
 
         for (int i = 0; i < Grp_Wheels.Count; i++)
         {

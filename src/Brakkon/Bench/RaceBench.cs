@@ -62,13 +62,23 @@ internal static class RaceBench
         return new BenchFigure($"race.frame_allocated_bytes_{cars}_cars", (double)allocated / frames, "bytes/frame");
     }
 
-    /// <summary>A whole 3-lap race as `brakkon sim` runs it, loading included.</summary>
+    /// <summary>
+    /// A whole 3-lap race as `brakkon sim` runs it, loading included; the median of a few runs, so
+    /// one run slowed by another process on a shared machine does not decide the figure.
+    /// </summary>
     private static BenchFigure SimSpeed(int cars)
     {
-        var clock = Stopwatch.StartNew();
-        using SimRace race = SimRace.TryCreate(new SimOptions { Track = Track, Cars = cars, Seed = 1, Laps = 3 })!;
-        SimResult result = race.Run();
-        clock.Stop();
-        return new BenchFigure($"sim.speed_{cars}_cars", result.SimulatedSeconds / clock.Elapsed.TotalSeconds, "simulated s/wall s");
+        const int runs = 5;
+        var speeds = new double[runs];
+        for (int i = 0; i < runs; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            using SimRace race = SimRace.TryCreate(new SimOptions { Track = Track, Cars = cars, Seed = 1, Laps = 3 })!;
+            SimResult result = race.Run();
+            clock.Stop();
+            speeds[i] = result.SimulatedSeconds / clock.Elapsed.TotalSeconds;
+        }
+        Array.Sort(speeds);
+        return new BenchFigure($"sim.speed_{cars}_cars", speeds[runs / 2], "simulated s/wall s");
     }
 }
