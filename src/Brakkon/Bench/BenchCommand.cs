@@ -40,8 +40,10 @@ public static class BenchCommand
 
         host.RunFrames(200);
         const int frames = 2000;
+        // The clock is made before the count starts: it is the one object the measurement itself allocates.
+        var clock = new Stopwatch();
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         host.RunFrames(frames);
         clock.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
