@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerEvent> _pendingTriggers = new(PairRoom);
     private readonly List<Collider> _triggers = new();
     private JBoundingBox[] _triggerBoxes = new JBoundingBox[PairRoom];
+    private int[] _nearTriggers = new int[PairRoom];
+    // One body's collider boxes, by collider index, while its pairs are found.
+    private JBoundingBox[] _colliderBounds = new JBoundingBox[16];
     private int _meshTriggers;
     // Set whenever a collider enters or leaves the world, so the trigger list is rebuilt before use.
     private bool _triggersChanged = true;
@@ -59,17 +62,17 @@ public sealed partial class PhysicsWorld
         {
             Rigidbody rb = _bodies[b];
             List<Collider> colliders = rb.Colliders;
+            if (!BodyBounds(colliders, out JBoundingBox whole)) continue;
+            int near = NearTriggers(whole);
             for (int i = 0; i < colliders.Count; i++)
             {
                 Collider c = colliders[i];
                 ColliderShape? shape = c.Shape;
                 if (shape == null) continue;
-                JBoundingBox bounds;
-                if (c.IsTrigger) TriggerBox(c, out bounds);
-                else bounds = shape.WorldBoundingBox;
+                ref JBoundingBox bounds = ref _colliderBounds[i];
                 // Only a mesh trigger is still in the tree, so a solid asks it only when one exists.
                 if (c.IsTrigger || _meshTriggers > 0) PairThroughTree(rb, c, shape, bounds);
-                PairWithTriggers(rb, c, shape, bounds);
+                PairWithTriggers(rb, c, shape, bounds, near);
             }
         }
         _proxies.Clear();
@@ -97,10 +100,48 @@ public sealed partial class PhysicsWorld
         _proxies.Clear();
     }
 
-    private void PairWithTriggers(Rigidbody rb, Collider c, ColliderShape shape, in JBoundingBox bounds)
+    /// <summary>
+    /// Each collider's box into the scratch list, in order, and the box around them all; false
+    /// for a body with no built collider.
+    /// </summary>
+    private bool BodyBounds(List<Collider> colliders, out JBoundingBox whole)
     {
-        for (int t = 0; t < _triggers.Count; t++)
+        if (_colliderBounds.Length < colliders.Count) _colliderBounds = new JBoundingBox[colliders.Count * 2];
+        whole = JBoundingBox.SmallBox;
+        bool any = false;
+        for (int i = 0; i < colliders.Count; i++)
         {
+            Collider c = colliders[i];
+            ColliderShape? shape = c.Shape;
+            if (shape == null) continue;
+            ref JBoundingBox bounds = ref _colliderBounds[i];
+            if (c.IsTrigger) TriggerBox(c, out bounds);
+            else bounds = shape.WorldBoundingBox;
+            if (any) JBoundingBox.CreateMerged(whole, bounds, out whole);
+            else whole = bounds;
+            any = true;
+        }
+        return any;
+    }
+
+    /// <summary>
+    /// The triggers whose boxes meet a body's whole box, in trigger order, into the scratch list:
+    /// most of a track's triggers are far from any one car, and each of its colliders then tests
+    /// only these.
+    /// </summary>
+    private int NearTriggers(in JBoundingBox whole)
+    {
+        int near = 0;
+        for (int t = 0; t < _triggers.Count; t++)
+            if (!JBoundingBox.Disjoint(whole, _triggerBoxes[t])) _nearTriggers[near++] = t;
+        return near;
+    }
+
+    private void PairWithTriggers(Rigidbody rb, Collider c, ColliderShape shape, in JBoundingBox bounds, int near)
+    {
+        for (int n = 0; n < near; n++)
+        {
+            int t = _nearTriggers[n];
             Collider trigger = _triggers[t];
             if (trigger == c || JBoundingBox.Disjoint(bounds, _triggerBoxes[t])) continue;
             TryPair(rb, c, shape, trigger, trigger.Shape!);
@@ -130,7 +171,11 @@ public sealed partial class PhysicsWorld
             if (c.Shape != null) _triggers.Add(c);
             else if (c.OwnStaticBody != null) _meshTriggers++;
         }
-        if (_triggerBoxes.Length < _triggers.Count) _triggerBoxes = new JBoundingBox[_triggers.Count];
+        if (_triggerBoxes.Length < _triggers.Count)
+        {
+            _triggerBoxes = new JBoundingBox[_triggers.Count];
+            _nearTriggers = new int[_triggers.Count];
+        }
     }
 
     /// <summary>Where a shape is: its library body's pose, else its owner's, else the static pose it was placed at.</summary>
