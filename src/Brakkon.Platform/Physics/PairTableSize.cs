@@ -14,8 +14,8 @@ namespace Brakkon.Platform.Physics;
 /// </summary>
 internal sealed class PairTableSize
 {
-    public const int MinimumSlots = 2048;
-    public const int SlotsPerMovingBody = 512;
+    private const int MinimumSlots = 2048;
+    private const int SlotsPerMovingBody = 512;
     // The library's own size: nothing to gain at or above it.
     private const int LibrarySlots = 16384;
 
