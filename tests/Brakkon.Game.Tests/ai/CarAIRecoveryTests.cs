@@ -60,15 +60,7 @@ public class CarAIRecoveryTests
     [Fact]
     public void A_respawn_that_cuts_the_reversal_short_leaves_the_car_driving_forward_and_able_to_recover_again()
     {
-        CarController car = null!;
-        using var rig = new CarAIRig(scene =>
-        {
-            CarAIRig.Wall(scene, new Vector3(0f, 0.25f, 0.25f), new Vector3(1f, 0.5f, 0.1f));
-            CarAIRig.Target(scene, 2, new Vector3(0f, 0f, 10f));
-            car = CarAIRig.DrivingCar(scene, new Vector3(0f, 0.12f, 0f), playerNumber: 2, cpu: true);
-        }, ground: true);
-        CarAI ai = car.GetComponent<CarAI>()!;
-        car.Force = 0f;
+        using CarAIRig rig = CarStoppedByAWall(out CarAI ai);
 
         rig.Host.RunFor(2.4f);
         Assert.False(ai.CarMoveForward, "reversing after the stuck wait");
@@ -89,15 +81,7 @@ public class CarAIRecoveryTests
     [Fact]
     public void A_pause_during_the_stuck_wait_holds_its_clock()
     {
-        CarController car = null!;
-        using var rig = new CarAIRig(scene =>
-        {
-            CarAIRig.Wall(scene, new Vector3(0f, 0.25f, 0.25f), new Vector3(1f, 0.5f, 0.1f));
-            CarAIRig.Target(scene, 2, new Vector3(0f, 0f, 10f));
-            car = CarAIRig.DrivingCar(scene, new Vector3(0f, 0.12f, 0f), playerNumber: 2, cpu: true);
-        }, ground: true);
-        CarAI ai = car.GetComponent<CarAI>()!;
-        car.Force = 0f;
+        using CarAIRig rig = CarStoppedByAWall(out CarAI ai);
 
         rig.Host.RunFor(1f);
         Assert.True(ai.b_endBackward);
@@ -155,5 +139,20 @@ public class CarAIRecoveryTests
         Assert.Equal(pause, rig.Engine.Time.Time - start, 0.05f);
         rig.Steps(1);
         Assert.True(car.b_btn_Acce);
+    }
+
+    // A CPU car with no drive force, nose against a wall across its way to the target: stuck at once.
+    private static CarAIRig CarStoppedByAWall(out CarAI ai)
+    {
+        CarController car = null!;
+        var rig = new CarAIRig(scene =>
+        {
+            CarAIRig.Wall(scene, new Vector3(0f, 0.25f, 0.25f), new Vector3(1f, 0.5f, 0.1f));
+            CarAIRig.Target(scene, 2, new Vector3(0f, 0f, 10f));
+            car = CarAIRig.DrivingCar(scene, new Vector3(0f, 0.12f, 0f), playerNumber: 2, cpu: true);
+        }, ground: true);
+        ai = car.GetComponent<CarAI>()!;
+        car.Force = 0f;
+        return rig;
     }
 }
