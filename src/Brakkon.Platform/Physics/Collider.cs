@@ -49,6 +49,8 @@ public abstract class Collider : Component
     internal Vector3 StaticPosition;
     internal Quaternion StaticRotation = Quaternion.Identity;
     internal int QueryStamp;
+    // A trigger's place in the world's trigger list, whose boxes are worked out once a step.
+    internal int TriggerSlot = -1;
     // Ray culling: a static primitive's world box, a moving one's sphere in its body's frame.
     internal Vector3 RayMin;
     internal Vector3 RayMax;

@@ -115,8 +115,10 @@ public sealed partial class PhysicsWorld
             ColliderShape? shape = c.Shape;
             if (shape == null) continue;
             ref JBoundingBox bounds = ref _colliderBounds[i];
-            if (c.IsTrigger) TriggerBox(c, out bounds);
-            else bounds = shape.WorldBoundingBox;
+            // A trigger's box is already among the trigger boxes of this step.
+            if (!c.IsTrigger) bounds = shape.WorldBoundingBox;
+            else if (c.TriggerSlot >= 0) bounds = _triggerBoxes[c.TriggerSlot];
+            else TriggerBox(c, out bounds);
             if (any) JBoundingBox.CreateMerged(whole, bounds, out whole);
             else whole = bounds;
             any = true;
@@ -167,8 +169,13 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
+            c.TriggerSlot = -1;
             if (!c.IsTrigger) continue;
-            if (c.Shape != null) _triggers.Add(c);
+            if (c.Shape != null)
+            {
+                c.TriggerSlot = _triggers.Count;
+                _triggers.Add(c);
+            }
             else if (c.OwnStaticBody != null) _meshTriggers++;
         }
         if (_triggerBoxes.Length < _triggers.Count)
