@@ -36,24 +36,26 @@ public partial class CarController
     private void MakeCloud()
     {
         if (_cloud != null && !_cloud.IsDestroyed) return;
-        _cloud = Scene.Instantiate(RespawnCloud ?? RespawnPuff.DefaultTemplate, Transform.Position, Quaternion.Identity);
-        RespawnPuff? puff = _cloud.GetComponent<RespawnPuff>();
-        if (puff != null) puff.KeepForReuse = true;
-        _cloud.SetActive(false);
+        NewCloud(Transform.Position).SetActive(false);
     }
 
-    private GameObject ShowCloud(Vector3 at)
+    private void ShowCloud(Vector3 at)
     {
         if (_cloud == null || _cloud.IsDestroyed)
         {
-            _cloud = Scene.Instantiate(RespawnCloud ?? RespawnPuff.DefaultTemplate, at, Quaternion.Identity);
-            RespawnPuff? fresh = _cloud.GetComponent<RespawnPuff>();
-            if (fresh != null) fresh.KeepForReuse = true;
-            return _cloud;
+            NewCloud(at);
+            return;
         }
         _cloud.Transform.SetPositionAndRotation(at, Quaternion.Identity);
         _cloud.GetComponent<RespawnPuff>()?.Restart();
         _cloud.SetActive(true);
+    }
+
+    private GameObject NewCloud(Vector3 at)
+    {
+        _cloud = Scene.Instantiate(RespawnCloud ?? RespawnPuff.DefaultTemplate, at, Quaternion.Identity);
+        RespawnPuff? puff = _cloud.GetComponent<RespawnPuff>();
+        if (puff != null) puff.KeepForReuse = true;
         return _cloud;
     }
 
@@ -100,7 +102,6 @@ public partial class CarController
 
     private RespawnStage _respawnStage;
     private int _respawnSteppedFrame;
-    private GameObject? _respawnCloud;
     private Vector3 _respawnCarried;
     private Vector3 _respawnDestination;
     private Quaternion _respawnRotation;
@@ -126,7 +127,7 @@ public partial class CarController
             carAI.CarMoveForward = true;
         }
         DeactivateCar();
-        _respawnCloud = ShowCloud(Transform.Position);
+        ShowCloud(Transform.Position);
         _respawnCarried = Transform.Position;
         GameObject? checkpoint = FindClosestCheckpoint();
         Vector3 spot = checkpoint != null ? checkpoint.Transform.Position : _respawnCarried;
@@ -185,7 +186,7 @@ public partial class CarController
                         if (!b_Pause) Carry();
                         return;
                     }
-                    _respawnCloud?.SetActive(false);
+                    _cloud?.SetActive(false);
                     _respawnStage = RespawnStage.WaitingForSpot;
                     break;
                 case RespawnStage.WaitingForSpot:
@@ -227,6 +228,5 @@ public partial class CarController
     {
         b_CarIsRespawning = false;
         _respawnStage = RespawnStage.None;
-        _respawnCloud = null;
     }
 }

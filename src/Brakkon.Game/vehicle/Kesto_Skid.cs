@@ -31,6 +31,7 @@ public class Kesto_Skid : Component
     private Transform? Front_Ray;
     // Every mark this car made, reused in turn once there are MarkSetsKept for each wheel.
     private const int MarkSetsKept = 4;
+    private int MarksKept => MarkSetsKept * Grp_Wheels.Count;
     private readonly List<GameObject> _marks = new();
     private int _nextMark;
     private float _markBaseY;
@@ -91,8 +92,7 @@ public class Kesto_Skid : Component
     // Makes the pool's marks up front, let go and empty, so a race never makes one mid-run.
     private void FillMarkPool()
     {
-        int kept = MarkSetsKept * Grp_Wheels.Count;
-        while (_marks.Count < kept)
+        while (_marks.Count < MarksKept)
         {
             GameObject mark = MakeMark();
             mark.GetComponent<TrailMark>()?.Detach();
@@ -163,8 +163,7 @@ public class Kesto_Skid : Component
     // The next let-go mark in turn, restarted; a new one only while the pool is not full.
     private GameObject TakeMark()
     {
-        int kept = MarkSetsKept * Math.Max(1, Grp_Wheels.Count);
-        if (_marks.Count >= kept)
+        if (_marks.Count >= MarksKept)
         {
             for (int tries = 0; tries < _marks.Count; tries++)
             {
