@@ -38,8 +38,10 @@ public partial class CarAI
     }
 
     // The stuck recovery runs on a clock stepped with the driver rather than a sequence, so a
-    // recovery in a running race makes no garbage: 0 idle, 1 waiting, 2 reversing.
-    private int _recoveryPhase;
+    // recovery in a running race makes no garbage.
+    private enum RecoveryPhase { Idle, Waiting, Reversing }
+
+    private RecoveryPhase _recoveryPhase;
     private float _recoveryClock;
 
     /// <summary>
@@ -50,14 +52,14 @@ public partial class CarAI
     {
         b_endBackward = true;
         _recoveryClock = 0f;
-        _recoveryPhase = 1;
+        _recoveryPhase = RecoveryPhase.Waiting;
         StepRecovery();
     }
 
     // One step of the recovery: each clock is checked at the step after it ran out.
     private void StepRecovery()
     {
-        if (_recoveryPhase == 1)
+        if (_recoveryPhase == RecoveryPhase.Waiting)
         {
             if (_recoveryClock < carWaitBeforeBackwardDuration)
             {
@@ -83,9 +85,9 @@ public partial class CarAI
             HowManyTimeCarCantMove++;
             CarMoveForward = false;
             _recoveryClock = 0f;
-            _recoveryPhase = 2;
+            _recoveryPhase = RecoveryPhase.Reversing;
         }
-        if (_recoveryPhase != 2) return;
+        if (_recoveryPhase != RecoveryPhase.Reversing) return;
         if (_recoveryClock < carBackwardDuration)
         {
             if (!b_Pause) _recoveryClock = GameMath.MoveTowards(_recoveryClock, carBackwardDuration, Time.DeltaTime);
@@ -96,12 +98,12 @@ public partial class CarAI
 
     private void EndRecovery()
     {
-        _recoveryPhase = 0;
+        _recoveryPhase = RecoveryPhase.Idle;
         b_DisableRotation = false;
         b_endBackward = false;
         CarMoveForward = true;
     }
 
     /// <summary>Drops a running recovery where it stands, flags as they are (as stopping its sequence did).</summary>
-    private void StopRecovery() => _recoveryPhase = 0;
+    private void StopRecovery() => _recoveryPhase = RecoveryPhase.Idle;
 }

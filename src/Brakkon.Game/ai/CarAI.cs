@@ -130,9 +130,9 @@ public partial class CarAI : Component
     {
         // The recovery clock runs after the driver's step whatever the driver did, as a sequence would;
         // one started in this step has already taken its first step.
-        bool recovering = _recoveryPhase != 0;
+        bool recovering = _recoveryPhase != RecoveryPhase.Idle;
         DriveStep();
-        if (recovering && _recoveryPhase != 0) StepRecovery();
+        if (recovering && _recoveryPhase != RecoveryPhase.Idle) StepRecovery();
     }
 
     private void DriveStep()
