@@ -46,8 +46,10 @@ public class PairTableTests
         Assert.Equal(0, t.Scene.Physics.PotentialPairs);
 
         Rigidbody box = PhysicsScene.Box(t.Scene, "Box", new Vector3(0.3f, 2f, 3f));
-        t.Host.RunFor(2f);
+        // Checked as it lands, while it is awake: once it sleeps its pairs are pruned like any other.
+        Assert.True(t.Host.RunUntil(() => box.Transform.Position.Y < 0.9f, 2f), "the box never came down");
         Assert.True(t.Scene.Physics.PotentialPairs > 0);
+        t.Host.RunFor(2f);
         Assert.Equal(0.75f, box.Transform.Position.Y, 0.05f);
     }
 }
