@@ -18,6 +18,8 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
     private readonly LitShader _shader;
     private readonly List<Camera> _cameras = new();
     private readonly DrawQueue _queue = new();
+    private readonly List<PixelRect> _drawnRects = new();
+    private Color _screenClear;
     private readonly Diagnostics.Logger _log;
     private bool _shaderFailureLogged;
 
@@ -48,7 +50,8 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         FrameProfile? profile = engine.Profile;
         long phaseStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        CollectCameras(engine);
+        ClearScreen();
         DrawCameras(engine);
         profile?.Add(FramePhase.SceneDraw, phaseStart);
         phaseStart = Stopwatch.GetTimestamp();
@@ -61,13 +64,28 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         FrameCount++;
     }
 
+    private void CollectCameras(Engine engine)
+    {
+        Scene scene = engine.Scenes.Active;
+        _cameras.Clear();
+        foreach (Camera camera in engine.Display.Registry.Cameras)
+            if (camera.Scene == scene && camera.IsActiveAndEnabled) InsertByDepth(camera);
+        _drawnRects.Clear();
+    }
+
+    // The whole screen is cleared once, in the first camera's colour: a camera whose part of the
+    // screen nothing has drawn on yet then needs no clear of its own. A clear of part of the screen
+    // is a drawn rectangle on a CPU rasterizer, so a split screen saves two.
+    private void ClearScreen()
+    {
+        _screenClear = _cameras.Count > 0 && _cameras[0].ClearFlags == CameraClearFlags.SolidColor ? _cameras[0].BackgroundColor : Color.Black;
+        Rlgl.ClearColor(Color.ToByte(_screenClear.R), Color.ToByte(_screenClear.G), Color.ToByte(_screenClear.B), Color.ToByte(_screenClear.A));
+        Rlgl.ClearScreenBuffers();
+    }
+
     private void DrawCameras(Engine engine)
     {
         Scene scene = engine.Scenes.Active;
-        RenderRegistry registry = engine.Display.Registry;
-        _cameras.Clear();
-        foreach (Camera camera in registry.Cameras)
-            if (camera.Scene == scene && camera.IsActiveAndEnabled) InsertByDepth(camera);
         if (_cameras.Count == 0) return;
         if (!_shader.Valid)
         {
@@ -103,7 +121,8 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         Rlgl.Viewport(rect.X, rect.Y, rect.Width, rect.Height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);
-        Clear(camera);
+        if (!ClearedAlready(camera, rect)) Clear(camera);
+        _drawnRects.Add(rect);
 
         QualityLevel quality = engine.Display.Quality;
         RenderSettings settings = RenderSettings.For(scene);
@@ -189,6 +208,16 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
             Texture2D native = material.Texture is { IsDisposed: false } texture ? TextureFor(texture, quality) : LitShader.DefaultTexture;
             Enqueue(posed.Gpu, material, native, deformable.Transform, eyePosition, frustum);
         }
+    }
+
+    // True when the screen's clear left this camera's part as its own clear would.
+    private bool ClearedAlready(Camera camera, PixelRect rect)
+    {
+        if (camera.ClearFlags == CameraClearFlags.Nothing) return true;
+        if (camera.ClearFlags == CameraClearFlags.SolidColor && camera.BackgroundColor != _screenClear) return false;
+        foreach (PixelRect drawn in _drawnRects)
+            if (drawn.Overlaps(rect)) return false;
+        return true;
     }
 
     private static void Clear(Camera camera)
