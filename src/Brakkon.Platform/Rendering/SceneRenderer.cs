@@ -11,7 +11,7 @@ namespace Brakkon.Platform.Rendering;
 /// Needs an open window; main thread only. Allocates nothing per frame once the scene's meshes
 /// and textures are uploaded.
 /// </summary>
-public sealed class SceneRenderer : IFrameDrawer, IDisposable
+public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
 {
     private readonly LitShader _shader;
     private readonly List<Camera> _cameras = new();
@@ -35,6 +35,7 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         Display display = engine.Display;
         display.RefreshSize();
         Raylib.BeginDrawing();
+        DrawTargets(engine);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         DrawCameras(engine);
         engine.Ui.Draw();
@@ -49,7 +50,7 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         RenderRegistry registry = engine.Display.Registry;
         _cameras.Clear();
         foreach (Camera camera in registry.Cameras)
-            if (camera.Scene == scene && camera.IsActiveAndEnabled) InsertByDepth(camera);
+            if (camera.Scene == scene && camera.IsActiveAndEnabled && camera.TargetTexture == null) InsertByDepth(camera);
         if (_cameras.Count == 0) return;
         if (!_shader.Valid)
         {
