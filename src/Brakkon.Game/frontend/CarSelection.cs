@@ -1,4 +1,5 @@
 using Brakkon.Game.Data;
+using Brakkon.Game.Input;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
@@ -45,6 +46,12 @@ public class CarSelection : Component
 
     protected override void Start()
     {
+        // On a first start no race has written the bindings yet; the pads browse with the defaults.
+        if (!Prefs.HasKey(PrefKeys.BindingsPresent))
+        {
+            Log.Info("CarSelection: no bindings stored yet; writing the defaults.");
+            DefaultBindings.WriteBuiltIn(Prefs);
+        }
         _eventSystem = Engine.Ui;
         if (_eventSystem == null)
             Log.Warning("Kesto Creator : You need an EventSystem object in the scene for the car selection page.");

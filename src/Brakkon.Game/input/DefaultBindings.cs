@@ -1,4 +1,5 @@
 using Brakkon.Game.Data;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.Game.Input;
 
@@ -42,6 +43,18 @@ public static class DefaultBindings
 
     /// <summary>"Other" is never given a default on either device.</summary>
     public static bool IsPadAction(int action) => action is >= 0 and < ActionCount && action != OtherIndex;
+
+    /// <summary>Writes the 36 binding keys from the built-in table: per player, the pad's then the keyboard's.</summary>
+    public static void WriteBuiltIn(PreferenceStore prefs)
+    {
+        for (int player = 1; player <= PrefKeys.BindingPlayers; player++)
+        {
+            for (int action = 0; action < ActionCount; action++)
+                prefs.SetString(PrefKeys.Binding(player, PrefKeys.DevicePad, PrefKeys.Actions[action]), Pad(player, action));
+            for (int action = 0; action < ActionCount; action++)
+                prefs.SetString(PrefKeys.Binding(player, PrefKeys.DeviceDesktop, PrefKeys.Actions[action]), Desktop(player, action));
+        }
+    }
 
     private static string Lookup(string[][] table, int player, int action) =>
         player >= 1 && player <= table.Length && action >= 0 && action < ActionCount ? table[player - 1][action] : "";

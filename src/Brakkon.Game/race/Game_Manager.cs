@@ -48,16 +48,7 @@ public partial class Game_Manager : Component
     }
 
     /// <summary>Writes the 36 binding keys from the built-in table, in the same order.</summary>
-    public void InputsNoData()
-    {
-        for (int player = 1; player <= PrefKeys.BindingPlayers; player++)
-        {
-            for (int action = 0; action < DefaultBindings.ActionCount; action++)
-                WriteBinding(player, PrefKeys.DevicePad, action, DefaultBindings.Pad(player, action));
-            for (int action = 0; action < DefaultBindings.ActionCount; action++)
-                WriteBinding(player, PrefKeys.DeviceDesktop, action, DefaultBindings.Desktop(player, action));
-        }
-    }
+    public void InputsNoData() => DefaultBindings.WriteBuiltIn(Prefs);
 
     private void WriteBinding(int player, string device, int action, string? value) =>
         Prefs.SetString(PrefKeys.Binding(player, device, PrefKeys.Actions[action]), value ?? "");
