@@ -64,9 +64,13 @@ public sealed class VolumeControls
         {
             manager.tmpSliderVolume = slider;
             manager.tmpToggleEnebleAudio = toggle;
-            // A manager that already woke shows its volume on the new controls now.
-            slider.SetValueWithoutNotify(manager.volume);
-            if (manager.volume != 0f) toggle.SetIsOnWithoutNotify(true);
+            // A manager that already woke shows its volume on the new controls now; one in a scene
+            // still being built does so when it wakes.
+            if (scene.IsLive)
+            {
+                slider.SetValueWithoutNotify(manager.volume);
+                if (manager.volume != 0f) toggle.SetIsOnWithoutNotify(true);
+            }
         }
         slider.ValueChanged += manager.ChangeGlobalVolume;
         toggle.ValueChanged += manager.MuteUnmuteAudio;
@@ -126,6 +130,10 @@ public sealed class VolumeControls
         markImage.Color = UiKit.Accent;
         markImage.RaycastTarget = false;
 
-        return obj.AddComponent(new Toggle { Checkmark = markImage, TargetGraphic = box });
+        Toggle toggle = obj.AddComponent(new Toggle { Checkmark = markImage, TargetGraphic = box });
+        // Authored off: the manager switches it on for any stored volume but silence, so a
+        // volume muted elsewhere never shows as sound on.
+        toggle.SetIsOnWithoutNotify(false);
+        return toggle;
     }
 }
