@@ -1,5 +1,5 @@
-using System.Numerics;
 using Brakkon.Content.Audio;
+using Brakkon.Content.Tests.Audio;
 using Brakkon.Game.Audio;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
@@ -11,23 +11,6 @@ namespace Brakkon.Content.Tests.Menu;
 
 public class MenuAudioTests
 {
-    // A race scene whose pause page carries the same volume controls, muted or set by the player.
-    private static void RaceFirst(Engine engine, Action<VolumeControls> play)
-    {
-        VolumeControls controls = null!;
-        engine.Scenes.Register(new SceneDefinition("Race", (scene, _) =>
-        {
-            GameObject canvas = scene.CreateObject("Canvas_MainMenu");
-            canvas.AddComponent<RectTransform>().Stretch();
-            canvas.AddComponent<Canvas>();
-            GameObject page = scene.CreateObject("Page_0", canvas.Transform);
-            page.AddComponent<RectTransform>().Stretch();
-            controls = VolumeControls.Add(scene, page.Transform, Vector2.Zero);
-        }));
-        engine.Scenes.LoadImmediately("Race");
-        play(controls);
-    }
-
     // Where the menu attaches its sound, and what the race left: muted, a dragged volume, or nothing.
     [Theory]
     [InlineData(MenuAudioAt.BeforeThePage, "mute", 0f, false)]
@@ -39,8 +22,8 @@ public class MenuAudioTests
         using var rig = new OptionsPageRig(
             beforeLoad: engine =>
             {
-                if (race == "mute") RaceFirst(engine, c => c.Toggle.IsOn = false);
-                if (race == "drag") RaceFirst(engine, c => c.Slider.Value = 0.3f);
+                if (race == "mute") VolumeControlsTests.OnPausePage(engine, ownManager: false).Toggle.IsOn = false;
+                if (race == "drag") VolumeControlsTests.OnPausePage(engine, ownManager: false).Slider.Value = 0.3f;
             },
             menuAudio: at);
         var managers = new List<AudioManager>();
