@@ -14,7 +14,7 @@ public class MenuSoundsTests
     private static readonly AudioClip Cue = new("cue", new float[22050], 22050);
     private static readonly AudioClip Tune = new("tune", new float[22050 * 20], 22050, loop: true);
 
-    private sealed class Menu
+    internal sealed class Menu
     {
         public Button Play = null!;
         public Button Back = null!;
@@ -26,7 +26,7 @@ public class MenuSoundsTests
     }
 
     // A column: Play, Back, Mute, and a locked button; the cues and the tune as the menu has them.
-    private static Menu Open(GameTestEngine t)
+    internal static Menu Open(GameTestEngine t)
     {
         var menu = new Menu();
         t.AddScene("Menu", scene =>
@@ -75,7 +75,7 @@ public class MenuSoundsTests
         return obj.AddComponent<T>();
     }
 
-    private static void Tap(GameTestEngine t, KeyCode key)
+    internal static void Tap(GameTestEngine t, KeyCode key)
     {
         t.Keys.Tap(key);
         t.Host.RunFrame();
