@@ -31,7 +31,8 @@ public static class RaceSceneDecorator
 
     private static void Decorate(Scene scene, TrackData track, bool touch)
     {
-        Decorate(scene, track.Laps, touch: touch);
+        Game_Manager manager = Decorate(scene, track.Laps, touch: touch);
+        manager.howManyCarsInRace = track.HowManyCarsInRace;
         RaceAiZones.Attach(scene, track);
     }
 
