@@ -31,7 +31,8 @@ public static class RaceSceneDecorator
 
     private static void Decorate(Scene scene, TrackData track, bool touch)
     {
-        Decorate(scene, track.Laps, touch: touch, track: track);
+        Game_Manager manager = Decorate(scene, track.Laps, touch: touch, track: track);
+        manager.howManyCarsInRace = track.HowManyCarsInRace;
         RaceAiZones.Attach(scene, track);
     }
 
@@ -64,7 +65,7 @@ public static class RaceSceneDecorator
         GameObject? path = scene.Objects.FirstOrDefault(o => o.Name == TrackObjectNames.TrackPath);
         if (path != null && path.GetComponent<WaypointCircuit>() == null) path.AddComponent(new WaypointCircuit());
         GameObject surfaces = Holder(scene, TrackObjectNames.SurfaceManager);
-        if (surfaces.GetComponent<Game.Vehicle.SurfaceManager>() == null) surfaces.AddComponent(new Game.Vehicle.SurfaceManager { grip = RaceSurfaces.Create() });
+        if (surfaces.GetComponent<Game.Vehicle.SurfaceManager>() == null) surfaces.AddComponent(new Game.Vehicle.SurfaceManager { grip = RaceSurfaces.Create(scene.Engine.Log) });
         GameObject respawns = Holder(scene, TrackObjectNames.RespawnOrderList);
         if (respawns.GetComponent<Game.Vehicle.respawnOrder>() == null) respawns.AddComponent(new Game.Vehicle.respawnOrder());
 
