@@ -187,6 +187,7 @@ public static class CarFactory
         {
             Mesh = quad,
             Material = new Material(new Color(0.05f, 0.05f, 0.08f, 0.45f), "BlobShadow") { Unlit = true },
+            BlobShadow = true,
         });
     }
 

@@ -60,7 +60,7 @@ public static class RaceSceneDecorator
         GameObject? path = scene.Objects.FirstOrDefault(o => o.Name == TrackObjectNames.TrackPath);
         if (path != null && path.GetComponent<WaypointCircuit>() == null) path.AddComponent(new WaypointCircuit());
         GameObject surfaces = Holder(scene, TrackObjectNames.SurfaceManager);
-        if (surfaces.GetComponent<Game.Vehicle.SurfaceManager>() == null) surfaces.AddComponent(new Game.Vehicle.SurfaceManager { grip = RaceSurfaces.Create() });
+        if (surfaces.GetComponent<Game.Vehicle.SurfaceManager>() == null) surfaces.AddComponent(new Game.Vehicle.SurfaceManager { grip = RaceSurfaces.Create(scene.Engine.Log) });
         GameObject respawns = Holder(scene, TrackObjectNames.RespawnOrderList);
         if (respawns.GetComponent<Game.Vehicle.respawnOrder>() == null) respawns.AddComponent(new Game.Vehicle.respawnOrder());
 

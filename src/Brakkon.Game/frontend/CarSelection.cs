@@ -50,7 +50,7 @@ public class CarSelection : Component
         if (!Prefs.HasKey(PrefKeys.BindingsPresent))
         {
             Log.Info("CarSelection: no bindings stored yet; writing the defaults.");
-            DefaultBindings.WriteBuiltIn(Prefs);
+            Prefs.SetStrings(DefaultBindings.TableValues());
         }
         _eventSystem = Engine.Ui;
         if (_eventSystem == null)

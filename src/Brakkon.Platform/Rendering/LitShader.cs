@@ -51,10 +51,13 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform int unlit;
+        uniform int textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * baseColor * fragColor;
+            // Most meshes have no texture: skipping the fetch saves a CPU rasterizer its costliest step.
+            vec4 base = baseColor * fragColor;
+            if (textured != 0) base *= texture(texture0, fragTexCoord);
             vec3 lit = base.rgb;
             if (unlit == 0)
             {
@@ -71,7 +74,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _baseColor, _emission, _sunDirection, _sunColor, _ambient, _viewPosition, _fogColor, _fogRange, _unlit, _textureScale;
+    private readonly int _baseColor, _emission, _sunDirection, _sunColor, _ambient, _viewPosition, _fogColor, _fogRange, _unlit, _textured, _textureScale;
     private Raylib_cs.Material _material;
 
     public LitShader()
@@ -89,6 +92,7 @@ internal sealed class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        _textured = Raylib.GetShaderLocation(shader, "textured");
         _textureScale = Raylib.GetShaderLocation(shader, "textureScale");
     }
 
@@ -114,6 +118,7 @@ internal sealed class LitShader : IDisposable
         Color e = material.EmissionColor;
         Set(_emission, new Vector3(e.R, e.G, e.B));
         Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _textured, texture.Id != Rlgl.GetTextureIdDefault() ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _textureScale, material.TextureScale, ShaderUniformDataType.Vec2);
         _material.Maps[0].Texture = texture;
         _material.Maps[0].Color = Raylib_cs.Color.White;

@@ -136,6 +136,7 @@ public sealed partial class UiSystem
             UiElement e = _elements[i];
             if (e.Alpha <= 0f) continue;
             e.Graphic.Draw(_renderer, e.Frame, e.Alpha);
+            if (e.Graphic.OutlineWidth > 0f) _renderer.DrawOutline(e.Graphic, e.Frame, e.Alpha);
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class MalformedTrackTests
         { Edit(r => r["points"]![2] = new JsonArray(1)), "garden.json: points[2] must be [x, z]" },
         { Edit(r => r["props"]![0]!["kind"] = "Sofa"), "garden.json: props[0].kind must be one of" },
         { Edit(r => r["props"]![3]!["position"] = new JsonArray(0, 0)), "garden.json: props[3] stands on the road" },
-        { Edit(r => r["surfaces"]![1]!["surface"] = "Lava"), "garden.json: surfaces[1].surface must be one of" },
+        { Edit(r => r["surfaces"]![0]!["surface"] = "Lava"), "garden.json: surfaces[0].surface must be one of" },
         { Edit(r => r["walls"]![0]!["to"] = 5), "garden.json: walls[0].to must be greater than from" },
         { Edit(r => r["theme"]!["sky"] = "blue"), "garden.json: theme.sky 'blue' is not a #RRGGBB colour" },
         { Edit(r => r["respawnZones"]![0]!["center"] = new JsonArray(0, 0, 0)), "garden.json: respawnZones[0] covers the road" },
