@@ -13,7 +13,7 @@ namespace Brakkon.Platform.Rendering;
 /// Needs an open window; main thread only. Allocates nothing per frame once the scene's meshes
 /// and textures are uploaded.
 /// </summary>
-public sealed class SceneRenderer : IFrameDrawer, IDisposable
+public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
 {
     private readonly LitShader _shader;
     private readonly List<Camera> _cameras = new();
@@ -50,6 +50,7 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         FrameProfile? profile = engine.Profile;
         long phaseStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        DrawTargets(engine);
         CollectCameras(engine);
         ClearScreen();
         DrawCameras(engine);
@@ -69,7 +70,7 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         Scene scene = engine.Scenes.Active;
         _cameras.Clear();
         foreach (Camera camera in engine.Display.Registry.Cameras)
-            if (camera.Scene == scene && camera.IsActiveAndEnabled) InsertByDepth(camera);
+            if (camera.Scene == scene && camera.IsActiveAndEnabled && camera.TargetTexture == null) InsertByDepth(camera);
         _drawnRects.Clear();
     }
 
@@ -97,7 +98,7 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
-        foreach (Camera camera in _cameras) DrawCamera(engine, scene, camera, width, height);
+        foreach (Camera camera in _cameras) DrawCamera(engine, scene, camera, width, height, onScreen: true);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.Viewport(0, 0, width, height);
@@ -114,15 +115,16 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         _cameras.Insert(i, camera);
     }
 
-    private void DrawCamera(Engine engine, Scene scene, Camera camera, int width, int height)
+    /// <summary>Draws one camera's view; <paramref name="onScreen"/> false for a render texture, which the screen's clear does not touch.</summary>
+    private void DrawCamera(Engine engine, Scene scene, Camera camera, int width, int height, bool onScreen)
     {
         PixelRect rect = camera.PixelRect(width, height);
         if (rect.IsEmpty) return;
         Rlgl.Viewport(rect.X, rect.Y, rect.Width, rect.Height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);
-        if (!ClearedAlready(camera, rect)) Clear(camera);
-        _drawnRects.Add(rect);
+        if (!onScreen || !ClearedAlready(camera, rect)) Clear(camera);
+        if (onScreen) _drawnRects.Add(rect);
 
         QualityLevel quality = engine.Display.Quality;
         RenderSettings settings = RenderSettings.For(scene);

@@ -114,8 +114,6 @@ internal static class WindowBench
             GCMemoryInfo gc = GC.GetGCMemoryInfo();
             Console.WriteLine(new BenchFigure("memory.race_managed_heap_mb", gc.HeapSizeBytes / 1048576.0, "MB").ToJson());
             Console.WriteLine(new BenchFigure("memory.race_managed_committed_mb", gc.TotalCommittedBytes / 1048576.0, "MB").ToJson());
-            if (Environment.GetEnvironmentVariable("BRAKKON_BENCH_ASSEMBLIES") == "1")
-                foreach (var a in AppDomain.CurrentDomain.GetAssemblies()) Console.Error.WriteLine(a.GetName().Name);
         }
         Console.WriteLine(new BenchFigure(name.Replace("race_fps", "frame_allocated_bytes", StringComparison.Ordinal), (double)allocated / frames, "bytes/frame").ToJson());
         if (host.Renderer is { } renderer)
