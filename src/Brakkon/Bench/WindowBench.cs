@@ -99,6 +99,10 @@ internal static class WindowBench
         var frameMs = new double[MaxFrames];
         var profile = new FrameProfile();
         engine.Profile = profile;
+        // The first profiled frames run the profile's code for the first time; they are not counted.
+        for (int i = 0; i < 10; i++)
+            if (!host.RunFrame(engine)) return 1;
+        profile.Reset();
         int frames = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp(), last = start;
