@@ -45,10 +45,12 @@ public static class CarPreviewStands
 
         GameObject root = scene.CreateObject($"{name}_Stand");
         root.Transform.Position = origin;
-        SceneKit.Shape(scene, "Plinth", MeshShapes.Cylinder(0.42f, 0.06f, 40), Plinth, new Vector3(0f, -0.05f, 0f), root.Transform);
+        // Nearest first (the top, its rim, then the plinth below), so the depth test spares a
+        // software renderer most of the pixels hidden under the top.
         GameObject turntable = scene.CreateObject("Turntable", root.Transform);
-        SceneKit.Shape(scene, "Rim", MeshShapes.Cylinder(0.375f, 0.035f, 40), Rim, new Vector3(0f, -0.018f, 0f), turntable.Transform);
         SceneKit.Shape(scene, "Top", MeshShapes.Cylinder(0.345f, 0.036f, 40), Table, new Vector3(0f, -0.016f, 0f), turntable.Transform);
+        SceneKit.Shape(scene, "Rim", MeshShapes.Cylinder(0.375f, 0.035f, 40), Rim, new Vector3(0f, -0.018f, 0f), turntable.Transform);
+        SceneKit.Shape(scene, "Plinth", MeshShapes.Cylinder(0.42f, 0.06f, 40), Plinth, new Vector3(0f, -0.05f, 0f), root.Transform);
         turntable.AddComponent(new SimpleRotation { speed = TurnSpeed, dir = Vector3.UnitY });
         // Front of the car towards the camera at first, a little turned so it reads as a 3D model at once.
         GameObject pivot = scene.CreateObject("pivotToSpawnCar", turntable.Transform);
