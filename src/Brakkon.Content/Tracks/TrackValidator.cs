@@ -29,6 +29,8 @@ internal static class TrackValidator
         if (!Between(t.KerbWidth, 0f, 0.5f)) return $"kerbWidth must be between 0 and 0.5{Was(t.KerbWidth)}";
         if (!TrackSurfaces.IsKnown(t.DefaultSurface)) return $"defaultSurface must be one of {Known}, not '{t.DefaultSurface}'";
         if (t.GridSize is < 4 or > 8) return $"gridSize must be between 4 and 8, not {t.GridSize}";
+        if (t.HowManyCarsInRace < 4 || t.HowManyCarsInRace > t.GridSize) return $"howManyCarsInRace must be between 4 and gridSize ({t.GridSize}), not {t.HowManyCarsInRace}";
+        if (t.DisplayName != null && t.DisplayName.Length > 24) return $"displayName must be at most 24 characters, not {t.DisplayName.Length}";
         if (!float.IsFinite(t.Start)) return "start must be a number";
 
         if (t.Points == null) return "points are missing";
@@ -112,8 +114,8 @@ internal static class TrackValidator
         return null;
     }
 
-    /// <summary>Checks that need the laid-out centre line: lap length, bends, ramps and the ground under the road.</summary>
-    public static string? CheckLayout(TrackData t)
+    /// <summary>Checks that need the laid-out centre line: lap length, bends, ramps, the ground under the road, and no shortcut.</summary>
+    public static string? CheckLayout(TrackData t, bool refuseShortcuts = true)
     {
         TrackLayout layout = t.Layout;
         if (!Between(layout.Length, MinLap, MaxLap)) return $"points make a lap of {layout.Length:0.0} m; it must be between {MinLap} and {MaxLap}";
@@ -149,6 +151,13 @@ internal static class TrackValidator
             var foot = new Vector2(p.Position![0], p.Position[1]);
             foreach (TrackStation st in layout.Uniform)
                 if (Vector2.Distance(new Vector2(st.Center.X, st.Center.Z), foot) < clear) return $"props[{i}] stands on the road at {st.Distance:0.0} m";
+        }
+        List<Shortcut> cuts = refuseShortcuts ? ShortcutFinder.Find(t) : [];
+        if (cuts.Count > 0)
+        {
+            Shortcut cut = cuts[0];
+            return $"walls leave a shortcut: the road at {cut.From:0.0} m and at {cut.To:0.0} m is {cut.GroundGap:0.0} m apart over the ground "
+                + $"but {cut.RoadGap:0.0} m along the road; close it with a wall facing the other stretch or a respawn zone across the gap";
         }
         return null;
 

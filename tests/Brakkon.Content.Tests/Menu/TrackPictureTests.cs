@@ -12,14 +12,14 @@ public sealed class TrackPictureTests
     private static readonly Color Road = Color.FromBytes(0x50, 0x50, 0x58);
     private static readonly Color Sand = Color.FromBytes(0xE8, 0xD0, 0x70);
 
-    // An oval nobody has drawn a picture of, with one sandy stretch.
+    // An oval nobody has drawn a picture of, with one sandy stretch, walled all round so its infield is no shortcut.
     private const string OvalJson = """
         {
           "name": "Oval", "order": 9, "roadWidth": 2,
           "points": [[0, 0], [10, 0], [18, 4], [18, 12], [10, 16], [0, 16], [-8, 12], [-8, 4]],
           "start": 4,
           "surfaces": [{ "surface": "Sand", "from": 30, "to": 36, "color": "#E8D070" }],
-          "walls": [{ "side": "Both", "from": 10, "to": 20, "style": "Barrier" }],
+          "walls": [{ "side": "Both", "style": "Barrier" }],
           "ground": { "size": [60, 50], "center": [5, 8] },
           "theme": { "ground": "#30A040", "groundAlt": "#30A040", "road": "#505058", "kerb": "#F0F0F0", "kerbAlt": "#E03030" }
         }
