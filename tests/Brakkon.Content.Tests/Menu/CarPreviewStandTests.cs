@@ -2,13 +2,10 @@ using System.Numerics;
 using Brakkon.Content.Cars;
 using Brakkon.Content.Menu.Previews;
 using Brakkon.Content.Tests.Support;
-using Brakkon.Game.Ai;
-using Brakkon.Game.Vehicle;
-using Brakkon.Platform.Audio;
+using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
-using Brakkon.Platform.Physics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
@@ -115,15 +112,22 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
     [WindowFact]
     public void Four_real_cars_turn_on_their_stands()
     {
+        // The car page's own selection puts each slot's display model on its stand's pivot.
         (Engine engine, List<CarPreviewStand> stands, _) = NewPage((scene, list) =>
         {
-            for (int i = 0; i < list.Count; i++) PlaceDisplayModel(scene, CarTemplates.All[i % CarTemplates.All.Count], list[i].Pivot);
+            var selection = scene.CreateObject("CarSelection").AddComponent(new CarSelection { inventoryItemCar = CarCatalog.Create() });
+            foreach (CarPreviewStand stand in list) selection.ListOfCars.Add(new _ListOfCars { pivotToSpawnCar = stand.Pivot });
         });
         using (engine)
         {
-            int size = int.TryParse(Environment.GetEnvironmentVariable("BRAKKON_PREVIEW_SHOT_WIDTH"), out int w) ? w : 0;
-            if (size > 0) window.Host.Attach(engine);
-            if (size > 0) engine.Display.SetResolution(size, size * 9 / 16, false);
+            CarSelection selection = engine.Scenes.Active.Find("CarSelection")!.GetComponent<CarSelection>()!;
+            for (int slot = 0; slot < stands.Count; slot++) selection.LoadNewCar(slot);
+            int width = int.TryParse(Environment.GetEnvironmentVariable("BRAKKON_PREVIEW_SHOT_WIDTH"), out int w) ? w : 0;
+            if (width > 0)
+            {
+                window.Host.Attach(engine);
+                engine.Display.SetResolution(width, width * 9 / 16, false);
+            }
             try
             {
                 ImageData frame = window.DrawAndCapture(engine, warmUpFrames: 20);
@@ -134,7 +138,7 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
             }
             finally
             {
-                if (size > 0)
+                if (width > 0)
                 {
                     window.Host.Attach(engine);
                     engine.Display.SetResolution(640, 360, false);
@@ -142,20 +146,6 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
                 }
             }
         }
-    }
-
-    /// <summary>A car standing still on the pivot by its selection point, as the car page shows one.</summary>
-    private static void PlaceDisplayModel(Scene scene, Template template, GameObject pivot)
-    {
-        GameObject car = scene.Instantiate(template, pivot.Transform.Position, pivot.Transform.Rotation, pivot.Transform);
-        if (car.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
-        CarController? controller = car.GetComponent<CarController>();
-        if (controller != null) controller.Enabled = false;
-        if (car.GetComponent<CarAI>() is { } ai) ai.Enabled = false;
-        var sources = new List<AudioSource>();
-        car.GetComponentsInChildren(sources, includeInactive: true);
-        foreach (AudioSource source in sources) source.Mute = true;
-        if (controller?.pivotCarSelection is { } point) car.Transform.LocalPosition = -point.LocalPosition;
     }
 
     private static int CountInSlot(ImageData frame, int slot, Func<Color, bool> match)
