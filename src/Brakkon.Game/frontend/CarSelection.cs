@@ -47,11 +47,8 @@ public class CarSelection : Component
     protected override void Start()
     {
         // On a first start no race has written the bindings yet; the pads browse with the defaults.
-        if (!Prefs.HasKey(PrefKeys.BindingsPresent))
-        {
-            Log.Info("CarSelection: no bindings stored yet; writing the defaults.");
-            Prefs.SetStrings(DefaultBindings.TableValues());
-        }
+        if (!Prefs.HasKey(PrefKeys.BindingsPresent)) Log.Info("CarSelection: no bindings stored yet; writing the defaults.");
+        DefaultBindings.WriteMissing(Prefs, Log, DefaultBindings.TableValues(), "CarSelection");
         _eventSystem = Engine.Ui;
         if (_eventSystem == null)
             Log.Warning("Kesto Creator : You need an EventSystem object in the scene for the car selection page.");
