@@ -33,6 +33,9 @@ public static class RaceSceneDecorator
     {
         Decorate(scene, track.Laps, touch: touch);
         RaceAiZones.Attach(scene, track);
+        float outOfWorld = TrackBuilder.HeightOutOfWorld(track);
+        foreach (string name in (string[])[TrackObjectNames.CameraP1, TrackObjectNames.CameraP2])
+            if (CameraOf(scene, name) is { } camera) camera.heightOutOfWorld = outOfWorld;
     }
 
     /// <summary>Adds the race to the scene; <paramref name="laps"/> is the race length.</summary>
