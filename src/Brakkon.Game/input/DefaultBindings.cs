@@ -1,4 +1,6 @@
 using Brakkon.Game.Data;
+using Brakkon.Platform.Diagnostics;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.Game.Input;
 
@@ -42,6 +44,41 @@ public static class DefaultBindings
 
     /// <summary>"Other" is never given a default on either device.</summary>
     public static bool IsPadAction(int action) => action is >= 0 and < ActionCount && action != OtherIndex;
+
+    /// <summary>The 36 binding keys with the built-in values: player 1 pad, player 1 keyboard, player 2 pad, player 2 keyboard.</summary>
+    public static List<KeyValuePair<string, string>> TableValues()
+    {
+        var values = new List<KeyValuePair<string, string>>(PrefKeys.BindingPlayers * 2 * ActionCount);
+        for (int player = 1; player <= PrefKeys.BindingPlayers; player++)
+        {
+            for (int action = 0; action < ActionCount; action++) values.Add(Value(player, PrefKeys.DevicePad, action, Pad(player, action)));
+            for (int action = 0; action < ActionCount; action++) values.Add(Value(player, PrefKeys.DeviceDesktop, action, Desktop(player, action)));
+        }
+        return values;
+    }
+
+    /// <summary>One binding key and its text.</summary>
+    public static KeyValuePair<string, string> Value(int player, string device, int action, string? text) =>
+        new(PrefKeys.Binding(player, device, PrefKeys.Actions[action]), text ?? "");
+
+    /// <summary>
+    /// Writes, in one transaction, those of <paramref name="values"/> whose keys the store lacks,
+    /// and says in the log how many were restored.
+    /// </summary>
+    /// <returns>The number of keys written.</returns>
+    public static int WriteMissing(PreferenceStore prefs, Logger log, IReadOnlyList<KeyValuePair<string, string>> values, string who)
+    {
+        var missing = new List<KeyValuePair<string, string>>();
+        foreach (KeyValuePair<string, string> pair in values)
+        {
+            if (!prefs.HasKey(pair.Key)) missing.Add(pair);
+        }
+        if (missing.Count == 0) return 0;
+        prefs.SetStrings(missing);
+        if (missing.Count < values.Count)
+            log.Warning($"{who}: {missing.Count} of the {values.Count} binding keys were missing; their defaults were restored.");
+        return missing.Count;
+    }
 
     private static string Lookup(string[][] table, int player, int action) =>
         player >= 1 && player <= table.Length && action >= 0 && action < ActionCount ? table[player - 1][action] : "";

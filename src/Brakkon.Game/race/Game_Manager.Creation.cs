@@ -27,7 +27,7 @@ public partial class Game_Manager
         }
 
         // The cars read their bindings when they start.
-        if (!Prefs.HasKey(PrefKeys.BindingsPresent)) DefaultInputsParameters();
+        EnsureBindings();
 
         if (countdown == null) countdown = GetComponent<Countdown>();
         if (lapcounter == null) lapcounter = Scene.Find("StartLine_lapCounter")?.GetComponent<LapCounter>();

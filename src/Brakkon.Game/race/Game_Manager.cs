@@ -22,45 +22,48 @@ public partial class Game_Manager : Component
     /// player 2 keyboard. An asset too short to hold every binding is reported and the built-in
     /// table is written instead, so that the players still get working controls.
     /// </summary>
-    public void InputsData()
+    public void InputsData() => Prefs.SetStrings(DefaultBindingValues());
+
+    /// <summary>Writes the 36 binding keys from the built-in table, in the same order.</summary>
+    public void InputsNoData() => Prefs.SetStrings(DefaultBindings.TableValues());
+
+    /// <summary>
+    /// A store without bindings gets the whole default set; one holding only part of a set (left
+    /// by an older version killed while writing them) gets the missing keys, so no player is
+    /// left without controls.
+    /// </summary>
+    private void EnsureBindings()
     {
-        DefaultInputsValues? asset = defaultInputsValues;
-        if (asset == null)
+        if (!Prefs.HasKey(PrefKeys.BindingsPresent))
         {
-            InputsNoData();
+            DefaultInputsParameters();
             return;
         }
+        DefaultBindings.WriteMissing(Prefs, Log, defaultInputsValues != null ? DefaultBindingValues() : DefaultBindings.TableValues(), "Game_Manager");
+    }
+
+    // The asset's values, or the built-in table when the asset is too short to hold them.
+    private List<KeyValuePair<string, string>> DefaultBindingValues()
+    {
+        DefaultInputsValues? asset = defaultInputsValues;
+        if (asset == null) return DefaultBindings.TableValues();
         string? problem = ShapeProblem(asset);
         if (problem != null)
         {
             Log.Error($"Game_Manager: the default bindings asset {problem}; writing the built-in defaults instead.");
-            InputsNoData();
-            return;
+            return DefaultBindings.TableValues();
         }
+        var values = new List<KeyValuePair<string, string>>(PrefKeys.BindingPlayers * 2 * DefaultBindings.ActionCount);
         for (int player = 1; player <= PrefKeys.BindingPlayers; player++)
         {
             DefaultInputsValues._ListOfInputs entry = asset.ListOfInputs[player - 1];
             for (int action = 0; action < DefaultBindings.ActionCount; action++)
-                WriteBinding(player, PrefKeys.DevicePad, action, DefaultBindings.IsPadAction(action) ? entry.Gamepad[action] : "");
+                values.Add(DefaultBindings.Value(player, PrefKeys.DevicePad, action, DefaultBindings.IsPadAction(action) ? entry.Gamepad[action] : ""));
             for (int action = 0; action < DefaultBindings.ActionCount; action++)
-                WriteBinding(player, PrefKeys.DeviceDesktop, action, DefaultBindings.IsDesktopAction(action) ? entry.Desktop[action] : "");
+                values.Add(DefaultBindings.Value(player, PrefKeys.DeviceDesktop, action, DefaultBindings.IsDesktopAction(action) ? entry.Desktop[action] : ""));
         }
+        return values;
     }
-
-    /// <summary>Writes the 36 binding keys from the built-in table, in the same order.</summary>
-    public void InputsNoData()
-    {
-        for (int player = 1; player <= PrefKeys.BindingPlayers; player++)
-        {
-            for (int action = 0; action < DefaultBindings.ActionCount; action++)
-                WriteBinding(player, PrefKeys.DevicePad, action, DefaultBindings.Pad(player, action));
-            for (int action = 0; action < DefaultBindings.ActionCount; action++)
-                WriteBinding(player, PrefKeys.DeviceDesktop, action, DefaultBindings.Desktop(player, action));
-        }
-    }
-
-    private void WriteBinding(int player, string device, int action, string? value) =>
-        Prefs.SetString(PrefKeys.Binding(player, device, PrefKeys.Actions[action]), value ?? "");
 
     private static string? ShapeProblem(DefaultInputsValues asset)
     {

@@ -61,4 +61,7 @@ public static class Vec3
     }
 
     public static Vector3 Scale(Vector3 a, Vector3 b) => a * b;
+
+    /// <summary>True when the two points are less than 1e-5 apart.</summary>
+    public static bool Approximately(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 }

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
 using Raylib_cs;
@@ -11,10 +13,11 @@ namespace Brakkon.Platform.Rendering;
 /// Needs an open window; main thread only. Allocates nothing per frame once the scene's meshes
 /// and textures are uploaded.
 /// </summary>
-public sealed class SceneRenderer : IFrameDrawer, IDisposable
+public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
 {
     private readonly LitShader _shader;
     private readonly List<Camera> _cameras = new();
+    private readonly DrawQueue _queue = new();
     private readonly Diagnostics.Logger _log;
     private bool _shaderFailureLogged;
 
@@ -29,17 +32,33 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Meshes drawn in the last frame, all cameras together (trail marks not counted).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of those meshes.</summary>
+    public int Triangles { get; private set; }
+
     public void DrawFrame(Engine engine)
     {
         GpuResources.ProcessReleases();
         Display display = engine.Display;
         display.RefreshSize();
+        DrawCalls = 0;
+        Triangles = 0;
+        FrameProfile? profile = engine.Profile;
+        long phaseStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        DrawTargets(engine);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         DrawCameras(engine);
+        profile?.Add(FramePhase.SceneDraw, phaseStart);
+        phaseStart = Stopwatch.GetTimestamp();
         engine.Ui.Draw();
         if (display.HasCaptureRequests) display.CompleteCaptures(CaptureBackBuffer());
+        profile?.Add(FramePhase.InterfaceDraw, phaseStart);
+        phaseStart = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        profile?.Add(FramePhase.Present, phaseStart);
         FrameCount++;
     }
 
@@ -49,7 +68,7 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         RenderRegistry registry = engine.Display.Registry;
         _cameras.Clear();
         foreach (Camera camera in registry.Cameras)
-            if (camera.Scene == scene && camera.IsActiveAndEnabled) InsertByDepth(camera);
+            if (camera.Scene == scene && camera.IsActiveAndEnabled && camera.TargetTexture == null) InsertByDepth(camera);
         if (_cameras.Count == 0) return;
         if (!_shader.Valid)
         {
@@ -92,8 +111,10 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         float far = MathF.Min(camera.FarClip, quality.DrawDistance);
         Transform eye = camera.Transform;
         Vector3 eyePosition = eye.Position;
-        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.Perspective(camera.FieldOfView, (float)rect.Width / rect.Height, camera.NearClip, far)));
-        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(ViewMath.View(eye)));
+        Matrix4x4 view = ViewMath.View(eye);
+        Matrix4x4 projection = ViewMath.Perspective(camera.FieldOfView, (float)rect.Width / rect.Height, camera.NearClip, far);
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
@@ -105,27 +126,59 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         _shader.SetScene(sunDirection, sunColor, settings.AmbientColor, eyePosition, settings.FogColor,
             fog ? settings.FogStart : 0f, fog ? settings.FogEnd : 0f);
 
+        ViewFrustum frustum = ViewFrustum.FromViewProjection(view * projection);
+        _queue.Clear();
         foreach (MeshRenderer renderer in engine.Display.Registry.Renderers)
         {
             if (renderer.Scene != scene || !renderer.IsActiveAndEnabled) continue;
+            if (renderer.BlobShadow && !quality.Shadows) continue;
             Mesh? mesh = renderer.Mesh;
             Material? material = renderer.Material;
             if (mesh == null || material == null || mesh.IsDisposed) continue;
             Texture2DAsset? texture = material.Texture is { IsDisposed: false } t ? t : null;
             renderer.HoldResources(mesh, texture);
             if (!Upload(mesh)) continue;
-            Transform transform = renderer.Transform;
-            if (Vector3.Distance(transform.Position, eyePosition) - mesh.Gpu.Radius * MaxScale(transform.LossyScale) > far) continue;
             Texture2D native = texture != null ? TextureFor(texture, quality) : LitShader.DefaultTexture;
-            _shader.Draw(mesh.Gpu, material, native, ViewMath.ToRaylib(transform.LocalToWorld));
+            Enqueue(mesh.Gpu, material, native, renderer.Transform, eyePosition, frustum);
         }
-        DrawDeformables(DeformableRegistry.For(engine.Display), scene, quality);
+        EnqueueDeformables(DeformableRegistry.For(engine.Display), scene, quality, eyePosition, frustum);
+        _queue.Sort();
+        DrawQueued();
         TrailDrawer.Draw(TrailRegistry.For(engine.Display), scene, engine.Time.Time);
         Rlgl.DisableScissorTest();
     }
 
+    /// <summary>Queues the mesh unless its bounding sphere lies outside the camera's view (draw distance included).</summary>
+    private void Enqueue(in RaylibMeshHandle gpu, Material material, Texture2D texture, Transform transform, Vector3 eyePosition, in ViewFrustum frustum)
+    {
+        Matrix4x4 world = transform.LocalToWorld;
+        Vector3 center = Vector3.Transform(gpu.Center, world);
+        float radius = gpu.Radius * MaxScale(transform.LossyScale);
+        if (!frustum.Intersects(center, radius)) return;
+        // Small near meshes first, large ones (the ground, long road pieces) last: what sits on the
+        // ground covers it, so its hidden pixels fail the depth test instead of being shaded twice.
+        _queue.Add(gpu, material, texture, ViewMath.ToRaylib(world), Vector3.Distance(center, eyePosition) + radius);
+    }
+
+    // Opaque meshes overwrite what they cover, so blending is off for them: one write a pixel
+    // instead of a read and a write.
+    private void DrawQueued()
+    {
+        Rlgl.DisableColorBlend();
+        foreach (ref readonly DrawQueue.Item item in _queue.Opaque) DrawItem(item);
+        Rlgl.EnableColorBlend();
+        foreach (ref readonly DrawQueue.Item item in _queue.Translucent) DrawItem(item);
+        DrawCalls += _queue.OpaqueCount + _queue.TranslucentCount;
+    }
+
+    private void DrawItem(in DrawQueue.Item item)
+    {
+        _shader.Draw(item.Mesh, item.Material, item.Texture, item.RaylibTransform);
+        Triangles += item.Mesh.Native.TriangleCount;
+    }
+
     // Posed on the CPU; uploaded again only when the pose changed.
-    private void DrawDeformables(DeformableRegistry registry, Scene scene, QualityLevel quality)
+    private void EnqueueDeformables(DeformableRegistry registry, Scene scene, QualityLevel quality, Vector3 eyePosition, in ViewFrustum frustum)
     {
         foreach (DeformableMeshRenderer deformable in registry.Renderers)
         {
@@ -135,7 +188,7 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
             deformable.HoldPosed();
             if (!Upload(posed)) continue;
             Texture2D native = material.Texture is { IsDisposed: false } texture ? TextureFor(texture, quality) : LitShader.DefaultTexture;
-            _shader.Draw(posed.Gpu, material, native, ViewMath.ToRaylib(deformable.Transform.LocalToWorld));
+            Enqueue(posed.Gpu, material, native, deformable.Transform, eyePosition, frustum);
         }
     }
 

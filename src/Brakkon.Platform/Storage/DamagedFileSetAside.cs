@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Brakkon.Platform.Storage;
 
-/// <summary>Renames a broken store file and its SQLite companions out of the way, never deleting anything.</summary>
+/// <summary>Renames a broken store file (or whatever stands at its path) and its SQLite companions out of the way, never deleting anything.</summary>
 internal static class DamagedFileSetAside
 {
     // A stale write-ahead log left beside a fresh file would be replayed into it, so it moves too.
@@ -18,7 +18,8 @@ internal static class DamagedFileSetAside
 
         try
         {
-            if (File.Exists(path)) File.Move(path, target);
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else if (File.Exists(path)) File.Move(path, target);
             foreach (string suffix in Companions)
             {
                 if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);

@@ -10,6 +10,9 @@ namespace Brakkon.Platform.Storage;
 internal sealed class PreferenceFile : IDisposable
 {
     private const long SchemaVersion = 1;
+    private const int BusyTimeoutMilliseconds = 10_000;
+    private const int CheckpointPages = 8;
+    private const int LogSizeLimitBytes = 64 * 1024;
 
     // Floats are stored as their 32-bit pattern: exact, and NaN survives (SQLite turns a NaN REAL into NULL).
     // "IF NOT EXISTS": two first launches at once must not take each other's new file for a foreign one.
@@ -43,17 +46,24 @@ internal sealed class PreferenceFile : IDisposable
     /// <returns>The open file and the number of stored rows of a form we do not know, which were skipped.</returns>
     public static (PreferenceFile File, int SkippedRows) Open(string path, Dictionary<string, StoredValue> into)
     {
+        StoreFileKind.Check(path);
         CheckHeader(path);
         var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
         {
             connection.Open();
-            // Checked before anything is written, so a foreign file is set aside exactly as it was.
-            CheckIntegrity(connection);
-            bool fresh = CheckSchema(connection);
+            // Until the file is known to be ours, closing it must not fold a log lying beside it
+            // into it: a foreign file is set aside exactly as it was.
+            SetCheckpointOnClose(connection, false);
+            Execute(connection, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}");
+            CheckAndCreate(connection);
+            SetCheckpointOnClose(connection, true);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
-            if (fresh) CreateTables(connection);
+            // Fold the log back often and keep it small: a preference write is one page, so the
+            // default of a thousand pages lets the log grow to hundreds of times the data.
+            Execute(connection, $"PRAGMA wal_autocheckpoint = {CheckpointPages}");
+            Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimitBytes}");
             int skipped = Load(connection, into);
             return (new PreferenceFile(connection), skipped);
         }
@@ -86,6 +96,22 @@ internal sealed class PreferenceFile : IDisposable
         _upsert.ExecuteNonQuery();
     }
 
+    /// <summary>Writes every pair in one transaction: all of them reach the file, or none.</summary>
+    public void WriteAll(IReadOnlyList<KeyValuePair<string, StoredValue>> values)
+    {
+        using SqliteTransaction transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        try
+        {
+            foreach (KeyValuePair<string, StoredValue> pair in values) Write(pair.Key, pair.Value);
+            transaction.Commit();
+        }
+        finally
+        {
+            _upsert.Transaction = null;
+        }
+    }
+
     public void Delete(string key)
     {
         _delete.Parameters[0].Value = key;
@@ -96,6 +122,15 @@ internal sealed class PreferenceFile : IDisposable
 
     public void Dispose()
     {
+        // Leaves the log empty at a clean close, so the folder holds little more than the data.
+        try
+        {
+            Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException)
+        {
+            // Another copy is reading; its own close folds the log back.
+        }
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
@@ -108,8 +143,8 @@ internal sealed class PreferenceFile : IDisposable
         Mode = mode,
         // A pooled connection would keep the file open after Dispose, which blocks setting it aside.
         Pooling = false,
-        // Seconds to wait for another process holding the file before giving up.
-        DefaultTimeout = 2,
+        // Seconds to wait for another copy of the game holding the file before giving up.
+        DefaultTimeout = BusyTimeoutMilliseconds / 1000,
     }.ToString();
 
     // Checked by hand before SQLite opens the file: given a file that is no database at all,
@@ -140,18 +175,27 @@ internal sealed class PreferenceFile : IDisposable
         command.ExecuteNonQuery();
     }
 
-    // One transaction, so a kill during the first launch leaves an empty file, not half a schema.
-    private static void CreateTables(SqliteConnection connection)
+    // Check and creation in one exclusive transaction: another copy starting at the same moment
+    // waits for it, so it never sees a schema half made (which it would take for a foreign
+    // file), and a kill during the first launch leaves an empty file, not half a schema.
+    private static void CheckAndCreate(SqliteConnection connection)
     {
-        using SqliteTransaction transaction = connection.BeginTransaction();
-        using (SqliteCommand command = connection.CreateCommand())
+        Execute(connection, "BEGIN EXCLUSIVE");
+        try
         {
-            command.Transaction = transaction;
-            command.CommandText = CreateSchema;
-            command.ExecuteNonQuery();
+            CheckIntegrity(connection);
+            if (CheckSchema(connection)) Execute(connection, CreateSchema);
+            Execute(connection, "COMMIT");
         }
-        transaction.Commit();
+        catch
+        {
+            if (SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0) Execute(connection, "ROLLBACK");
+            throw;
+        }
     }
+
+    private static void SetCheckpointOnClose(SqliteConnection connection, bool on) =>
+        SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, on ? 0 : 1, out int _);
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {

@@ -104,6 +104,39 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Stores <paramref name="value"/>; a null text is stored as "".</summary>
     public void SetString(string key, string value) => Set(key, StoredValue.OfText(value ?? ""));
 
+    /// <summary>
+    /// Stores every pair in one transaction, so a kill part-way leaves all of them or none: for
+    /// sets of keys that only make sense together. A null text is stored as "".
+    /// </summary>
+    public void SetStrings(IReadOnlyList<KeyValuePair<string, string>> pairs)
+    {
+        var values = new List<KeyValuePair<string, StoredValue>>(pairs.Count);
+        foreach (KeyValuePair<string, string> pair in pairs)
+        {
+            if (pair.Key == null)
+            {
+                _log.Warning("Preferences: a value was written without a key; ignored.");
+                continue;
+            }
+            values.Add(new KeyValuePair<string, StoredValue>(pair.Key, StoredValue.OfText(pair.Value ?? "")));
+        }
+        if (values.Count == 0) return;
+        lock (_gate)
+        {
+            foreach (KeyValuePair<string, StoredValue> pair in values) _values[pair.Key] = pair.Value;
+            if (_file == null) return;
+            try
+            {
+                _file.WriteAll(values);
+                WriteSucceeded();
+            }
+            catch (Exception e) when (IsWriteFailure(e))
+            {
+                WriteFailed(values[0].Key, e);
+            }
+        }
+    }
+
     /// <summary>True when the key holds a value of any type.</summary>
     public bool HasKey(string key)
     {

@@ -25,6 +25,8 @@ public static class CommandLineParser
             --players N        1 (default) or 2
             --difficulty N     0 Easy, 1 Medium, 2 Expert (default: the stored one)
             --split KIND       two players: vertical (default) or horizontal
+            --car NAME         player 1's car (a name from --list-cars; default: the stored choice)
+            --car2 NAME        player 2's car, or the second grid slot's
           --help               this text
         """;
 
@@ -69,6 +71,14 @@ public static class CommandLineParser
                     if (!TakeChoice(args, ref i, Splits, out string split, out error)) return false;
                     options = options with { SplitVertical = split == "vertical" };
                     break;
+                case "--car":
+                    if (!TakeValue(args, ref i, out string car1, out error)) return false;
+                    options = options with { RaceCar = car1 };
+                    break;
+                case "--car2":
+                    if (!TakeValue(args, ref i, out string car2, out error)) return false;
+                    options = options with { RaceCar2 = car2 };
+                    break;
                 case "--touch":
                     options = options with { Touch = true };
                     break;
@@ -109,9 +119,10 @@ public static class CommandLineParser
                     return false;
             }
         }
-        if (options.RaceTrack == null && (options.RaceMode != null || options.RacePlayers != null || options.RaceDifficulty != null || options.SplitVertical != null))
+        if (options.RaceTrack == null && (options.RaceMode != null || options.RacePlayers != null || options.RaceDifficulty != null || options.SplitVertical != null
+            || options.RaceCar != null || options.RaceCar2 != null))
         {
-            error = "--mode, --players, --difficulty and --split go with --race TRACK";
+            error = "--mode, --players, --difficulty, --split, --car and --car2 go with --race TRACK";
             return false;
         }
         if (options.RaceTrack != null && options.DriveCar != null)

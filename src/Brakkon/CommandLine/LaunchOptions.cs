@@ -27,4 +27,8 @@ public sealed record LaunchOptions
     public int? RaceDifficulty { get; init; }
     /// <summary>Two players: true left and right halves, false top and bottom; null keeps the scene's layout.</summary>
     public bool? SplitVertical { get; init; }
+    /// <summary>Player 1's car by template name; null keeps the stored choice.</summary>
+    public string? RaceCar { get; init; }
+    /// <summary>The second grid slot's car (player 2's in a two-player race); null keeps the stored choice.</summary>
+    public string? RaceCar2 { get; init; }
 }

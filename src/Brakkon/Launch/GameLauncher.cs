@@ -31,6 +31,12 @@ public static class GameLauncher
             TrackList.Print(Console.Error);
             return 2;
         }
+        if (options.RaceTrack != null && QuickRace.UnknownCar(options) is string unknownCar)
+        {
+            Console.Error.WriteLine($"brakkon: no car named '{unknownCar}'; the cars are:");
+            CarList.Print(Console.Error);
+            return 2;
+        }
         Template? driveCar = null;
         if (options.DriveCar != null)
         {

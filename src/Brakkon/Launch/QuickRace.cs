@@ -1,4 +1,5 @@
 using Brakkon.CommandLine;
+using Brakkon.Content.Cars;
 using Brakkon.Game.Data;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Core;
@@ -15,6 +16,30 @@ public static class QuickRace
         engine.Prefs.SetString(PrefKeys.WhichGameMode, options.RaceMode ?? Game_Manager.ModeArcade);
         engine.Prefs.SetInt(PrefKeys.HowManyPlayers, options.RacePlayers ?? 1);
         if (options.RaceDifficulty is int difficulty) engine.Prefs.SetInt(PrefKeys.DifficultyChoise, difficulty);
+        // The menu comes back on the raced track. Its absence marks a first start, whose
+        // leaderboards the menu seeds: a race before the menu ever opened leaves it absent.
+        int track = TrackList.Names().ToList().IndexOf(options.RaceTrack ?? "");
+        if (track >= 0 && engine.Prefs.HasKey(PrefKeys.LastTableLoaded)) engine.Prefs.SetInt(PrefKeys.LastTableLoaded, track);
+        if (options.RaceCar != null) StoreCar(engine, 0, options.RaceCar);
+        if (options.RaceCar2 != null) StoreCar(engine, 1, options.RaceCar2);
+    }
+
+    /// <summary>The first car name the catalogue does not know, or null when every asked car is known.</summary>
+    public static string? UnknownCar(LaunchOptions options)
+    {
+        if (options.RaceCar != null && CarTemplates.Find(options.RaceCar) == null) return options.RaceCar;
+        if (options.RaceCar2 != null && CarTemplates.Find(options.RaceCar2) == null) return options.RaceCar2;
+        return null;
+    }
+
+    /// <summary>The slot's choice as the car selection page keeps it: the car's index in that slot's list, and its name.</summary>
+    private static void StoreCar(Engine engine, int slot, string name)
+    {
+        string canonical = CarTemplates.Find(name)?.Name ?? name;
+        int index = CarCatalog.TemplateNames(CarCatalog.Create(), slot).ToList().IndexOf(canonical);
+        if (index < 0) return;
+        engine.Prefs.SetInt(PrefKeys.CarChoice(slot), index);
+        engine.Prefs.SetString(PrefKeys.CarName(slot), canonical);
     }
 
     /// <summary>Stores the choices and opens the track; every race scene of this run keeps the asked split.</summary>

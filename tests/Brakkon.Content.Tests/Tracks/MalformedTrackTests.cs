@@ -30,6 +30,9 @@ public sealed class MalformedTrackTests
         { Edit(r => r["roadWidht"] = 2), "roadWidht" },
         { Edit(r => r["roadWidth"] = "wide"), "garden.json: roadWidth" },
         { Edit(r => r["ground"]!["size"] = new JsonArray(10, 10)), "garden.json: ground.size leaves the road" },
+        { Edit(r => r["howManyCarsInRace"] = 5), "garden.json: howManyCarsInRace must be between 4 and gridSize (4), not 5" },
+        { Edit(r => r["howManyCarsInRace"] = 2), "garden.json: howManyCarsInRace must be between 4 and gridSize" },
+        { Edit(r => r["displayName"] = new string('x', 30)), "garden.json: displayName must be at most 24 characters" },
         { "{ \"name\": \"Garden\", \"roadWidth\": 2, ", "garden.json: " },
         { "[]", "garden.json: " },
     };

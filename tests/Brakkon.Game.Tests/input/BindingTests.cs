@@ -80,6 +80,26 @@ public class BindingTests
         Assert.Equal("Joystick2Button9", t.Engine.Prefs.GetString("PP_2_Pad_Pause"));
     }
 
+    [Fact]
+    public void A_torn_set_of_bindings_is_completed_at_race_creation_keeping_what_is_there()
+    {
+        // What a kill part-way through writing the defaults one key at a time left behind.
+        using var t = new GameTestEngine();
+        List<KeyValuePair<string, string>> defaults = DefaultBindings.TableValues();
+        foreach (KeyValuePair<string, string> pair in defaults.Take(14)) t.Engine.Prefs.SetString(pair.Key, pair.Value);
+        t.Engine.Prefs.SetString("PP_1_Pad_Left", "Joystick1Axis2");
+
+        Manager(t);
+
+        Assert.Equal("Joystick1Axis2", t.Engine.Prefs.GetString("PP_1_Pad_Left"));
+        foreach (KeyValuePair<string, string> pair in defaults.Skip(1))
+            Assert.Equal(pair.Value, t.Engine.Prefs.GetString(pair.Key, "absent"));
+        Assert.Contains("22 of the 36 binding keys were missing", Assert.Single(t.Log.Recent, line => line.Contains("binding keys")));
+
+        t.Engine.Scenes.LoadImmediately(0);
+        Assert.Single(t.Log.Recent, line => line.Contains("binding keys"));
+    }
+
     [Theory]
     [InlineData("UpArrow", KeyCode.UpArrow)]
     [InlineData("Joystick1Button9", KeyCode.Joystick1Button9)]

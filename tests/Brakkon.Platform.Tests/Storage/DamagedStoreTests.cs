@@ -64,6 +64,63 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal(2, _log.Recent.Count);
     }
 
+    public enum NotAFile { Folder, NamedPipe }
+
+    [Theory]
+    [InlineData(NotAFile.Folder)]
+    [InlineData(NotAFile.NamedPipe)]
+    public async Task Something_other_than_a_file_at_the_store_path_is_moved_aside_unopened(NotAFile kind)
+    {
+        if (kind == NotAFile.Folder) Directory.CreateDirectory(StorePath);
+        else MakePipe(StorePath);
+
+        // A pipe opened for reading waits for a writer; the guard turns that hang into a failure.
+        bool persistent = await Task.Run(() =>
+        {
+            using PreferenceStore store = PreferenceStore.Open(_folder.Path, _log, Now);
+            store.SetInt("fresh", 1);
+            return store.IsPersistent;
+        }).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.True(persistent);
+
+        string movedTo = _folder.File(DamagedName);
+        Assert.Equal(kind == NotAFile.Folder, Directory.Exists(movedTo));
+        Assert.True(File.Exists(movedTo) || Directory.Exists(movedTo));
+        Assert.Contains(DamagedName, Assert.Single(_log.Recent));
+    }
+
+    [Fact]
+    public void A_foreign_database_with_its_own_log_is_moved_aside_byte_for_byte()
+    {
+        // A copy taken while the other program has it open: its latest rows are still in its log.
+        string source = _folder.File("other.db");
+        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Pooling = false }.ToString()))
+        {
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0; CREATE TABLE scores (name TEXT); INSERT INTO scores VALUES ('x');";
+            command.ExecuteNonQuery();
+            File.Copy(source, StorePath);
+            File.Copy(source + "-wal", StorePath + "-wal");
+        }
+        byte[] main = File.ReadAllBytes(StorePath);
+        byte[] log = File.ReadAllBytes(StorePath + "-wal");
+        Assert.NotEmpty(log);
+
+        PreferenceStore.Open(_folder.Path, _log, Now).Dispose();
+
+        Assert.Equal(main, File.ReadAllBytes(_folder.File(DamagedName)));
+        Assert.Equal(log, File.ReadAllBytes(_folder.File(DamagedName + "-wal")));
+        Assert.Single(_log.Recent);
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     private void WriteStoreWithValues()
     {
         // Enough rows for several pages, so damage past the header hits table data.

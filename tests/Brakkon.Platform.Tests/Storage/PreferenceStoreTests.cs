@@ -145,16 +145,42 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_store_file_that_is_a_folder_is_left_alone_and_the_store_lives_in_memory()
+    public void A_set_of_strings_is_stored_whole_and_survives_reopening()
     {
-        Directory.CreateDirectory(_folder.File(PreferenceStore.FileName));
+        var pairs = new List<KeyValuePair<string, string>> { new("a", "1"), new("b", ""), new("c", null!) };
+        using (PreferenceStore store = Open())
+        {
+            store.SetInt("a", 7);
+            store.SetStrings(pairs);
+        }
 
-        using PreferenceStore store = Open();
-        store.SetInt("a", 1);
+        using PreferenceStore reopened = Open();
+        Assert.Equal("1", reopened.GetString("a"));
+        Assert.Equal(0, reopened.GetInt("a"));
+        Assert.True(reopened.HasKey("b") && reopened.HasKey("c"));
+        Assert.Equal("", reopened.GetString("c", "absent"));
+        Assert.Empty(_log.Recent);
+    }
 
-        Assert.False(store.IsPersistent);
-        Assert.Equal(1, store.GetInt("a"));
-        Assert.Single(_log.Recent);
-        Assert.True(Directory.Exists(_folder.File(PreferenceStore.FileName)));
+    [Fact]
+    public void The_log_beside_the_store_stays_small_and_is_emptied_at_close()
+    {
+        string wal = _folder.File(PreferenceStore.FileName + "-wal");
+        long largest = 0;
+        using (PreferenceStore store = Open())
+        {
+            for (int i = 0; i < 1000; i++)
+            {
+                store.SetInt("volume", i);
+                if (i % 50 == 0) largest = Math.Max(largest, new FileInfo(wal).Length);
+            }
+            largest = Math.Max(largest, new FileInfo(wal).Length);
+        }
+
+        // A thousand one-page writes would make a log of about 4 MB if it were never folded back.
+        Assert.InRange(largest, 1, 128 * 1024);
+        Assert.True(!File.Exists(wal) || new FileInfo(wal).Length == 0, "the log still holds pages after a clean close");
+        using PreferenceStore reopened = Open();
+        Assert.Equal(999, reopened.GetInt("volume"));
     }
 }

@@ -1,0 +1,33 @@
+using Brakkon.Content.Race;
+using Brakkon.Content.Tests.Support;
+using Brakkon.Game.Race;
+using Brakkon.Platform.Input;
+
+namespace Brakkon.Content.Tests.Race;
+
+[Collection(AllocationCollection.Name)]
+public class PlayerViewAllocationTests
+{
+    [Fact]
+    public void The_players_views_allocate_nothing_per_frame_with_the_warning_the_hint_and_the_minimaps_shown()
+    {
+        using var rig = new PlayerRaceRig(Game_Manager.ModeArcade, players: 2);
+        // The CPU cars out of the way, so player 1 can reverse down the road.
+        rig.Manager.CarAt(2)!.GameObject.SetActive(false);
+        rig.Manager.CarAt(3)!.GameObject.SetActive(false);
+        rig.RunToGo();
+        rig.WallAhead(rig.Manager.CarAt(1));
+        rig.Device.Press(KeyCode.DownArrow);
+        rig.Device.Press(KeyCode.E);
+        WrongWayWarning warning = rig.View<WrongWayWarning>(1);
+        StuckHint hint = rig.View<StuckHint>(2);
+        Assert.True(rig.T.Host.RunUntil(() => warning.IsShown && hint.IsShown, 8f), $"warning {warning.IsShown}, hint {hint.IsShown}");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.T.Host.RunFrames(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(warning.IsShown && hint.IsShown);
+        Assert.Equal(0, allocated);
+    }
+}
