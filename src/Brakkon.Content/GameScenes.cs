@@ -17,9 +17,15 @@ public static class GameScenes
     public static TrackCatalog Register(SceneManager scenes, Logger log, bool touch = false)
     {
         TrackCatalog tracks = RaceTracks.Load(log, touch);
+        Register(scenes, tracks);
+        return tracks;
+    }
+
+    /// <summary>Registers every scene with tracks already loaded: the menu's table and the race scenes come from the same catalogue.</summary>
+    public static void Register(SceneManager scenes, TrackCatalog tracks)
+    {
         scenes.Register(new SceneDefinition(StartupPage, StartupPageScene.Build));
         scenes.Register(MenuSceneBuilder.Definition(tracks));
         tracks.Register(scenes);
-        return tracks;
     }
 }

@@ -64,9 +64,13 @@ public sealed class VolumeControls
         {
             manager.tmpSliderVolume = slider;
             manager.tmpToggleEnebleAudio = toggle;
-            // A manager that already woke shows its volume on the new controls now.
-            slider.SetValueWithoutNotify(manager.volume);
-            toggle.SetIsOnWithoutNotify(manager.volume != 0f);
+            // A manager that already woke shows its volume on the new controls now; one in a scene
+            // still being built does so when it wakes.
+            if (scene.IsLive)
+            {
+                slider.SetValueWithoutNotify(manager.volume);
+                toggle.SetIsOnWithoutNotify(manager.volume != 0f);
+            }
         }
         slider.ValueChanged += manager.ChangeGlobalVolume;
         toggle.ValueChanged += manager.MuteUnmuteAudio;

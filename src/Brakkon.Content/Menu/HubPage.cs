@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brakkon.Content.Scenes;
+using Brakkon.Game.Extras;
 using Brakkon.Game.Frontend;
+using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;
 
@@ -13,7 +15,9 @@ internal static class HubPage
     {
         CanvasGroup page = MenuKit.Page(c.Scene, c.Canvas, c.Menu, MenuPages.Hub, "");
         var t = page.Transform;
-        UiKit.Label(c.Scene, "Title", t, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1600f, 200f), "BRAKKON", 170f, UiKit.Accent);
+        Text title = UiKit.Label(c.Scene, "Title", t, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1600f, 200f), "BRAKKON", 170f, UiKit.Accent);
+        // A slow, small breath on the title: the menu is alive, the text stays readable.
+        title.GameObject.AddComponent(new objGrow { curve = new Curve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1.05f), new Keyframe(1f, 1f)), speed = 0.4f });
         UiKit.Label(c.Scene, "Subtitle", t, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(1600f, 70f), "Toy car racing", 52f, UiKit.Ink);
         float y = 150f;
         Button play = Item(c, t, "btn_Play", "Play", ref y, MenuKit.Leaf);

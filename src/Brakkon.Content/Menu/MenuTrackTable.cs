@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brakkon.Content.Menu.Pictures;
 using Brakkon.Content.Tracks;
 using Brakkon.Game.Frontend;
+using Brakkon.Platform.Rendering;
 
 namespace Brakkon.Content.Menu;
 
@@ -21,12 +23,20 @@ internal static class MenuTrackTable
             table.TableName.Add(track.MenuName);
             table.SceneName.Add(track.Name!);
             table.UnlockOrLock.Add(track.UnlockedAtStart);
-            table.TableSpriteList.Add(null);
-            table.TableBackgroundSpriteList.Add(null);
-            table.TableVector2SpriteList.Add(Vector2.One);
+            table.TableSpriteList.Add(TrackPictures.Thumbnail(track));
+            Texture2DAsset background = TrackPictures.Background(track);
+            table.TableBackgroundSpriteList.Add(background);
+            table.TableVector2SpriteList.Add(CoverScale(background));
             table.LeadName.Add(DefaultLeaderboard(track));
             table.ShowLeaderboard.Add(true);
         }
+    }
+
+    /// <summary>The scale that makes a background of that size cover the 1920 x 1080 page.</summary>
+    public static Vector2 CoverScale(Texture2DAsset picture)
+    {
+        float scale = MathF.Max(1920f / Math.Max(picture.Width, 1), 1080f / Math.Max(picture.Height, 1));
+        return new Vector2(scale, scale);
     }
 
     /// <summary>Times to beat on a first start, from the length of the race.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Content.Menu.Options;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Ui;
@@ -8,8 +9,14 @@ namespace Brakkon.Content.Menu;
 /// <summary>The hub's side pages and the after-championship page: each a title, a note and a way back to the hub.</summary>
 internal static class SidePages
 {
-    /// <summary>The options page; returns its transform for the options content.</summary>
-    public static Transform Options(MenuContext c) => Build(c, MenuPages.Options, "Options", "");
+    /// <summary>The options page: quality, resolution, volume and sound, and its own way back.</summary>
+    public static void Options(MenuContext c)
+    {
+        CanvasGroup page = MenuKit.Page(c.Scene, c.Canvas, c.Menu, MenuPages.Options, "Options");
+        OptionsPageControls controls = OptionsPage.Build(c.Scene, page.Transform);
+        controls.Back.Clicked += () => c.Flow.GoTo(MenuPages.Hub);
+        c.Register(MenuPages.Options, controls.FirstSelected, controls.Back);
+    }
 
     public static void Controls(MenuContext c) =>
         Build(c, MenuPages.Controls, "Controls", "Player 1: arrow keys, H respawn     Player 2: E S D F, C respawn\nPads: left stick, triggers, top face button respawn     P or Start: pause");
@@ -23,7 +30,7 @@ internal static class SidePages
         c.Init.Case04_FirstSelected = c.Flow.backButtons[MenuPages.AfterChampionship]!.GameObject;
     }
 
-    private static Transform Build(MenuContext c, int number, string title, string note)
+    private static void Build(MenuContext c, int number, string title, string note)
     {
         CanvasGroup page = MenuKit.Page(c.Scene, c.Canvas, c.Menu, number, title);
         Transform t = page.Transform;
@@ -32,6 +39,5 @@ internal static class SidePages
         MenuKit.Hint(c.Scene, t, "Esc: back");
         back.Clicked += () => c.Flow.GoTo(MenuPages.Hub);
         c.Register(number, back, back);
-        return t;
     }
 }

@@ -17,7 +17,7 @@ internal static class TracksPage
         CanvasGroup page = MenuKit.Page(c.Scene, c.Canvas, c.Menu, MenuPages.Tracks, "");
         Transform t = page.Transform;
         // The background sits behind everything on the page but the page's card.
-        Image background = MenuKit.Panel(c.Scene, "S_CurrentBackground", t, MenuKit.Centre, Vector2.Zero, new Vector2(1920f, 1080f), new Color(1f, 1f, 1f, 0.35f), 0f);
+        Image background = MenuKit.Panel(c.Scene, "S_CurrentBackground", t, MenuKit.Centre, Vector2.Zero, new Vector2(1920f, 1080f), new Color(1f, 1f, 1f, 0.3f), 0f);
         MenuKit.Label(c.Scene, "Title", t, new Vector2(0f, 420f), new Vector2(1500f, 130f), "Choose a track", 96f, Scenes.UiKit.Accent);
         Button back = MenuKit.Back(c.Scene, t);
 
@@ -64,7 +64,8 @@ internal static class TracksPage
     {
         Image frame = MenuKit.Panel(c.Scene, name + "_Frame", page, MenuKit.Centre, position, size + new Vector2(20f, 20f), Color.White, 24f);
         frame.RaycastTarget = false;
-        Image picture = MenuKit.Panel(c.Scene, name, page, MenuKit.Centre, position, size, MenuKit.Leaf, 16f);
+        Image picture = MenuKit.Panel(c.Scene, name, page, MenuKit.Centre, position, size, Color.White, 16f);
+        picture.Shape = ImageShape.Rectangle;
         return picture;
     }
 }

@@ -155,7 +155,9 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         Vector3 center = Vector3.Transform(gpu.Center, world);
         float radius = gpu.Radius * MaxScale(transform.LossyScale);
         if (!frustum.Intersects(center, radius)) return;
-        _queue.Add(gpu, material, texture, ViewMath.ToRaylib(world), Vector3.Distance(center, eyePosition) - radius);
+        // Small near meshes first, large ones (the ground, long road pieces) last: what sits on the
+        // ground covers it, so its hidden pixels fail the depth test instead of being shaded twice.
+        _queue.Add(gpu, material, texture, ViewMath.ToRaylib(world), Vector3.Distance(center, eyePosition) + radius);
     }
 
     // Opaque meshes overwrite what they cover, so blending is off for them: one write a pixel

@@ -46,7 +46,9 @@ public sealed class Toggle : Selectable
 
     private void Flip()
     {
-        if (IsInteractable()) IsOn = !IsOn;
+        if (!IsInteractable()) return;
+        Engine.Ui.RaiseClicked(this);
+        IsOn = !IsOn;
     }
 
     internal override void RefreshVisuals()

@@ -15,7 +15,8 @@ public sealed class VolumeControlsTests : IDisposable
 
     private Engine NewEngine() => new(new EngineOptions { DataDirectory = _dataDirectory, Log = _log, Seed = 3 });
 
-    private static VolumeControls OnPausePage(Engine engine, bool ownManager)
+    /// <summary>Loads, as the engine's first scene, a race whose pause page carries the controls.</summary>
+    internal static VolumeControls OnPausePage(Engine engine, bool ownManager)
     {
         VolumeControls controls = null!;
         engine.Scenes.Register(new SceneDefinition("Race", (scene, _) =>

@@ -19,9 +19,12 @@ public sealed class MenuRig : IDisposable
     {
         Engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Log = _log, Seed = 5, InputBackend = Device });
         storeBefore?.Invoke(Engine.Prefs);
-        GameScenes.Register(Engine.Scenes, Engine.Log);
+        GameScenes.Register(Engine.Scenes, SharedTracks.Value);
         Host = new HeadlessHost(Engine);
     }
+
+    // Loaded once for every rig: the track pictures are made once per loaded track.
+    private static readonly Lazy<Brakkon.Content.Tracks.TrackCatalog> SharedTracks = new(() => Brakkon.Content.Race.RaceTracks.Load(new Logger(null, echoToStandardError: false)));
 
     public VirtualInputDevice Device { get; } = new();
     public Engine Engine { get; }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brakkon.Content.Audio;
 using Brakkon.Content.Menu.Options;
+using Brakkon.Game.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
@@ -17,7 +19,7 @@ namespace Brakkon.Content.Tests.Menu;
 /// </summary>
 public sealed class OptionsPageRig : IDisposable
 {
-    public OptionsPageRig(Action<Engine>? beforeLoad = null, Action<Scene>? alsoBuild = null)
+    public OptionsPageRig(Action<Engine>? beforeLoad = null, Action<Scene>? alsoBuild = null, MenuAudioAt menuAudio = MenuAudioAt.None)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-options-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
@@ -28,6 +30,7 @@ public sealed class OptionsPageRig : IDisposable
         Engine.Scenes.Register(new SceneDefinition("Menu", (scene, _) =>
         {
             alsoBuild?.Invoke(scene);
+            if (menuAudio == MenuAudioAt.BeforeThePage) Sounds = MenuAudio.Attach(scene);
             Camera camera = scene.CreateObject("MenuCamera").AddComponent<Camera>();
             camera.BackgroundColor = new Color(0.42f, 0.7f, 0.95f);
             GameObject canvas = scene.CreateObject("Canvas_MainMenu");
@@ -45,8 +48,10 @@ public sealed class OptionsPageRig : IDisposable
             title.AddComponent(new Text { Value = "OPTIONS", FontSize = 130f, Color = Color.FromBytes(232, 64, 44), RaycastTarget = false, Alignment = TextAnchor.MiddleCenter });
             Page = page;
             Controls = OptionsPage.Build(scene, page.Transform);
+            if (menuAudio == MenuAudioAt.AfterThePage) Sounds = MenuAudio.Attach(scene);
+            Sounds?.MarkBack(Controls.Back);
         }));
-        Engine.Scenes.LoadImmediately(0);
+        Engine.Scenes.LoadImmediately("Menu");
         Engine.Ui.SetSelected(Controls.FirstSelected.GameObject);
         Host.RunFrame();
     }
@@ -58,6 +63,9 @@ public sealed class OptionsPageRig : IDisposable
     public HeadlessHost Host { get; }
     public GameObject Page { get; private set; } = null!;
     public OptionsPageControls Controls { get; private set; } = null!;
+
+    /// <summary>The menu's sound cues, when the rig attached them.</summary>
+    public MenuSounds? Sounds { get; private set; }
 
     public string SelectedName => Engine.Ui.CurrentSelected?.Name ?? "(none)";
 
@@ -74,4 +82,11 @@ public sealed class OptionsPageRig : IDisposable
         Engine.Dispose();
         try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
     }
+}
+
+public enum MenuAudioAt
+{
+    None,
+    BeforeThePage,
+    AfterThePage,
 }

@@ -18,13 +18,14 @@ public sealed class OptionsPageScreenshotTests(SharedWindow window)
         display.SetResolution(1280, 720, fullScreen: false);
         window.Host.Detach();
         ImageData frame;
-        Color selectedFill, otherFill, tick;
+        int selectedRing, otherRing;
+        Color tick;
         try
         {
             frame = window.DrawAndCapture(rig.Engine, warmUpFrames: 2);
-            // Left of the caption, inside the button; and the middle of the tick.
-            selectedFill = Sample(frame, rig.Controls.QualityButtons[2], 0.1f, 0.5f);
-            otherFill = Sample(frame, rig.Controls.QualityButtons[1], 0.1f, 0.5f);
+            // The interface's ring just outside the selected button's left edge; and the middle of the tick.
+            selectedRing = DarkPixelsLeftOf(frame, rig.Controls.QualityButtons[2]);
+            otherRing = DarkPixelsLeftOf(frame, rig.Controls.QualityButtons[1]);
             tick = Sample(frame, rig.Controls.QualityButtons[2].Transform.Find("Checkmark")!.GameObject, 0.45f, 0.68f);
         }
         finally
@@ -35,11 +36,18 @@ public sealed class OptionsPageScreenshotTests(SharedWindow window)
         }
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "brakkon-options.png"), frame.EncodePng());
 
-        Assert.True(Brightness(selectedFill) < Brightness(otherFill) - 0.15f, $"selected {selectedFill}, other {otherFill}");
+        Assert.True(selectedRing >= 3 && otherRing == 0, $"dark pixels beside the selected button {selectedRing}, beside another {otherRing}");
         Assert.True(tick.G > tick.R + 0.2f, $"the check mark's tick is not green: {tick}");
     }
 
-    private static Color Sample(ImageData frame, Button button, float across, float down) => Sample(frame, button.GameObject, across, down);
+    private static int DarkPixelsLeftOf(ImageData frame, Button button)
+    {
+        Rect r = button.GetComponent<RectTransform>()!.GetScreenRect();
+        int y = (int)(r.Y + r.Height * 0.5f), dark = 0;
+        for (int x = (int)r.X - 16; x < (int)r.X - 1; x++)
+            if (Brightness(frame.GetPixel(x, y)) < 0.3f) dark++;
+        return dark;
+    }
 
     private static Color Sample(ImageData frame, Platform.Core.GameObject obj, float across, float down)
     {

@@ -48,7 +48,7 @@ public static class OptionsPage
         for (int i = 0; i < levels.Count; i++)
         {
             int level = i;
-            Button button = MenuButton(scene, page, QualityButtonPrefix + levels[i],
+            Button button = PageButton(scene, page, QualityButtonPrefix + levels[i],
                 new Vector2(QualityFirstX + i * QualityStep, QualityY), QualitySize, levels[i]);
             button.Clicked += () => selector.ChooseQualitySettings(level);
             selector.l_QualityButtons.Add(button);
@@ -57,16 +57,16 @@ public static class OptionsPage
         }
 
         RowLabel(scene, page, "Txt_ResolutionTitle", "Resolution", ResolutionY);
-        Button previous = MenuButton(scene, page, "btn_PreviousResolution", new Vector2(QualityFirstX - 90f, ResolutionY), new Vector2(100f, 110f), "<");
+        Button previous = PageButton(scene, page, "btn_PreviousResolution", new Vector2(QualityFirstX - 90f, ResolutionY), new Vector2(100f, 110f), "<");
         selector.txt_Resolution = ResolutionLabel(scene, page, new Vector2(QualityFirstX + 135f, ResolutionY));
-        Button next = MenuButton(scene, page, "btn_NextResolution", new Vector2(QualityFirstX + 360f, ResolutionY), new Vector2(100f, 110f), ">");
-        Button apply = MenuButton(scene, page, "btn_ApplyResolution", new Vector2(QualityFirstX + 2 * QualityStep, ResolutionY), QualitySize, "Apply");
+        Button next = PageButton(scene, page, "btn_NextResolution", new Vector2(QualityFirstX + 360f, ResolutionY), new Vector2(100f, 110f), ">");
+        Button apply = PageButton(scene, page, "btn_ApplyResolution", new Vector2(QualityFirstX + 2 * QualityStep, ResolutionY), QualitySize, "Apply");
         previous.Clicked += () => selector.ChooseResolution(-1);
         next.Clicked += () => selector.ChooseResolution(1);
         apply.Clicked += selector.ValidateResolution;
 
         VolumeControls volume = VolumeControls.Add(scene, page, VolumeSlot, scene.FindComponent<AudioManager>());
-        Button back = MenuButton(scene, page, "btn_Back", new Vector2(0f, BackY), new Vector2(420f, 110f), "Back");
+        Button back = PageButton(scene, page, "btn_Back", new Vector2(0f, BackY), new Vector2(420f, 110f), "Back");
 
         Link(qualityButtons, previous, next, apply, volume, back);
         return new OptionsPageControls(selector, qualityButtons, previous, next, apply, volume, back);
@@ -109,15 +109,8 @@ public static class OptionsPage
     private static void RowLabel(Scene scene, Transform page, string name, string text, float y) =>
         UiKit.Label(scene, name, page, Centre, new Vector2(LabelX, y), new Vector2(240f, 80f), text, 44f, UiKit.Ink, TextAnchor.MiddleLeft);
 
-    // The menu's red buttons, which turn dark while selected so a pad player always sees where they are.
-    private static Button MenuButton(Scene scene, Transform page, string name, Vector2 position, Vector2 size, string caption)
-    {
-        Button button = UiKit.Button(scene, name, page, Centre, position, size, caption);
-        button.SelectedColor = new Color(0.5f, 0.45f, 0.5f);
-        button.HighlightedColor = new Color(0.8f, 0.78f, 0.8f);
-        button.PressedColor = new Color(0.4f, 0.36f, 0.4f);
-        return button;
-    }
+    private static Button PageButton(Scene scene, Transform page, string name, Vector2 position, Vector2 size, string caption) =>
+        UiKit.Button(scene, name, page, Centre, position, size, caption);
 
     private static GameObject CheckMark(Scene scene, Transform button)
     {
