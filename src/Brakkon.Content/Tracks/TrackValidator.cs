@@ -101,11 +101,13 @@ internal static class TrackValidator
         if (g.Center == null || g.Center.Length != 2 || !AllFinite(g.Center, MaxCoordinate)) return "ground.center must be [x, z]";
         if (g.Squares is < 1 or > 128) return $"ground.squares must be between 1 and 128, not {g.Squares}";
         if (!Between(g.TableHeight, 0f, 20f)) return $"ground.tableHeight must be between 0 and 20{Was(g.TableHeight)}";
+        if (g.Edge is not ("Fence" or "Room")) return $"ground.edge must be Fence or Room, not '{g.Edge}'";
+        if (!Between(g.EdgeHeight, 0.1f, 10f)) return $"ground.edgeHeight must be between 0.1 and 10{Was(g.EdgeHeight)}";
 
         TrackTheme th = t.Theme;
         foreach ((string field, string value) in new[]
                  {
-                     ("sky", th.Sky), ("ground", th.Ground), ("groundAlt", th.GroundAlt), ("floor", th.Floor), ("road", th.Road),
+                     ("sky", th.Sky), ("ground", th.Ground), ("groundAlt", th.GroundAlt), ("floor", th.Floor), ("edge", th.Edge), ("road", th.Road),
                      ("kerb", th.Kerb), ("kerbAlt", th.KerbAlt), ("wall", th.Wall), ("wallAlt", th.WallAlt), ("ambient", th.Ambient), ("sun", th.Sun),
                  })
             if (!Color.TryParseHex(value, out _)) return $"theme.{field} '{value}' is not a #RRGGBB colour";

@@ -27,8 +27,8 @@ public static class CarPreviewStands
     /// <summary>Degrees a second the turntable turns.</summary>
     public const int TurnSpeed = 30;
 
-    /// <summary>Render texture pixels per canvas unit of the picture: sharp enough at 1080p, cheap on a software renderer.</summary>
-    public const float TextureScale = 0.6f;
+    /// <summary>Render texture pixels per canvas unit of the picture: about one to one at 1280x720, soft but clean at 1080p, and cheap on a software renderer.</summary>
+    public const float TextureScale = 0.5f;
 
     private static readonly Color Backdrop = Color.FromBytes(62, 70, 96);
     private static readonly Color Table = Color.FromBytes(236, 232, 222);
@@ -45,10 +45,10 @@ public static class CarPreviewStands
 
         GameObject root = scene.CreateObject($"{name}_Stand");
         root.Transform.Position = origin;
-        SceneKit.Shape(scene, "Plinth", MeshShapes.Cylinder(0.42f, 0.06f, 40), Plinth, new Vector3(0f, -0.05f, 0f), root.Transform);
         GameObject turntable = scene.CreateObject("Turntable", root.Transform);
-        SceneKit.Shape(scene, "Rim", MeshShapes.Cylinder(0.375f, 0.035f, 40), Rim, new Vector3(0f, -0.018f, 0f), turntable.Transform);
         SceneKit.Shape(scene, "Top", MeshShapes.Cylinder(0.345f, 0.036f, 40), Table, new Vector3(0f, -0.016f, 0f), turntable.Transform);
+        SceneKit.Shape(scene, "Rim", MeshShapes.Cylinder(0.375f, 0.035f, 40), Rim, new Vector3(0f, -0.018f, 0f), turntable.Transform);
+        SceneKit.Shape(scene, "Plinth", MeshShapes.Cylinder(0.42f, 0.06f, 40), Plinth, new Vector3(0f, -0.05f, 0f), root.Transform);
         turntable.AddComponent(new SimpleRotation { speed = TurnSpeed, dir = Vector3.UnitY });
         // Front of the car towards the camera at first, a little turned so it reads as a 3D model at once.
         GameObject pivot = scene.CreateObject("pivotToSpawnCar", turntable.Transform);
