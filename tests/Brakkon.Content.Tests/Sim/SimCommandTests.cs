@@ -26,12 +26,25 @@ public class SimCommandTests
     [InlineData("--track Garden --cars 9")]
     [InlineData("--track Garden --seed x")]
     [InlineData("--track Garden --fast 1")]
+    [InlineData("--track  --laps 1")]
     public void Bad_arguments_exit_2_with_the_usage_and_print_no_result(string line)
     {
         (int code, string output, string errors) = Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(SimCommand.ExitBadArguments, code);
         Assert.Equal("", output);
         Assert.Contains("usage: brakkon sim", errors);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--help --track Garden")]
+    [InlineData("--track Garden -h")]
+    public void Help_anywhere_prints_the_usage_and_exits_0(string line)
+    {
+        (int code, string output, string errors) = Run(line.Split(' '));
+        Assert.Equal(0, code);
+        Assert.Contains("usage: brakkon sim", output);
+        Assert.Equal("", errors);
     }
 
     [Fact]
