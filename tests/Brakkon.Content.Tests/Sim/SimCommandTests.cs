@@ -114,6 +114,16 @@ public class SimCommandTests
         Assert.Contains("\"driver\":\"player\",\"finished\":false", SimJson.Write(result));
     }
 
+    [Fact]
+    public void Idle_player_cars_on_the_grid_never_keep_a_respawning_cpu_car_from_finishing()
+    {
+        // A race where car 8 respawned onto the start checkpoint with a player car parked on it.
+        var options = new SimOptions { Track = "Kitchen", Laps = 1, Players = 2, Cars = 8, Seed = -1544039897, Difficulty = 0, TimeLimitSeconds = 120f };
+        using SimRace race = SimRace.TryCreate(options)!;
+        SimResult result = race.Run();
+        Assert.All(result.Cars.Where(car => car.Cpu), car => Assert.True(car.Finished, $"car {car.Number} did not finish"));
+    }
+
     // Everything from the wall time on depends on the machine.
     private static string WithoutWallTime(string json) => json[..json.IndexOf(",\"wallSeconds\"", StringComparison.Ordinal)];
 }
