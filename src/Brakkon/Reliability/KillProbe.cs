@@ -19,10 +19,10 @@ internal static class KillProbe
             var random = new Random(seed + job);
             for (int round = job; round < rounds; round += jobs)
             {
-                int last;
+                int last, seen;
                 try
                 {
-                    last = WriteAndKill(folder.Path, random);
+                    (last, seen) = WriteAndKill(folder.Path, random);
                 }
                 catch (TimeoutException)
                 {
@@ -34,7 +34,7 @@ internal static class KillProbe
                     Interlocked.Increment(ref crashes);
                     continue;
                 }
-                Interlocked.Add(ref acknowledged, Math.Max(last, 0));
+                Interlocked.Add(ref acknowledged, seen);
                 using var check = new StoreFolderCheck(folder.Path);
                 if (!check.Healthy || check.SetAside > 0) Interlocked.Increment(ref damaged);
                 int counter = check.Store.GetInt(StoreChild.CounterKey);
@@ -50,8 +50,8 @@ internal static class KillProbe
             $"{acknowledged} writes acknowledged");
     }
 
-    /// <returns>The last value the child acknowledged before the kill.</returns>
-    private static int WriteAndKill(string folder, Random random)
+    /// <returns>The last value the child acknowledged before the kill, and how many it acknowledged.</returns>
+    private static (int Last, int Seen) WriteAndKill(string folder, Random random)
     {
         using Process child = ChildProcess.Start([ReliabilityCommand.Name, StoreChild.Role, "writer", folder]);
         // Kill after a random number of acknowledged writes, then a random fraction of a write more.
@@ -73,6 +73,6 @@ internal static class KillProbe
         if (!inTime) throw new TimeoutException();
         // A writer that ended by itself before being killed has failed.
         if (seen < stopAfter) throw new InvalidDataException($"the writer ended after {seen} writes (exit {child.ExitCode})");
-        return last;
+        return (last, seen);
     }
 }
