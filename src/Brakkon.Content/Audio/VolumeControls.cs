@@ -69,6 +69,7 @@ public sealed class VolumeControls
             if (manager.volume != 0f) toggle.SetIsOnWithoutNotify(true);
         }
         slider.ValueChanged += manager.ChangeGlobalVolume;
+        slider.PointerReleased += manager.StoreDraggedVolume;
         toggle.ValueChanged += manager.MuteUnmuteAudio;
 
         AudioSource click = toggle.GameObject.AddComponent(new AudioSource { Clip = GameClips.MenuClick, Volume = 0.6f });
