@@ -1,4 +1,5 @@
 using Brakkon.Content.Race;
+using Brakkon.Content.Menu;
 using Brakkon.Content.Scenes;
 using Brakkon.Content.Tracks;
 using Brakkon.Platform.Diagnostics;
@@ -15,8 +16,16 @@ public static class GameScenes
     /// <summary>Registers every scene; a track whose file is refused is logged and left out. <paramref name="touch"/> shows the touch buttons in races.</summary>
     public static TrackCatalog Register(SceneManager scenes, Logger log, bool touch = false)
     {
+        TrackCatalog tracks = RaceTracks.Load(log, touch);
+        Register(scenes, tracks);
+        return tracks;
+    }
+
+    /// <summary>Registers every scene with tracks already loaded: the menu's table and the race scenes come from the same catalogue.</summary>
+    public static void Register(SceneManager scenes, TrackCatalog tracks)
+    {
         scenes.Register(new SceneDefinition(StartupPage, StartupPageScene.Build));
-        scenes.Register(new SceneDefinition(MainMenu, MainMenuScene.Build));
-        return RaceTracks.Register(scenes, log, touch);
+        scenes.Register(MenuSceneBuilder.Definition(tracks));
+        tracks.Register(scenes);
     }
 }

@@ -64,9 +64,13 @@ public sealed class VolumeControls
         {
             manager.tmpSliderVolume = slider;
             manager.tmpToggleEnebleAudio = toggle;
-            // A manager that already woke shows its volume on the new controls now.
-            slider.SetValueWithoutNotify(manager.volume);
-            if (manager.volume != 0f) toggle.SetIsOnWithoutNotify(true);
+            // A manager that already woke shows its volume on the new controls now; one in a scene
+            // still being built does so when it wakes.
+            if (scene.IsLive)
+            {
+                slider.SetValueWithoutNotify(manager.volume);
+                toggle.SetIsOnWithoutNotify(manager.volume != 0f);
+            }
         }
         slider.ValueChanged += manager.ChangeGlobalVolume;
         slider.PointerReleased += manager.StoreDraggedVolume;
@@ -127,6 +131,12 @@ public sealed class VolumeControls
         markImage.Color = UiKit.Accent;
         markImage.RaycastTarget = false;
 
-        return obj.AddComponent(new Toggle { Checkmark = markImage, TargetGraphic = box });
+        // The state in words beside the box, so a player sees at once whether sound is on.
+        Text state = UiKit.Label(scene, "Txt_SoundState", parent, new Vector2(0.62f, 0.25f), new Vector2(-60f, 0f), new Vector2(160f, 80f),
+            "On", 44f, UiKit.Ink, TextAnchor.MiddleLeft);
+        Toggle toggle = obj.AddComponent(new Toggle { Checkmark = markImage, TargetGraphic = box, StateLabel = state });
+        // Authored off: the audio manager switches it on for any stored volume but 0, so a muted game reads "Off".
+        toggle.SetIsOnWithoutNotify(false);
+        return toggle;
     }
 }

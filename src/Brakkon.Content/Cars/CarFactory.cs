@@ -187,6 +187,7 @@ public static class CarFactory
         {
             Mesh = quad,
             Material = new Material(new Color(0.05f, 0.05f, 0.08f, 0.45f), "BlobShadow") { Unlit = true },
+            BlobShadow = true,
         });
     }
 
@@ -194,7 +195,9 @@ public static class CarFactory
     {
         car.t_ApplyForce = Child(scene, root, "t_ApplyForce", new Vector3(0f, spec.CenterOfMass.Y, 0f)).Transform;
         car.camTarget = Child(scene, root, "camTarget", new Vector3(0f, spec.RoofHeight, spec.Length * 0.3f));
-        car.pivotCarSelection = Child(scene, root, "pivotCarSelection", new Vector3(0f, -spec.RideHeight, 0f)).Transform;
+        GameObject selectionPoint = Child(scene, root, "pivotCarSelection", new Vector3(0f, -spec.RideHeight, 0f));
+        selectionPoint.AddComponent(new Game.Frontend.pivotCarSelection());
+        car.pivotCarSelection = selectionPoint.Transform;
         float side = spec.Width * 0.5f + 0.02f;
         float y = -spec.RideHeight + spec.GroundClearance + spec.BodyHeight * 0.5f;
         Child(scene, root, CarParts.ProbeFrontRight, new Vector3(side, y, spec.Length * 0.4f));

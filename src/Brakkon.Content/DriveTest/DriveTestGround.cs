@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Content.Race;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
@@ -11,7 +12,7 @@ namespace Brakkon.Content.DriveTest;
 
 /// <summary>
 /// The ground of the drive test: an asphalt square between a grass strip and a sand strip, a ramp,
-/// a wall to drive into, a fence all round, and the surface table on "Surface_Manager".
+/// a wall to drive into, a fence all round, and the race scenes' surface table on "Surface_Manager".
 /// </summary>
 public static class DriveTestGround
 {
@@ -39,17 +40,7 @@ public static class DriveTestGround
         Wall(scene, "Wall_East", new Vector3(outer, 0.1f, 0f), new Vector3(0.1f, 0.2f, Half * 2f), fence);
         Wall(scene, "Wall_West", new Vector3(-outer, 0.1f, 0f), new Vector3(0.1f, 0.2f, Half * 2f), fence);
 
-        scene.CreateObject("Surface_Manager").AddComponent(new SurfaceManager { grip = Surfaces() });
-    }
-
-    /// <summary>Asphalt first (the fallback), then grass and sand, each looser than the last.</summary>
-    public static grip_Datas Surfaces()
-    {
-        var table = new grip_Datas();
-        table.listOfSurface.Add(new grip_Datas._Surface { _Tag = Asphalt, CoeffZWhenCarIsSlow = 4f, GripForward = 1f, BrakeForce = 30f, SlideCoeff = 0.8f, SlideEulerAngleY = 30f });
-        table.listOfSurface.Add(new grip_Datas._Surface { _Tag = Grass, CoeffZWhenCarIsSlow = 3f, GripForward = 0.7f, BrakeForce = 24f, SlideCoeff = 0.45f, SlideEulerAngleY = 45f });
-        table.listOfSurface.Add(new grip_Datas._Surface { _Tag = Sand, CoeffZWhenCarIsSlow = 2f, GripForward = 0.55f, BrakeForce = 26f, SlideCoeff = 0.3f, SlideEulerAngleY = 55f });
-        return table;
+        scene.CreateObject("Surface_Manager").AddComponent(new SurfaceManager { grip = RaceSurfaces.Create(scene.Engine.Log) });
     }
 
     // A slab hangs 0.05 below its given place: a 0.1 m slab given y = 0 has its top face at y = 0.

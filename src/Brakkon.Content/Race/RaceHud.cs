@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Scenes;
+using Brakkon.Game.Race;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
@@ -9,8 +10,10 @@ namespace Brakkon.Content.Race;
 
 /// <summary>
 /// The race's heads-up display on "Canvas_HUD": per player a panel with the lap ("Lap 2/3"), the
-/// position ("1/4") with its caption and the speed ("KMH: ..."); the race time, the countdown text
-/// and the split-screen divider. The lap counter and the speed readout write the texts.
+/// position ("1/4") with its caption and the speed ("KMH: ..."); the race time and the split-screen
+/// divider; and per player a view (the part of the screen that player's camera fills, placed by
+/// <see cref="RaceViews"/>) holding the countdown, the minimap, the wrong-way warning and the stuck
+/// hint. The lap counter and the speed readout write the texts.
 /// Player 1's panel sits in the top-left corner. Player 2's panel sits in the top-right corner of
 /// the screen; for a top-and-bottom split the race manager re-anchors it to the bottom-right corner
 /// of a frame whose corner is the top-right of the lower half, so it lands in player 2's view.
@@ -26,7 +29,13 @@ public sealed class RaceHud
     public const string TxtP1Speed = "Txt_P1_KMH";
     public const string TxtP2Speed = "Txt_P2_KMH";
     public const string TxtCountdown = "txt_Countdown";
+    public const string TxtCountdownP2 = "txt_Countdown_P2";
     public const string P2PanelName = "HUD_P2";
+    public const string View1Name = "HUD_View_P1";
+    public const string View2Name = "HUD_View_P2";
+
+    /// <summary>Size of every label of a panel but the position, which is larger.</summary>
+    public const float LabelSize = 52f;
 
     /// <summary>A player's panel with its margin to the screen's edges, in canvas units.</summary>
     public static readonly Vector2 PanelSize = new(420f, 330f);
@@ -45,13 +54,24 @@ public sealed class RaceHud
     public Text P1Speed { get; private init; } = null!;
     public Text P2Speed { get; private init; } = null!;
     public Text Countdown { get; private init; } = null!;
+    public Text CountdownP2 { get; private init; } = null!;
     public GameObject DividerTop { get; private init; } = null!;
     public GameObject DividerBottom { get; private init; } = null!;
+    public PlayerView View1 { get; private init; } = null!;
+    public PlayerView View2 { get; private init; } = null!;
+    public RaceViews Views { get; private init; } = null!;
 
     public static RaceHud Build(Scene scene)
     {
         Canvas canvas = UiKit.Canvas(scene, CanvasName, sortOrder: 0);
         Transform root = canvas.Transform;
+        // First, so the timer's plate and the panels are drawn over the line.
+        GameObject dividerTop = Divider(scene, root, "LineSplitScreen_Part_01", new Vector2(0.5f, 0.75f));
+        GameObject dividerBottom = Divider(scene, root, "LineSplitScreen_Part_02", new Vector2(0.5f, 0.25f));
+        PlayerView view1 = PlayerView.Build(scene, root, View1Name, 0, TxtCountdown);
+        PlayerView view2 = PlayerView.Build(scene, root, View2Name, 1, TxtCountdownP2);
+        // Shown by the views' placement in a two-player race only.
+        view2.Frame.GameObject.SetActive(false);
 
         GameObject p1 = UiKit.Element(scene, "HUD_P1", root, new Vector2(0f, 1f), new Vector2(PanelSize.X * 0.5f, -PanelSize.Y * 0.5f), PanelSize);
         PanelPlate(scene, p1, left: true);
@@ -61,21 +81,49 @@ public sealed class RaceHud
         Transform timerPlate = PlateAt(scene, "Plate_Timer", root, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(300f, 84f));
         var hud = new RaceHud
         {
-            P1Lap = Row(scene, TxtP1Lap, p1, left: true, y: 60f, "Lap 1/3", 52f, UiKit.Ink),
-            P1Position = Row(scene, TxtP1, p1, left: true, y: 140f, "4/4", 80f, UiKit.Accent),
-            P1PositionCaption = Row(scene, "Txt_P1_PosCaption", p1, left: true, y: 205f, "POSITION", 32f, UiKit.Ink).GameObject,
-            P1Speed = Row(scene, TxtP1Speed, p1, left: true, y: 270f, "KMH: 0", 44f, UiKit.Ink),
-            P2Lap = Row(scene, TxtP2Lap, p2, left: false, y: 60f, "Lap 1/3", 52f, UiKit.Ink),
-            P2Position = Row(scene, TxtP2, p2, left: false, y: 140f, "3/4", 80f, UiKit.Accent),
-            P2Speed = Row(scene, TxtP2Speed, p2, left: false, y: 270f, "KMH: 0", 44f, UiKit.Ink),
+            P1Lap = Row(scene, TxtP1Lap, p1, left: true, y: 55f, "Lap 1/3", LabelSize, UiKit.Ink),
+            P1Position = Row(scene, TxtP1, p1, left: true, y: 128f, "4/4", 80f, UiKit.Accent),
+            P1PositionCaption = Row(scene, "Txt_P1_PosCaption", p1, left: true, y: 196f, "POSITION", LabelSize, UiKit.Ink).GameObject,
+            P1Speed = Row(scene, TxtP1Speed, p1, left: true, y: 264f, "KMH: 0", LabelSize, UiKit.Ink),
+            P2Lap = Row(scene, TxtP2Lap, p2, left: false, y: 55f, "Lap 1/3", LabelSize, UiKit.Ink),
+            P2Position = Row(scene, TxtP2, p2, left: false, y: 128f, "3/4", 80f, UiKit.Accent),
+            P2Speed = Row(scene, TxtP2Speed, p2, left: false, y: 264f, "KMH: 0", LabelSize, UiKit.Ink),
             P2Panel = p2,
             Timer = UiKit.Label(scene, TxtTimer, timerPlate, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 84f), "00:000", 56f, UiKit.Ink),
-            Countdown = UiKit.Label(scene, TxtCountdown, root, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(900f, 300f), "", 260f, UiKit.Accent),
-            DividerTop = Divider(scene, root, "LineSplitScreen_Part_01", new Vector2(0.5f, 0.75f)),
-            DividerBottom = Divider(scene, root, "LineSplitScreen_Part_02", new Vector2(0.5f, 0.25f)),
+            Countdown = view1.Countdown,
+            CountdownP2 = view2.Countdown,
+            DividerTop = dividerTop,
+            DividerBottom = dividerBottom,
+            View1 = view1,
+            View2 = view2,
+            Views = canvas.GameObject.AddComponent(new RaceViews
+            {
+                view1 = view1.Frame,
+                view2 = view2.Frame,
+                countdown = view1.Countdown,
+                countdown2 = view2.Countdown,
+            }),
         };
-        Row(scene, "Txt_P2_PosCaption", p2, left: false, y: 205f, "POSITION", 32f, UiKit.Ink);
+        Row(scene, "Txt_P2_PosCaption", p2, left: false, y: 196f, "POSITION", LabelSize, UiKit.Ink);
         return hud;
+    }
+
+    /// <summary>Puts a minimap of the track in each player's view.</summary>
+    public void AddMinimaps(Scene scene, MinimapPicture picture, int slots)
+    {
+        View1.Minimap = RaceMinimap.Add(scene, View1.Frame.Transform, picture, slots);
+        View2.Minimap = RaceMinimap.Add(scene, View2.Frame.Transform, picture, slots);
+        Views.map1 = View1.Minimap.GetComponent<RectTransform>();
+        Views.map2 = View2.Minimap.GetComponent<RectTransform>();
+    }
+
+    /// <summary>Hands the race manager to every part of the display that follows the cars.</summary>
+    public void Wire(Game_Manager manager, bool touch)
+    {
+        View1.Wire(manager);
+        View2.Wire(manager);
+        Views.gameManager = manager;
+        Views.touch = touch;
     }
 
     /// <summary>

@@ -59,25 +59,25 @@ public sealed class RacePages
 
         CanvasGroup racing = pages.Page(scene, canvas, Game_Manager.PageCarsPlaced, "", dim: false);
         // Under the timer, clear of the split-screen divider and of the views' centres.
-        GameObject hint = UiKit.Element(scene, "Hint", racing.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(300f, 50f));
+        GameObject hint = UiKit.Element(scene, "Hint", racing.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -146f), new Vector2(420f, 72f));
         Image plate = hint.AddComponent<Image>();
         plate.Shape = ImageShape.RoundedRectangle;
         plate.CornerRadius = 16f;
-        plate.Color = new Color(1f, 0.98f, 0.94f, 0.6f);
+        plate.Color = new Color(1f, 0.98f, 0.94f, 0.8f);
         plate.RaycastTarget = false;
-        UiKit.Label(scene, "Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 50f), "P / Esc: pause", 30f, UiKit.Ink);
+        UiKit.Label(scene, "Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 72f), "P / Esc: pause", RaceHud.LabelSize, UiKit.Ink);
 
         pages.Page(scene, canvas, Game_Manager.PageCreation, "Get ready...", dim: true);
         CanvasGroup finish = pages.Page(scene, canvas, Game_Manager.PageFinish, "FINISH!", dim: false, plate: true);
         ResultLine(scene, finish);
 
-        CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "RACE OVER", dim: true);
+        CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "RACE OVER", dim: true, cover: true);
         ResultLine(scene, arcade);
         pages.ArcadeRestart = pages.TwoButtons(scene, arcade, "Race again", "Quit to menu", restarts: true).First;
-        CanvasGroup timeTrial = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL OVER", dim: true);
+        CanvasGroup timeTrial = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL OVER", dim: true, cover: true);
         ResultLine(scene, timeTrial);
         pages.TimeTrialRestart = pages.TwoButtons(scene, timeTrial, "Try again", "Quit to menu", restarts: true).First;
-        CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "RACE OVER", dim: true);
+        CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "RACE OVER", dim: true, cover: true);
         ResultLine(scene, championship);
         pages.ChampionshipRestart = pages.TwoButtons(scene, championship, "Race again", "Quit to menu", restarts: true).First;
         return pages;
@@ -90,14 +90,18 @@ public sealed class RacePages
         page.GameObject.AddComponent(new RaceResultLine { label = label });
     }
 
-    private CanvasGroup Page(Scene scene, Canvas canvas, int number, string title, bool dim, float titleY = -260f, bool plate = false)
+    /// <summary>
+    /// A page; <paramref name="dim"/> shades the race behind it, <paramref name="cover"/> hides it
+    /// (the end pages: the race timer and the CPU cars still run behind them).
+    /// </summary>
+    private CanvasGroup Page(Scene scene, Canvas canvas, int number, string title, bool dim, float titleY = -260f, bool plate = false, bool cover = false)
     {
         GameObject obj = scene.CreateObject("Page_" + number, canvas.Transform);
         obj.AddComponent<RectTransform>().Stretch();
-        if (dim)
+        if (dim || cover)
         {
             Image shade = obj.AddComponent<Image>();
-            shade.Color = new Color(1f, 0.98f, 0.94f, 0.85f);
+            shade.Color = new Color(1f, 0.98f, 0.94f, cover ? 1f : 0.85f);
         }
         if (plate)
         {

@@ -31,16 +31,25 @@ public static class RaceSceneDecorator
 
     private static void Decorate(Scene scene, TrackData track, bool touch)
     {
-        Decorate(scene, track.Laps, touch: touch);
+        Game_Manager manager = Decorate(scene, track.Laps, touch: touch, track: track);
+        manager.howManyCarsInRace = track.HowManyCarsInRace;
         RaceAiZones.Attach(scene, track);
+        float outOfWorld = TrackBuilder.HeightOutOfWorld(track);
+        foreach (string name in (string[])[TrackObjectNames.CameraP1, TrackObjectNames.CameraP2])
+            if (CameraOf(scene, name) is { } camera) camera.heightOutOfWorld = outOfWorld;
     }
 
-    /// <summary>Adds the race to the scene; <paramref name="laps"/> is the race length.</summary>
-    public static Game_Manager Decorate(Scene scene, int laps, InventoryCar? catalogue = null, bool touch = false)
+    /// <summary>
+    /// Adds the race to the scene; <paramref name="laps"/> is the race length. With the
+    /// <paramref name="track"/> the scene was built from, each player's view gets its minimap.
+    /// </summary>
+    public static Game_Manager Decorate(Scene scene, int laps, InventoryCar? catalogue = null, bool touch = false, TrackData? track = null)
     {
         InventoryCar cars = catalogue ?? CarCatalog.Create();
         RaceHud hud = RaceHud.Build(scene);
-        GameObject mobileButtons = MobileButtonsCanvas.Build(scene, MobileButtonsCanvas.ShouldShow(cars, touch));
+        if (track != null) hud.AddMinimaps(scene, MinimapPicture.Draw(track), Math.Max(track.GridSize, cars.inventoryItem.Count));
+        bool touchShown = MobileButtonsCanvas.ShouldShow(cars, touch);
+        GameObject mobileButtons = MobileButtonsCanvas.Build(scene, touchShown);
 
         GameObject pauseObject = Holder(scene, TrackObjectNames.PauseManager);
         PauseManager pause = pauseObject.AddComponent<PauseManager>();
@@ -59,7 +68,7 @@ public static class RaceSceneDecorator
         GameObject? path = scene.Objects.FirstOrDefault(o => o.Name == TrackObjectNames.TrackPath);
         if (path != null && path.GetComponent<WaypointCircuit>() == null) path.AddComponent(new WaypointCircuit());
         GameObject surfaces = Holder(scene, TrackObjectNames.SurfaceManager);
-        if (surfaces.GetComponent<Game.Vehicle.SurfaceManager>() == null) surfaces.AddComponent(new Game.Vehicle.SurfaceManager { grip = RaceSurfaces.Create() });
+        if (surfaces.GetComponent<Game.Vehicle.SurfaceManager>() == null) surfaces.AddComponent(new Game.Vehicle.SurfaceManager { grip = RaceSurfaces.Create(scene.Engine.Log) });
         GameObject respawns = Holder(scene, TrackObjectNames.RespawnOrderList);
         if (respawns.GetComponent<Game.Vehicle.respawnOrder>() == null) respawns.AddComponent(new Game.Vehicle.respawnOrder());
 
@@ -98,6 +107,7 @@ public static class RaceSceneDecorator
             canvasMobileInputs = mobileButtons,
         };
         managerObject.AddComponent(manager);
+        hud.Wire(manager, touchShown);
         managerObject.AddComponent(new KMH { gManager = manager, txtP1 = hud.P1Speed, txtP2 = hud.P2Speed });
         pauseMenu.gameManager = manager;
         return manager;

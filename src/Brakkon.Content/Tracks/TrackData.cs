@@ -45,6 +45,19 @@ public sealed class TrackData
     /// <summary>Start markers on the grid, 4 to 8.</summary>
     public int GridSize { get; set; } = 4;
 
+    /// <summary>Cars on the grid of a race here: 4 unless the file asks for more, up to <see cref="GridSize"/>.</summary>
+    public int HowManyCarsInRace { get; set; } = 4;
+
+    /// <summary>The name the menu shows; when absent, the scene name with a space before each inner capital ("CarPark" shows "Car Park").</summary>
+    public string? DisplayName { get; set; }
+
+    /// <summary>Playable from the first start; a locked track waits for a championship or the rewarded unlock.</summary>
+    public bool UnlockedAtStart { get; set; } = true;
+
+    /// <summary>The name the menu shows.</summary>
+    [JsonIgnore]
+    public string MenuName => string.IsNullOrWhiteSpace(DisplayName) ? SpacedName(Name ?? "") : DisplayName;
+
     public GroundSpec Ground { get; set; } = new();
     public TrackTheme Theme { get; set; } = new();
 
@@ -55,4 +68,15 @@ public sealed class TrackData
     /// <summary>The file the track came from.</summary>
     [JsonIgnore]
     public string FileName { get; internal set; } = "";
+
+    private static string SpacedName(string name)
+    {
+        var text = new System.Text.StringBuilder(name.Length + 4);
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i]) && char.IsLower(name[i - 1])) text.Append(' ');
+            text.Append(name[i]);
+        }
+        return text.ToString();
+    }
 }

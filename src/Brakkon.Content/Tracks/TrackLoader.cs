@@ -19,7 +19,8 @@ public static class TrackLoader
         AllowTrailingCommas = true,
     };
 
-    public static TrackLoadResult Load(string fileName, string json)
+    /// <summary>Reads, lays out and checks a file; <paramref name="refuseShortcuts"/> false lets a file with a shortcut through, to look at it.</summary>
+    public static TrackLoadResult Load(string fileName, string json, bool refuseShortcuts = true)
     {
         TrackData? track;
         try
@@ -43,7 +44,7 @@ public static class TrackLoader
             if (problem == null)
             {
                 track.Layout = new TrackLayout(ControlPoints(track), track.Ramps);
-                problem = TrackValidator.CheckLayout(track);
+                problem = TrackValidator.CheckLayout(track, refuseShortcuts);
             }
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException or NullReferenceException)

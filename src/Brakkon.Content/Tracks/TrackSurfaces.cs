@@ -15,8 +15,9 @@ public static class TrackSurfaces
     public const string Tiles = "Tiles";
     public const string Wood = "Wood";
     public const string Sand = "Sand";
+    public const string Gravel = "Gravel";
 
-    public static readonly IReadOnlyList<string> All = new[] { Asphalt, Grass, Dirt, Carpet, Tiles, Wood, Sand };
+    public static readonly IReadOnlyList<string> All = new[] { Asphalt, Grass, Dirt, Carpet, Tiles, Wood, Sand, Gravel };
 
     public static bool IsKnown(string? name) => name != null && All.Contains(name);
 
@@ -30,6 +31,7 @@ public static class TrackSurfaces
         Tiles => new Color(0.88f, 0.88f, 0.84f),
         Wood => new Color(0.72f, 0.52f, 0.32f),
         Sand => new Color(0.9f, 0.8f, 0.55f),
+        Gravel => new Color(0.55f, 0.55f, 0.53f),
         _ => Color.Grey,
     };
 }

@@ -29,6 +29,8 @@ internal static class TrackValidator
         if (!Between(t.KerbWidth, 0f, 0.5f)) return $"kerbWidth must be between 0 and 0.5{Was(t.KerbWidth)}";
         if (!TrackSurfaces.IsKnown(t.DefaultSurface)) return $"defaultSurface must be one of {Known}, not '{t.DefaultSurface}'";
         if (t.GridSize is < 4 or > 8) return $"gridSize must be between 4 and 8, not {t.GridSize}";
+        if (t.HowManyCarsInRace < 4 || t.HowManyCarsInRace > t.GridSize) return $"howManyCarsInRace must be between 4 and gridSize ({t.GridSize}), not {t.HowManyCarsInRace}";
+        if (t.DisplayName != null && t.DisplayName.Length > 24) return $"displayName must be at most 24 characters, not {t.DisplayName.Length}";
         if (!float.IsFinite(t.Start)) return "start must be a number";
 
         if (t.Points == null) return "points are missing";
@@ -99,11 +101,13 @@ internal static class TrackValidator
         if (g.Center == null || g.Center.Length != 2 || !AllFinite(g.Center, MaxCoordinate)) return "ground.center must be [x, z]";
         if (g.Squares is < 1 or > 128) return $"ground.squares must be between 1 and 128, not {g.Squares}";
         if (!Between(g.TableHeight, 0f, 20f)) return $"ground.tableHeight must be between 0 and 20{Was(g.TableHeight)}";
+        if (g.Edge is not ("Fence" or "Room")) return $"ground.edge must be Fence or Room, not '{g.Edge}'";
+        if (!Between(g.EdgeHeight, 0.1f, 10f)) return $"ground.edgeHeight must be between 0.1 and 10{Was(g.EdgeHeight)}";
 
         TrackTheme th = t.Theme;
         foreach ((string field, string value) in new[]
                  {
-                     ("sky", th.Sky), ("ground", th.Ground), ("groundAlt", th.GroundAlt), ("floor", th.Floor), ("road", th.Road),
+                     ("sky", th.Sky), ("ground", th.Ground), ("groundAlt", th.GroundAlt), ("floor", th.Floor), ("edge", th.Edge), ("road", th.Road),
                      ("kerb", th.Kerb), ("kerbAlt", th.KerbAlt), ("wall", th.Wall), ("wallAlt", th.WallAlt), ("ambient", th.Ambient), ("sun", th.Sun),
                  })
             if (!Color.TryParseHex(value, out _)) return $"theme.{field} '{value}' is not a #RRGGBB colour";
@@ -112,8 +116,8 @@ internal static class TrackValidator
         return null;
     }
 
-    /// <summary>Checks that need the laid-out centre line: lap length, bends, ramps and the ground under the road.</summary>
-    public static string? CheckLayout(TrackData t)
+    /// <summary>Checks that need the laid-out centre line: lap length, bends, ramps, the ground under the road, and no shortcut.</summary>
+    public static string? CheckLayout(TrackData t, bool refuseShortcuts = true)
     {
         TrackLayout layout = t.Layout;
         if (!Between(layout.Length, MinLap, MaxLap)) return $"points make a lap of {layout.Length:0.0} m; it must be between {MinLap} and {MaxLap}";
@@ -151,6 +155,13 @@ internal static class TrackValidator
             foreach (TrackStation st in layout.Uniform)
                 if (Vector2.Distance(new Vector2(st.Center.X, st.Center.Z), foot) < clear) return $"props[{i}] stands on the road at {st.Distance:0.0} m";
         }
+        List<Shortcut> cuts = refuseShortcuts ? ShortcutFinder.Find(t) : [];
+        if (cuts.Count > 0)
+        {
+            Shortcut cut = cuts[0];
+            return $"walls leave a shortcut: the road at {cut.From:0.0} m and at {cut.To:0.0} m is {cut.GroundGap:0.0} m apart over the ground "
+                + $"but {cut.RoadGap:0.0} m along the road; close it with a wall facing the other stretch or a respawn zone across the gap";
+        }
         return null;
 
         bool Outside(Vector3 p) => MathF.Abs(p.X - t.Ground.Center[0]) > halfX || MathF.Abs(p.Z - t.Ground.Center[1]) > halfZ;
@@ -171,18 +182,20 @@ internal static class TrackValidator
     private static string Was(float v) => float.IsFinite(v) ? $", not {v}" : "";
 
     // A distance beyond the lap names no place on it: a start far past it leaves the cars
-    // without a line to cross.
+    // without a line to cross. A stretch may run on over the start line, but for a lap at most.
     private static string? DistancePastLap(TrackData t, float lap)
     {
         if (!(t.Start >= 0f && t.Start < lap)) return $"start must be 0 or more and less than the lap of {lap:0.0} m{Was(t.Start)}";
         for (int i = 0; i < t.Surfaces.Count; i++)
-            if (t.Surfaces[i].To > lap) return $"surfaces[{i}].to runs past the end of the lap ({lap:0.0} m)";
+            if (PastLap(t.Surfaces[i].From, t.Surfaces[i].To, lap)) return $"surfaces[{i}] must start within the lap ({lap:0.0} m) and be at most a lap long";
         for (int i = 0; i < t.Walls.Count; i++)
-            if (t.Walls[i].From >= lap || t.Walls[i].To > lap) return $"walls[{i}] runs past the end of the lap ({lap:0.0} m)";
+            if (PastLap(t.Walls[i].From, t.Walls[i].To ?? t.Walls[i].From, lap)) return $"walls[{i}] must start within the lap ({lap:0.0} m) and be at most a lap long";
         for (int i = 0; i < t.AiZones.Count; i++)
-            if (t.AiZones[i].To > lap) return $"aiZones[{i}].to runs past the end of the lap ({lap:0.0} m)";
+            if (PastLap(t.AiZones[i].From, t.AiZones[i].To, lap)) return $"aiZones[{i}] must start within the lap ({lap:0.0} m) and be at most a lap long";
         return null;
     }
+
+    private static bool PastLap(float from, float to, float lap) => from >= lap || to - from > lap;
 
     private static string? Range(float from, float to)
     {

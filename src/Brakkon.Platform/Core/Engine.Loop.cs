@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Scenes;
 
 namespace Brakkon.Platform.Core;
@@ -19,12 +21,16 @@ public sealed partial class Engine
         Time.FrameDeltaTime = dt;
         Time.RealTimeSinceStartup += frameSeconds > 0 && float.IsFinite(frameSeconds) ? frameSeconds : 0;
         float frameStart = Time.Time;
+        FrameProfile? profile = Profile;
+        long phaseStart = Stopwatch.GetTimestamp();
 
         Input.BeginFrame(dt);
         Scenes.Poll();
         Scene scene = Scenes.Active;
         scene.RunPendingStarts();
 
+        long fixedStart = Stopwatch.GetTimestamp();
+        profile?.Add(FramePhase.Update, phaseStart);
         _fixedAccumulator += dt;
         float fixedStep = Time.FixedDeltaTime;
         while (_fixedAccumulator >= fixedStep - 1e-6f)
@@ -42,6 +48,8 @@ public sealed partial class Engine
             Time.InFixedStep = false;
         }
         if (_fixedAccumulator < 0f) _fixedAccumulator = 0f;
+        profile?.Add(FramePhase.FixedSteps, fixedStart);
+        phaseStart = Stopwatch.GetTimestamp();
 
         Time.Time = frameStart + dt;
         Time.DeltaTime = dt;
@@ -51,13 +59,18 @@ public sealed partial class Engine
         scene.Sequences.ResumeFrame();
         scene.RunLateUpdate();
         Audio.Update(scene);
+        profile?.Add(FramePhase.Update, phaseStart);
 
         Drawer?.DrawFrame(this);
 
+        phaseStart = Stopwatch.GetTimestamp();
         Time.InEndOfFrame = true;
         scene.Sequences.ResumeEndOfFrame();
         Time.InEndOfFrame = false;
         scene.FlushDestroys();
         Scenes.EndOfFrame();
+        if (profile == null) return;
+        profile.Add(FramePhase.Update, phaseStart);
+        profile.EndFrame();
     }
 }

@@ -46,6 +46,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>Draws each frame; null in the headless host.</summary>
     public IFrameDrawer? Drawer { get; set; }
 
+    /// <summary>When set, each frame adds the time of its phases to it (benchmarks).</summary>
+    public FrameProfile? Profile { get; set; }
+
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;

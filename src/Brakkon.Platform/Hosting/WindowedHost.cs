@@ -24,6 +24,12 @@ public sealed class WindowedHost : IDisposable
     public WindowedHostOptions Options { get; }
     public bool IsOpen { get; private set; }
 
+    /// <summary>The GL driver's name for the window's renderer ("unknown" when it cannot be read).</summary>
+    public string RendererName { get; private set; } = "unknown";
+
+    /// <summary>True when the GL driver rasterizes on the CPU.</summary>
+    public bool SoftwareRenderer => GraphicsDriver.IsSoftware(RendererName);
+
     /// <summary>The renderer while the window is open.</summary>
     public SceneRenderer? Renderer => _renderer;
 
@@ -38,16 +44,22 @@ public sealed class WindowedHost : IDisposable
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (Options.VSync && !Options.ScreenshotMode) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(64, Options.Width), Math.Max(64, Options.Height), Options.Title);
-        if (!Raylib.IsWindowReady())
+        int? asked = Options.QualityLevel ?? QualityFromEnvironment(log);
+        bool samples = Options.Msaa ?? (asked is int level && QualityLevel.Defaults[level].Msaa > 1);
+        if (!OpenWindow(samples)) return Failed(log);
+        RendererName = GraphicsDriver.ReadRendererName();
+        StartQualityLevel = asked ?? QualityLevel.DefaultIndex(SoftwareRenderer);
+        bool wanted = Options.Msaa ?? QualityLevel.Defaults[StartQualityLevel].Msaa > 1;
+        // Samples are fixed when the window is made: one that turns out to want them is made again,
+        // before anything is uploaded to it.
+        if (wanted && !samples)
         {
-            log.Error("the window could not be opened (no GL 3.3 context?).");
-            return false;
+            Raylib.CloseWindow();
+            if (!OpenWindow(true)) return Failed(log);
+            samples = true;
         }
+        WindowHasSamples = samples;
+        log.Info($"drawing with {RendererName} at quality '{QualityLevel.Defaults[StartQualityLevel].Name}'{(samples ? ", 4 samples per pixel" : "")}");
         Raylib.SetExitKey(KeyboardKey.Null);
         if (Options.FullScreen && !Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         GpuResources.ContextAlive = true;
@@ -56,6 +68,41 @@ public sealed class WindowedHost : IDisposable
         return true;
     }
 
+    private bool OpenWindow(bool samples)
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (samples) flags |= ConfigFlags.Msaa4xHint;
+        if (Options.VSync && !Options.ScreenshotMode) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(64, Options.Width), Math.Max(64, Options.Height), Options.Title);
+        return Raylib.IsWindowReady();
+    }
+
+    private static bool Failed(Diagnostics.Logger log)
+    {
+        log.Error("the window could not be opened (no GL 3.3 context?).");
+        return false;
+    }
+
+    private static int? QualityFromEnvironment(Diagnostics.Logger log)
+    {
+        string? text = Environment.GetEnvironmentVariable(QualityVariable);
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        int index = QualityLevel.Find(text);
+        if (index >= 0) return index;
+        log.Warning($"{QualityVariable}='{text}' names no quality level ({string.Join(", ", QualityLevel.Defaults.Select(static l => l.Name))}); using the default.");
+        return null;
+    }
+
+    /// <summary>The environment variable that picks the level a window opens at, by name or number.</summary>
+    public const string QualityVariable = "BRAKKON_QUALITY";
+
+    /// <summary>The level the window opened at.</summary>
+    public int StartQualityLevel { get; private set; }
+
+    /// <summary>True when the window was made with samples per pixel (anti-aliasing can be turned on and off).</summary>
+    public bool WindowHasSamples { get; private set; }
+
     /// <summary>Lets the engine draw into this window without running the loop (tests step frames themselves).</summary>
     public void Attach(Engine engine)
     {
@@ -63,7 +110,7 @@ public sealed class WindowedHost : IDisposable
         if (_attached != null && _attached != engine) Detach();
         _attached = engine;
         engine.Drawer = _renderer;
-        engine.Display.AttachWindow();
+        engine.Display.AttachWindow(StartQualityLevel, WindowHasSamples);
     }
 
     /// <summary>
@@ -108,12 +155,36 @@ public sealed class WindowedHost : IDisposable
             {
                 engine.Tick(Raylib.GetFrameTime());
             }
+            if (frame == 0) LogFirstFrame(engine.Log);
             frame++;
         }
         if (Options.ScreenshotMode && !captureDone) exitCode = 1;
         Detach();
         return exitCode;
     }
+
+    /// <summary>
+    /// One frame with the window's measured frame time, for callers that run their own loop (the
+    /// bench); false once the window was asked to close or the game quit.
+    /// </summary>
+    public bool RunFrame(Engine engine)
+    {
+        if (_attached != engine) Attach(engine);
+        if (Raylib.WindowShouldClose() || engine.QuitRequested) return false;
+        engine.Tick(Raylib.GetFrameTime());
+        return true;
+    }
+
+    // How long a player waits for the first picture; the bench reads this line.
+    private static void LogFirstFrame(Diagnostics.Logger log)
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        log.Info(FormattableString.Invariant($"{FirstFrameLogPrefix}{seconds:0.000} s"));
+    }
+
+    /// <summary>The log line written once the first frame is drawn, before the seconds since the process started.</summary>
+    public const string FirstFrameLogPrefix = "first frame drawn after ";
 
     /// <summary>Frees every GPU resource and closes the window.</summary>
     public void Dispose()

@@ -9,8 +9,15 @@ public sealed record WindowedHostOptions
     public string Title { get; init; } = "Brakkon";
     public bool VSync { get; init; } = true;
 
-    /// <summary>Four samples per pixel when the driver offers them.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>
+    /// The quality level (an index of <see cref="Rendering.QualityLevel.Defaults"/>) the window
+    /// opens at; null: the one named or numbered by BRAKKON_QUALITY, else the default for the
+    /// renderer the window gets.
+    /// </summary>
+    public int? QualityLevel { get; init; }
+
+    /// <summary>False: the window never gets samples per pixel, whatever its level (tests); null: as the level asks.</summary>
+    public bool? Msaa { get; init; }
 
     /// <summary>Screenshot mode: after this many frames the next one is written to <see cref="ScreenshotPath"/> and the host stops.</summary>
     public int ScreenshotFrames { get; init; }

@@ -20,6 +20,12 @@ public sealed class Camera : Component
     public float Depth;
     public CameraClearFlags ClearFlags;
     public Color BackgroundColor;
+    /// <summary>
+    /// Null draws to the screen. Set, the camera draws into this texture instead, with its
+    /// <see cref="Rect"/> taken over the texture, before every screen camera, and only in frames
+    /// where a page shows the texture.
+    /// </summary>
+    public RenderTexture? TargetTexture;
 
     public Camera()
     {
@@ -30,13 +36,26 @@ public sealed class Camera : Component
         Depth = 0f;
         ClearFlags = CameraClearFlags.SolidColor;
         BackgroundColor = new Color(0.55f, 0.78f, 0.95f);
+        TargetTexture = null;
     }
 
     internal int RegistryIndex = -1;
+    private RenderTexture? _heldTarget;
+
+    /// <summary>Keeps the GPU copy of the target alive while this camera draws into it; called while drawing.</summary>
+    internal void HoldTarget(RenderTexture? target)
+    {
+        if (ReferenceEquals(target, _heldTarget)) return;
+        _heldTarget?.Release();
+        target?.Hold();
+        _heldTarget = target;
+    }
 
     /// <summary>The pixel rectangle of the viewport on a screen of that size, origin bottom left; empty when off screen.</summary>
     public PixelRect PixelRect(int screenWidth, int screenHeight) => Rendering.PixelRect.FromViewport(Rect, screenWidth, screenHeight);
 
     protected override void OnEnable() => Engine.Display.Registry.Add(this);
     protected override void OnDisable() => Engine.Display.Registry.Remove(this);
+
+    protected override void OnDestroy() => HoldTarget(null);
 }

@@ -19,6 +19,8 @@ public sealed class Display
     private readonly List<Resolution> _resolutions = new();
     private readonly string[] _qualityNames;
     private int _qualityIndex;
+    private bool _qualityChosen;
+    private bool _multisampleOn;
 
     public Display(Logger log)
     {
@@ -65,9 +67,25 @@ public sealed class Display
             index = Math.Clamp(index, 0, QualityLevels.Count - 1);
         }
         _qualityIndex = index;
-        // Anti-aliasing is fixed when the window opens; the level's other settings apply from the next frame.
-        _ = applyExpensiveChanges;
+        _qualityChosen = true;
+        // Draw distance, fog, shadows and filtering apply from the next frame; anti-aliasing is the
+        // costly change, applied now only when asked for.
+        if (applyExpensiveChanges) ApplyMultisample();
         QualityChanged?.Invoke(index);
+    }
+
+    /// <summary>True when the window was made with samples per pixel: only then can a level turn anti-aliasing on.</summary>
+    public bool WindowHasSamples { get; private set; }
+
+    /// <summary>Anti-aliasing is being drawn now.</summary>
+    public bool AntiAliasing => HasWindow && WindowHasSamples && _multisampleOn;
+
+    private void ApplyMultisample()
+    {
+        if (!HasWindow || !WindowHasSamples) return;
+        bool on = Quality.Msaa > 1;
+        if (on == _multisampleOn) return;
+        if (GraphicsDriver.SetMultisample(on)) _multisampleOn = on;
     }
 
     /// <summary>Resizes the window (or the logical screen) and enters or leaves full screen.</summary>
@@ -91,9 +109,17 @@ public sealed class Display
         RefreshSize();
     }
 
-    internal void AttachWindow()
+    /// <summary>
+    /// Takes the window's state; the level it opened at becomes this display's unless one was
+    /// chosen already.
+    /// </summary>
+    internal void AttachWindow(int startQualityLevel, bool windowHasSamples)
     {
         HasWindow = true;
+        WindowHasSamples = windowHasSamples;
+        _multisampleOn = windowHasSamples;
+        if (!_qualityChosen) _qualityIndex = Math.Clamp(startQualityLevel, 0, QualityLevels.Count - 1);
+        ApplyMultisample();
         int monitor = Raylib.GetCurrentMonitor();
         int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
         int hz = Raylib.GetMonitorRefreshRate(monitor);

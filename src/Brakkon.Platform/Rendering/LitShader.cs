@@ -10,6 +10,9 @@ namespace Brakkon.Platform.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Lighting and fog are worked out per vertex: the toy look's faces are flat, so the sun's light
+    // is the same at every pixel of a face, and a CPU rasterizer spends most of a frame in the
+    // per-pixel program, which is left with a texture fetch and a blend.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -20,58 +23,54 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 textureScale;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
+        uniform vec4 baseColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
+        uniform int unlit;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        out vec4 fragLit;
+        out float fragFog;
         void main()
         {
-            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 base = baseColor * vertexColor;
+            vec3 light = vec3(1.0);
+            if (unlit == 0)
+            {
+                vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                light = ambient + sunColor * max(dot(normal, -sunDirection), 0.0);
+            }
+            fragLit = vec4(base.rgb * light, base.a);
+            fragFog = fogRange.y > fogRange.x ? clamp((distance(world, viewPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             fragTexCoord = vertexTexCoord * textureScale;
-            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        in vec4 fragLit;
+        in float fragFog;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec4 baseColor;
         uniform vec3 emission;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec3 viewPosition;
+        uniform vec4 colDiffuse;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform int unlit;
+        uniform int textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * baseColor * fragColor;
-            vec3 lit = base.rgb;
-            if (unlit == 0)
-            {
-                float lambert = max(dot(normalize(fragNormal), -sunDirection), 0.0);
-                lit = base.rgb * (ambient + sunColor * lambert);
-            }
-            lit += emission;
-            if (fogRange.y > fogRange.x)
-            {
-                float f = clamp((distance(fragWorld, viewPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                lit = mix(lit, fogColor, f);
-            }
-            finalColor = vec4(lit, base.a * colDiffuse.a);
+            vec4 lit = fragLit;
+            // Most meshes have no texture: skipping the fetch saves a CPU rasterizer its costliest step.
+            if (textured != 0) lit *= texture(texture0, fragTexCoord);
+            finalColor = vec4(mix(lit.rgb + emission, fogColor, fragFog), lit.a * colDiffuse.a);
         }
         """;
 
-    private readonly int _baseColor, _emission, _sunDirection, _sunColor, _ambient, _viewPosition, _fogColor, _fogRange, _unlit, _textureScale;
+    private readonly int _baseColor, _emission, _sunDirection, _sunColor, _ambient, _viewPosition, _fogColor, _fogRange, _unlit, _textured, _textureScale;
     private Raylib_cs.Material _material;
 
     public LitShader()
@@ -89,6 +88,7 @@ internal sealed class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _unlit = Raylib.GetShaderLocation(shader, "unlit");
+        _textured = Raylib.GetShaderLocation(shader, "textured");
         _textureScale = Raylib.GetShaderLocation(shader, "textureScale");
     }
 
@@ -114,6 +114,7 @@ internal sealed class LitShader : IDisposable
         Color e = material.EmissionColor;
         Set(_emission, new Vector3(e.R, e.G, e.B));
         Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _textured, texture.Id != Rlgl.GetTextureIdDefault() ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _textureScale, material.TextureScale, ShaderUniformDataType.Vec2);
         _material.Maps[0].Texture = texture;
         _material.Maps[0].Color = Raylib_cs.Color.White;

@@ -8,6 +8,9 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh;
     public Material? Material;
 
+    /// <summary>A blob shadow: drawn only at quality levels with shadows.</summary>
+    public bool BlobShadow { get; set; }
+
     public MeshRenderer()
     {
         Mesh = null;

@@ -9,7 +9,10 @@ public sealed record QualityLevel(
     bool Fog,
     /// <summary>Blob shadows under objects that ask for them.</summary>
     bool Shadows,
-    /// <summary>Samples per pixel asked for when a window opens (1 or 4).</summary>
+    /// <summary>
+    /// Samples per pixel (1 or 4). The window gets its samples when it opens, from the level it
+    /// opens at; in a window with samples a level of 1 turns multisampling off at once.
+    /// </summary>
     int Msaa,
     /// <summary>Texture sampling between pixels; false is sharp and cheaper.</summary>
     bool TextureFiltering)
@@ -21,4 +24,18 @@ public sealed record QualityLevel(
         new("High", 500f, true, true, 4, true),
         new("Ultra", 1000f, true, true, 4, true),
     };
+
+    /// <summary>
+    /// The level a window opens at unless asked otherwise: on a CPU rasterizer the richest one
+    /// without anti-aliasing, which costs it nearly half its frame rate; High on a graphics card.
+    /// </summary>
+    public static int DefaultIndex(bool softwareRenderer) => softwareRenderer ? 1 : 2;
+
+    /// <summary>The level named (any case) or numbered by <paramref name="text"/>, or -1.</summary>
+    public static int Find(string text)
+    {
+        for (int i = 0; i < Defaults.Count; i++)
+            if (string.Equals(Defaults[i].Name, text.Trim(), StringComparison.OrdinalIgnoreCase)) return i;
+        return int.TryParse(text, out int index) && index >= 0 && index < Defaults.Count ? index : -1;
+    }
 }

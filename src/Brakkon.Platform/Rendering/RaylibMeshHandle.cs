@@ -11,7 +11,9 @@ internal struct RaylibMeshHandle
 
     public Raylib_cs.Mesh Native;
     public bool Uploaded;
-    /// <summary>Distance of the farthest vertex from the mesh origin, for distance culling.</summary>
+    /// <summary>Middle of the mesh's bounds, in its own space: the centre of its bounding sphere.</summary>
+    public Vector3 Center;
+    /// <summary>Distance of the farthest vertex from <see cref="Center"/>, for culling.</summary>
     public float Radius;
 
     public unsafe bool Upload(Mesh mesh, Diagnostics.Logger log)
@@ -69,9 +71,17 @@ internal struct RaylibMeshHandle
             native.Indices = (ushort*)Raylib.MemAlloc((uint)(triangleCount * 3 * sizeof(ushort)));
             for (int i = 0; i < triangleCount * 3; i++) native.Indices[i] = (ushort)triangles[i];
         }
+        Vector3 min = vertices[0], max = vertices[0];
+        foreach (Vector3 v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        Vector3 center = (min + max) * 0.5f;
         float radius = 0f;
-        foreach (Vector3 v in vertices) radius = MathF.Max(radius, v.Length());
+        foreach (Vector3 v in vertices) radius = MathF.Max(radius, Vector3.Distance(v, center));
         Raylib.UploadMesh(ref native, false);
+        Center = center;
         Radius = radius;
         Native = native;
         Uploaded = true;

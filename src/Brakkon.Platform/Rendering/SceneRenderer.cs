@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
 using Raylib_cs;
@@ -11,10 +13,13 @@ namespace Brakkon.Platform.Rendering;
 /// Needs an open window; main thread only. Allocates nothing per frame once the scene's meshes
 /// and textures are uploaded.
 /// </summary>
-public sealed class SceneRenderer : IFrameDrawer, IDisposable
+public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
 {
     private readonly LitShader _shader;
     private readonly List<Camera> _cameras = new();
+    private readonly DrawQueue _queue = new();
+    private readonly List<PixelRect> _drawnRects = new();
+    private Color _screenClear;
     private readonly Diagnostics.Logger _log;
     private bool _shaderFailureLogged;
 
@@ -29,27 +34,59 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Meshes drawn in the last frame, all cameras together (trail marks not counted).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of those meshes.</summary>
+    public int Triangles { get; private set; }
+
     public void DrawFrame(Engine engine)
     {
         GpuResources.ProcessReleases();
         Display display = engine.Display;
         display.RefreshSize();
+        DrawCalls = 0;
+        Triangles = 0;
+        FrameProfile? profile = engine.Profile;
+        long phaseStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawTargets(engine);
+        CollectCameras(engine);
+        ClearScreen();
         DrawCameras(engine);
+        profile?.Add(FramePhase.SceneDraw, phaseStart);
+        phaseStart = Stopwatch.GetTimestamp();
         engine.Ui.Draw();
         if (display.HasCaptureRequests) display.CompleteCaptures(CaptureBackBuffer());
+        profile?.Add(FramePhase.InterfaceDraw, phaseStart);
+        phaseStart = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        profile?.Add(FramePhase.Present, phaseStart);
         FrameCount++;
+    }
+
+    private void CollectCameras(Engine engine)
+    {
+        Scene scene = engine.Scenes.Active;
+        _cameras.Clear();
+        foreach (Camera camera in engine.Display.Registry.Cameras)
+            if (camera.Scene == scene && camera.IsActiveAndEnabled && camera.TargetTexture == null) InsertByDepth(camera);
+        _drawnRects.Clear();
+    }
+
+    // The whole screen is cleared once, in the first camera's colour: a camera whose part of the
+    // screen nothing has drawn on yet then needs no clear of its own. A clear of part of the screen
+    // is a drawn rectangle on a CPU rasterizer, so a split screen saves two.
+    private void ClearScreen()
+    {
+        _screenClear = _cameras.Count > 0 && _cameras[0].ClearFlags == CameraClearFlags.SolidColor ? _cameras[0].BackgroundColor : Color.Black;
+        Rlgl.ClearColor(Color.ToByte(_screenClear.R), Color.ToByte(_screenClear.G), Color.ToByte(_screenClear.B), Color.ToByte(_screenClear.A));
+        Rlgl.ClearScreenBuffers();
     }
 
     private void DrawCameras(Engine engine)
     {
         Scene scene = engine.Scenes.Active;
-        RenderRegistry registry = engine.Display.Registry;
-        _cameras.Clear();
-        foreach (Camera camera in registry.Cameras)
-            if (camera.Scene == scene && camera.IsActiveAndEnabled) InsertByDepth(camera);
         if (_cameras.Count == 0) return;
         if (!_shader.Valid)
         {
@@ -61,7 +98,7 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
-        foreach (Camera camera in _cameras) DrawCamera(engine, scene, camera, width, height);
+        foreach (Camera camera in _cameras) DrawCamera(engine, scene, camera, width, height, onScreen: true);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.Viewport(0, 0, width, height);
@@ -78,22 +115,26 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         _cameras.Insert(i, camera);
     }
 
-    private void DrawCamera(Engine engine, Scene scene, Camera camera, int width, int height)
+    /// <summary>Draws one camera's view; <paramref name="onScreen"/> false for a render texture, which the screen's clear does not touch.</summary>
+    private void DrawCamera(Engine engine, Scene scene, Camera camera, int width, int height, bool onScreen)
     {
         PixelRect rect = camera.PixelRect(width, height);
         if (rect.IsEmpty) return;
         Rlgl.Viewport(rect.X, rect.Y, rect.Width, rect.Height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);
-        Clear(camera);
+        if (!onScreen || !ClearedAlready(camera, rect)) Clear(camera);
+        if (onScreen) _drawnRects.Add(rect);
 
         QualityLevel quality = engine.Display.Quality;
         RenderSettings settings = RenderSettings.For(scene);
         float far = MathF.Min(camera.FarClip, quality.DrawDistance);
         Transform eye = camera.Transform;
         Vector3 eyePosition = eye.Position;
-        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.Perspective(camera.FieldOfView, (float)rect.Width / rect.Height, camera.NearClip, far)));
-        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(ViewMath.View(eye)));
+        Matrix4x4 view = ViewMath.View(eye);
+        Matrix4x4 projection = ViewMath.Perspective(camera.FieldOfView, (float)rect.Width / rect.Height, camera.NearClip, far);
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
@@ -105,27 +146,59 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
         _shader.SetScene(sunDirection, sunColor, settings.AmbientColor, eyePosition, settings.FogColor,
             fog ? settings.FogStart : 0f, fog ? settings.FogEnd : 0f);
 
+        ViewFrustum frustum = ViewFrustum.FromViewProjection(view * projection);
+        _queue.Clear();
         foreach (MeshRenderer renderer in engine.Display.Registry.Renderers)
         {
             if (renderer.Scene != scene || !renderer.IsActiveAndEnabled) continue;
+            if (renderer.BlobShadow && !quality.Shadows) continue;
             Mesh? mesh = renderer.Mesh;
             Material? material = renderer.Material;
             if (mesh == null || material == null || mesh.IsDisposed) continue;
             Texture2DAsset? texture = material.Texture is { IsDisposed: false } t ? t : null;
             renderer.HoldResources(mesh, texture);
             if (!Upload(mesh)) continue;
-            Transform transform = renderer.Transform;
-            if (Vector3.Distance(transform.Position, eyePosition) - mesh.Gpu.Radius * MaxScale(transform.LossyScale) > far) continue;
             Texture2D native = texture != null ? TextureFor(texture, quality) : LitShader.DefaultTexture;
-            _shader.Draw(mesh.Gpu, material, native, ViewMath.ToRaylib(transform.LocalToWorld));
+            Enqueue(mesh.Gpu, material, native, renderer.Transform, eyePosition, frustum);
         }
-        DrawDeformables(DeformableRegistry.For(engine.Display), scene, quality);
+        EnqueueDeformables(DeformableRegistry.For(engine.Display), scene, quality, eyePosition, frustum);
+        _queue.Sort();
+        DrawQueued();
         TrailDrawer.Draw(TrailRegistry.For(engine.Display), scene, engine.Time.Time);
         Rlgl.DisableScissorTest();
     }
 
+    /// <summary>Queues the mesh unless its bounding sphere lies outside the camera's view (draw distance included).</summary>
+    private void Enqueue(in RaylibMeshHandle gpu, Material material, Texture2D texture, Transform transform, Vector3 eyePosition, in ViewFrustum frustum)
+    {
+        Matrix4x4 world = transform.LocalToWorld;
+        Vector3 center = Vector3.Transform(gpu.Center, world);
+        float radius = gpu.Radius * MaxScale(transform.LossyScale);
+        if (!frustum.Intersects(center, radius)) return;
+        // Small near meshes first, large ones (the ground, long road pieces) last: what sits on the
+        // ground covers it, so its hidden pixels fail the depth test instead of being shaded twice.
+        _queue.Add(gpu, material, texture, ViewMath.ToRaylib(world), Vector3.Distance(center, eyePosition) + radius);
+    }
+
+    // Opaque meshes overwrite what they cover, so blending is off for them: one write a pixel
+    // instead of a read and a write.
+    private void DrawQueued()
+    {
+        Rlgl.DisableColorBlend();
+        foreach (ref readonly DrawQueue.Item item in _queue.Opaque) DrawItem(item);
+        Rlgl.EnableColorBlend();
+        foreach (ref readonly DrawQueue.Item item in _queue.Translucent) DrawItem(item);
+        DrawCalls += _queue.OpaqueCount + _queue.TranslucentCount;
+    }
+
+    private void DrawItem(in DrawQueue.Item item)
+    {
+        _shader.Draw(item.Mesh, item.Material, item.Texture, item.RaylibTransform);
+        Triangles += item.Mesh.Native.TriangleCount;
+    }
+
     // Posed on the CPU; uploaded again only when the pose changed.
-    private void DrawDeformables(DeformableRegistry registry, Scene scene, QualityLevel quality)
+    private void EnqueueDeformables(DeformableRegistry registry, Scene scene, QualityLevel quality, Vector3 eyePosition, in ViewFrustum frustum)
     {
         foreach (DeformableMeshRenderer deformable in registry.Renderers)
         {
@@ -135,8 +208,18 @@ public sealed class SceneRenderer : IFrameDrawer, IDisposable
             deformable.HoldPosed();
             if (!Upload(posed)) continue;
             Texture2D native = material.Texture is { IsDisposed: false } texture ? TextureFor(texture, quality) : LitShader.DefaultTexture;
-            _shader.Draw(posed.Gpu, material, native, ViewMath.ToRaylib(deformable.Transform.LocalToWorld));
+            Enqueue(posed.Gpu, material, native, deformable.Transform, eyePosition, frustum);
         }
+    }
+
+    // True when the screen's clear left this camera's part as its own clear would.
+    private bool ClearedAlready(Camera camera, PixelRect rect)
+    {
+        if (camera.ClearFlags == CameraClearFlags.Nothing) return true;
+        if (camera.ClearFlags == CameraClearFlags.SolidColor && camera.BackgroundColor != _screenClear) return false;
+        foreach (PixelRect drawn in _drawnRects)
+            if (drawn.Overlaps(rect)) return false;
+        return true;
     }
 
     private static void Clear(Camera camera)

@@ -26,6 +26,9 @@ public sealed class SceneManager
 
     public IReadOnlyList<SceneDefinition> BuildList => _buildList;
 
+    /// <summary>True from a background load's start until its scene replaced the current one or its build failed.</summary>
+    public bool IsLoading => _loading.Count > 0 || _pendingOperation != null;
+
     /// <summary>Raised after a new scene became the active one.</summary>
     public event Action<Scene>? SceneChanged;
 

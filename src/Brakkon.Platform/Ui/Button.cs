@@ -9,6 +9,7 @@ public sealed class Button : Selectable
     public void Press()
     {
         if (!IsInteractable()) return;
+        Engine.Ui.RaiseClicked(this);
         Clicked?.Invoke();
     }
 

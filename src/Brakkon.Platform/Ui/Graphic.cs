@@ -18,5 +18,10 @@ public abstract class Graphic : Component
     /// <summary>Set by a selectable that uses this graphic for its state colours.</summary>
     internal Color StateTint { get; set; } = Color.White;
 
+    /// <summary>Set by a selectable that uses this graphic: the ring drawn round it, in canvas units; 0 for none.</summary>
+    internal float OutlineWidth { get; set; }
+
+    internal Color OutlineColor { get; set; }
+
     internal abstract void Draw(UiRenderer renderer, in UiFrame frame, float alpha);
 }

@@ -27,6 +27,20 @@ public abstract class Selectable : Component, IPointerHandler, ISelectionHandler
     public Color SelectedColor;
     public Color DisabledColor;
 
+    /// <summary>
+    /// The ring round the target graphic of the selected control, so keyboard and pad players see
+    /// where they are on any page (dark, with a light inner edge that reads on dark pages too).
+    /// </summary>
+    public Color SelectedOutlineColor;
+
+    /// <summary>Width of the selected control's ring, in canvas units; 0 draws none.</summary>
+    public float SelectedOutlineWidth;
+
+    /// <summary>The thinner ring of a control under the pointer that is not selected.</summary>
+    public Color HoverOutlineColor;
+
+    public float HoverOutlineWidth;
+
     protected Selectable()
     {
         Interactable = true;
@@ -36,6 +50,10 @@ public abstract class Selectable : Component, IPointerHandler, ISelectionHandler
         PressedColor = Color.FromBytes(200, 200, 200);
         SelectedColor = Color.FromBytes(245, 245, 245);
         DisabledColor = Color.FromBytes(200, 200, 200, 128);
+        SelectedOutlineColor = Color.FromBytes(24, 22, 32);
+        SelectedOutlineWidth = 9f;
+        HoverOutlineColor = Color.FromBytes(24, 22, 32, 150);
+        HoverOutlineWidth = 4f;
     }
 
     public event Action? Selected;
@@ -109,7 +127,8 @@ public abstract class Selectable : Component, IPointerHandler, ISelectionHandler
     {
         Graphic? target = TargetGraphic ??= GetComponent<Graphic>();
         if (target == null) return;
-        target.StateTint = CurrentState switch
+        SelectionState state = CurrentState;
+        target.StateTint = state switch
         {
             SelectionState.Disabled => DisabledColor,
             SelectionState.Pressed => PressedColor,
@@ -117,6 +136,18 @@ public abstract class Selectable : Component, IPointerHandler, ISelectionHandler
             SelectionState.Highlighted => HighlightedColor,
             _ => NormalColor,
         };
+        bool interactable = state != SelectionState.Disabled;
+        if (interactable && IsSelected)
+        {
+            target.OutlineWidth = SelectedOutlineWidth;
+            target.OutlineColor = SelectedOutlineColor;
+        }
+        else if (interactable && IsPointerInside)
+        {
+            target.OutlineWidth = HoverOutlineWidth;
+            target.OutlineColor = HoverOutlineColor;
+        }
+        else target.OutlineWidth = 0f;
     }
 
     void IPointerHandler.OnPointerEvent(PointerEventKind kind, Vector2 screenPosition)

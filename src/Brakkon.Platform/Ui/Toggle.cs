@@ -1,15 +1,23 @@
 namespace Brakkon.Platform.Ui;
 
-/// <summary>An on/off control flipped by a click or the submit input; its checkmark graphic shows when on.</summary>
+/// <summary>
+/// An on/off control flipped by a click or the submit input; its checkmark graphic shows when on,
+/// and its state label, when given, reads <see cref="OnText"/> or <see cref="OffText"/>.
+/// </summary>
 public sealed class Toggle : Selectable
 {
     private bool _isOn;
 
     public Graphic? Checkmark;
+    public Text? StateLabel;
+    public string OnText;
+    public string OffText;
 
     public Toggle()
     {
         _isOn = true;
+        OnText = "On";
+        OffText = "Off";
     }
 
     public event Action<bool>? ValueChanged;
@@ -38,7 +46,9 @@ public sealed class Toggle : Selectable
 
     private void Flip()
     {
-        if (IsInteractable()) IsOn = !IsOn;
+        if (!IsInteractable()) return;
+        Engine.Ui.RaiseClicked(this);
+        IsOn = !IsOn;
     }
 
     internal override void RefreshVisuals()
@@ -50,5 +60,6 @@ public sealed class Toggle : Selectable
     private void ShowCheckmark()
     {
         if (Checkmark != null && Checkmark.Enabled != _isOn) Checkmark.Enabled = _isOn;
+        if (StateLabel != null) StateLabel.Value = _isOn ? OnText : OffText;
     }
 }

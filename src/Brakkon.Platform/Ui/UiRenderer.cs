@@ -71,6 +71,38 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>
+    /// The selection or hover ring round a control's graphic: a dark band a little outside its
+    /// edge, with a thin light band inside it so the ring reads on pale and on dark pages alike.
+    /// </summary>
+    public void DrawOutline(Graphic graphic, in UiFrame frame, float alpha)
+    {
+        Rect r = frame.ScreenRect;
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        Color colour = graphic.OutlineColor.Fade(alpha);
+        if (colour.A8 == 0) return;
+        float scale = frame.PixelScale;
+        float width = MathF.Max(1f, graphic.OutlineWidth * scale);
+        float light = MathF.Max(1f, width * 0.35f);
+        float gap = MathF.Max(1f, 3f * scale);
+        float radius = graphic is Image { Shape: ImageShape.RoundedRectangle } image ? image.CornerRadius * scale
+            : graphic is Image { Shape: ImageShape.Ellipse } ? MathF.Min(r.Width, r.Height) * 0.5f
+            : 0f;
+        Color paper = Color.White.Fade(colour.A * 0.9f);
+        Ring(r, gap, light, radius, paper);
+        Ring(r, gap + light, width, radius, colour);
+    }
+
+    // A band of the given width, starting at a distance outside the rectangle.
+    private static void Ring(Rect r, float outside, float width, float radius, Color colour)
+    {
+        float grow = outside + width * 0.5f;
+        var rect = new Rectangle(r.X - grow, r.Y - grow, r.Width + grow * 2f, r.Height + grow * 2f);
+        float shortSide = MathF.Min(rect.Width, rect.Height);
+        float roundness = shortSide > 0f ? Math.Clamp((radius + grow) * 2f / shortSide, 0f, 1f) : 0f;
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, width, ToRaylib(colour));
+    }
+
     public void DrawText(Text label, in UiFrame frame, float alpha)
     {
         float pixelSize = label.FontSize * frame.PixelScale;

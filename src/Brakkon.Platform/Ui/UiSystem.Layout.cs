@@ -19,6 +19,7 @@ public sealed partial class UiSystem
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
             Visit(canvas.Transform, canvas.RootFrame(width, height), 1f, true, isCanvasRoot: true);
         }
+        MarkShownTextures();
     }
 
     // Insertion sort: stable, allocation-free, and the list is short and nearly always sorted.

@@ -50,6 +50,8 @@ public sealed partial class UiSystem
         try
         {
             selectable.OnMove(direction);
+            GameObject? now = CurrentSelected;
+            if (now != null && now != selected) SelectionMoved?.Invoke(now);
         }
         catch (Exception e)
         {

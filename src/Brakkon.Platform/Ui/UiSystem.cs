@@ -45,6 +45,16 @@ public sealed partial class UiSystem
     /// <summary>Active root canvases and nested ones, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>
+    /// Raised when the player presses a button or flips a toggle (a pointer click or the submit
+    /// input), before the control's own handlers run, so a listener hears the press before
+    /// whatever the press changes (a page switch selecting another control, say).
+    /// </summary>
+    public event Action<Selectable>? Clicked;
+
+    /// <summary>Raised when a navigation move (arrows, stick, d-pad) took the selection to another object; never for a selection set from code or by the pointer.</summary>
+    public event Action<GameObject>? SelectionMoved;
+
     /// <summary>The selectables laid out at the last update, in drawing order.</summary>
     public IReadOnlyList<Selectable> VisibleSelectables => _selectables;
 
@@ -81,6 +91,18 @@ public sealed partial class UiSystem
     {
         Rebuild();
         return RaycastBuilt(screenPosition);
+    }
+
+    internal void RaiseClicked(Selectable control)
+    {
+        try
+        {
+            Clicked?.Invoke(control);
+        }
+        catch (Exception e)
+        {
+            _engine.Log.Exception(e, $"Click listener on '{control.Name}'");
+        }
     }
 
     internal void Register(Canvas canvas)
@@ -136,6 +158,7 @@ public sealed partial class UiSystem
             UiElement e = _elements[i];
             if (e.Alpha <= 0f) continue;
             e.Graphic.Draw(_renderer, e.Frame, e.Alpha);
+            if (e.Graphic.OutlineWidth > 0f) _renderer.DrawOutline(e.Graphic, e.Frame, e.Alpha);
         }
     }
 

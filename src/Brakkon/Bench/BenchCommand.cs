@@ -6,11 +6,12 @@ using Brakkon.Platform.Scenes;
 
 namespace Brakkon.Bench;
 
-/// <summary>`brakkon bench`: the performance figures, one JSON line each, on the headless host.</summary>
+/// <summary>`brakkon bench`: the performance figures, one JSON line each: the headless ones, then the windowed ones in processes of their own.</summary>
 public static class BenchCommand
 {
     public static int Run(IReadOnlyList<string> args)
     {
+        if (args.Count == 2 && args[0] == "--window") return WindowBench.Run(args[1]);
         if (args.Count > 0)
         {
             Console.Error.WriteLine("brakkon bench takes no options");
@@ -22,6 +23,7 @@ public static class BenchCommand
             foreach (BenchFigure figure in Measure(dataDirectory)) Console.WriteLine(figure.ToJson());
             foreach (BenchFigure figure in RaceBench.Measure()) Console.WriteLine(figure.ToJson());
             Console.WriteLine(RaycastBench.Measure().ToJson());
+            foreach (string line in WindowBenchRunner.Measure()) Console.WriteLine(line);
         }
         finally
         {

@@ -16,6 +16,10 @@ public static class QuickRace
         engine.Prefs.SetString(PrefKeys.WhichGameMode, options.RaceMode ?? Game_Manager.ModeArcade);
         engine.Prefs.SetInt(PrefKeys.HowManyPlayers, options.RacePlayers ?? 1);
         if (options.RaceDifficulty is int difficulty) engine.Prefs.SetInt(PrefKeys.DifficultyChoise, difficulty);
+        // The menu comes back on the raced track. Its absence marks a first start, whose
+        // leaderboards the menu seeds: a race before the menu ever opened leaves it absent.
+        int track = TrackList.Names().ToList().IndexOf(options.RaceTrack ?? "");
+        if (track >= 0 && engine.Prefs.HasKey(PrefKeys.LastTableLoaded)) engine.Prefs.SetInt(PrefKeys.LastTableLoaded, track);
         if (options.RaceCar != null) StoreCar(engine, 0, options.RaceCar);
         if (options.RaceCar2 != null) StoreCar(engine, 1, options.RaceCar2);
     }

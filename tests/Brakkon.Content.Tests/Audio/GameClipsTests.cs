@@ -16,6 +16,10 @@ public class GameClipsTests
         { "CountdownGo", 0.3f, 1.2f, false },
         { "MenuClick", 0.01f, 0.15f, false },
         { "Stamp", 0.15f, 0.8f, false },
+        { "MenuMove", 0.02f, 0.15f, false },
+        { "MenuConfirm", 0.1f, 0.5f, false },
+        { "MenuBack", 0.1f, 0.5f, false },
+        { "MenuMusic", 4f, 16f, true },
     };
 
     private static AudioClip ByName(string name)
@@ -53,6 +57,7 @@ public class GameClipsTests
     [Theory]
     [InlineData("EngineHum")]
     [InlineData("Skid")]
+    [InlineData("MenuMusic")]
     public void A_looping_clip_joins_its_end_to_its_start_without_a_click(string name)
     {
         ReadOnlySpan<float> s = ByName(name).Samples;
@@ -63,6 +68,7 @@ public class GameClipsTests
     [Theory]
     [InlineData("EngineHum")]
     [InlineData("Skid")]
+    [InlineData("MenuMusic")]
     public void The_seam_step_matches_the_steps_beside_it(string name)
     {
         // A smooth wave steps about as far across the seam as on either side of it; a cut shows as an outlier.
@@ -79,6 +85,9 @@ public class GameClipsTests
     [InlineData("CountdownGo")]
     [InlineData("MenuClick")]
     [InlineData("Stamp")]
+    [InlineData("MenuMove")]
+    [InlineData("MenuConfirm")]
+    [InlineData("MenuBack")]
     public void One_shots_start_and_end_at_silence(string name)
     {
         ReadOnlySpan<float> s = ByName(name).Samples;
@@ -103,6 +112,26 @@ public class GameClipsTests
     {
         Assert.Same(GameClips.EngineHum, GameClips.EngineHum);
         Assert.Same(GameClips.All[2], GameClips.Impact);
-        Assert.Equal(8, GameClips.All.Count);
+        Assert.Equal(12, GameClips.All.Count);
+    }
+
+    [Theory]
+    [InlineData("MenuConfirm", true)]
+    [InlineData("MenuBack", false)]
+    public void The_confirm_goes_up_and_the_back_goes_down(string name, bool rises)
+    {
+        // A third of the way in the second note rings nearly alone; the first fifth is the first note only.
+        ReadOnlySpan<float> s = ByName(name).Samples;
+        int window = s.Length / 5;
+        double first = Hz(s[..window]);
+        double second = Hz(s[(s.Length / 3)..(s.Length / 3 + window)]);
+        Assert.True(rises ? second > first * 1.3 : second < first / 1.3, $"{name}: {first:0} Hz then {second:0} Hz");
+    }
+
+    private static double Hz(ReadOnlySpan<float> s)
+    {
+        int n = 0;
+        for (int i = 1; i < s.Length; i++) if (s[i - 1] < 0f && s[i] >= 0f) n++;
+        return n * 22050.0 / s.Length;
     }
 }

@@ -15,7 +15,8 @@ public sealed class VolumeControlsTests : IDisposable
 
     private Engine NewEngine() => new(new EngineOptions { DataDirectory = _dataDirectory, Log = _log, Seed = 3 });
 
-    private static VolumeControls OnPausePage(Engine engine, bool ownManager)
+    /// <summary>Loads, as the engine's first scene, a race whose pause page carries the controls.</summary>
+    internal static VolumeControls OnPausePage(Engine engine, bool ownManager)
     {
         VolumeControls controls = null!;
         engine.Scenes.Register(new SceneDefinition("Race", (scene, _) =>
@@ -47,11 +48,28 @@ public sealed class VolumeControlsTests : IDisposable
 
         controls.Slider.Value = 0.4f;
         Assert.Equal(0.4f, engine.Prefs.GetFloat("GlobalVolume"));
+        Assert.Equal("On", controls.Toggle.StateLabel!.Value);
         controls.Toggle.IsOn = false;
         Assert.Equal(0f, engine.Prefs.GetFloat("GlobalVolume"));
         Assert.Equal(0f, controls.Slider.Value);
+        Assert.Equal("Off", controls.Toggle.StateLabel.Value);
         controls.Toggle.IsOn = true;
         Assert.Equal(0.5f, engine.Prefs.GetFloat("GlobalVolume"));
+        Assert.Equal("On", controls.Toggle.StateLabel.Value);
+        controls.Slider.Value = 0f;
+        Assert.Equal("Off", controls.Toggle.StateLabel.Value);
+    }
+
+    [Fact]
+    public void A_game_stored_muted_opens_with_the_sound_toggle_off()
+    {
+        using Engine engine = NewEngine();
+        engine.Prefs.SetFloat("GlobalVolume", 0f);
+        VolumeControls controls = OnPausePage(engine, ownManager: false);
+
+        Assert.False(controls.Toggle.IsOn);
+        Assert.Equal("Off", controls.Toggle.StateLabel!.Value);
+        Assert.Equal(0f, engine.Audio.Volume);
     }
 
     [Fact]

@@ -59,8 +59,10 @@ public sealed class DriveTestSceneTests
         body.MoveRotation(Platform.Mathematics.Rotation.Euler(0f, -90f, 0f));
         rig.Host.RunFrame();
         car.Btn_AccelerationActivate();
-        Assert.True(rig.Host.RunUntil(() => car.LastSurfaceIndex == 2, 8f), "the van reached the sand on the -x side");
-        Assert.Equal(0.3f, car.SlideCoeff);
+        grip_Datas._Surface sand = car.gripSurface!.listOfSurface.First(s => s._Tag == DriveTestGround.Sand);
+        int index = car.gripSurface.listOfSurface.IndexOf(sand);
+        Assert.True(rig.Host.RunUntil(() => car.LastSurfaceIndex == index, 8f), "the van reached the sand on the -x side");
+        Assert.Equal(sand.SlideCoeff, car.SlideCoeff);
     }
 
     [Fact]

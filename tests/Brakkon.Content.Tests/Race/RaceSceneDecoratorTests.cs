@@ -83,7 +83,7 @@ public class RaceSceneDecoratorTests
     }
 
     [Fact]
-    public void The_track_list_names_every_track_scene_and_a_quick_race_stores_the_choices_as_the_menu_does()
+    public void The_track_list_names_every_track_scene_and_a_quick_race_stores_the_choices_as_the_menu_does_but_leaves_a_first_start_to_the_menu()
     {
         Assert.Equal(["Garden", "Kitchen", "Bedroom", "CarPark"], TrackList.Names());
 
@@ -96,5 +96,9 @@ public class RaceSceneDecoratorTests
         QuickRace.StoreChoices(t.Engine, new LaunchOptions { RaceTrack = "Garden", RaceMode = "TimeTrial", RaceDifficulty = 2 });
         Assert.Equal("TimeTrial", t.Engine.Prefs.GetString(PrefKeys.WhichGameMode));
         Assert.Equal(2, t.Engine.Prefs.GetInt(PrefKeys.DifficultyChoise));
+        Assert.False(t.Engine.Prefs.HasKey(PrefKeys.LastTableLoaded));
+        t.Engine.Prefs.SetInt(PrefKeys.LastTableLoaded, 0);
+        QuickRace.StoreChoices(t.Engine, new LaunchOptions { RaceTrack = "Bedroom" });
+        Assert.Equal(2, t.Engine.Prefs.GetInt(PrefKeys.LastTableLoaded));
     }
 }

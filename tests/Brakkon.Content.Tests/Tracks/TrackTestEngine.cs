@@ -9,12 +9,12 @@ namespace Brakkon.Content.Tests.Tracks;
 /// <summary>A headless engine on a temporary data folder with the built-in tracks in its build list.</summary>
 public sealed class TrackTestEngine : IDisposable
 {
-    public TrackTestEngine(TrackBuilder? builder = null)
+    public TrackTestEngine(TrackBuilder? builder = null, Platform.Input.IInputBackend? input = null)
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-track-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         Log = new Logger(null, echoToStandardError: false);
-        Engine = new Engine(new EngineOptions { DataDirectory = DataDirectory, Seed = 1, Log = Log });
+        Engine = new Engine(new EngineOptions { DataDirectory = DataDirectory, Seed = 1, Log = Log, InputBackend = input });
         Host = new HeadlessHost(Engine, 1f / 50f);
         Catalog = TrackCatalog.LoadBuiltIn(Log, builder);
         Catalog.Register(Engine.Scenes);

@@ -40,18 +40,41 @@ public class AudioManagerTests
 
     private static float Stored(GameTestEngine t) => t.Engine.Prefs.GetFloat("GlobalVolume", -1f);
 
-    [Fact]
-    public void First_start_stores_full_volume_and_shows_it()
+    // The stored volume before the menu opens ("none" on a first start), whether the scene made
+    // the toggle on, what the player does, and then: the stored volume (also the manager's and the
+    // engine's), the slider and the toggle.
+    [Theory]
+    [InlineData("none", false, "", 1f, 1f, true)]
+    [InlineData("0.3", false, "", 0.3f, 0.3f, true)]
+    [InlineData("0", false, "", 0f, 0f, false)]
+    [InlineData("0", true, "", 0f, 0f, true)]
+    [InlineData("1", true, "slider 0.35", 0.35f, 0.35f, true)]
+    [InlineData("1", true, "slider 0", 0f, 0f, false)]
+    [InlineData("1", true, "slider 0, slider 0.2", 0.2f, 0.2f, true)]
+    [InlineData("0", false, "slider 0.4", 0.4f, 0.4f, true)]
+    [InlineData("1", true, "slider 0.9, toggle off", 0f, 0f, false)]
+    [InlineData("1", true, "slider 0.9, toggle off, toggle on", 0.5f, 0.5f, true)]
+    [InlineData("0.2", true, "toggle off, toggle on", 0.5f, 0.5f, true)]
+    [InlineData("0", false, "toggle on", 0.5f, 0.5f, true)]
+    public void The_volume_the_slider_and_the_toggle_stay_in_step(
+        string stored, bool toggleStartsOn, string actions, float volume, float slider, bool toggleOn)
     {
         using var t = new GameTestEngine();
-        Menu menu = Open(t, toggleStartsOn: false);
+        if (stored != "none") t.Engine.Prefs.SetFloat("GlobalVolume", float.Parse(stored, System.Globalization.CultureInfo.InvariantCulture));
+        Menu menu = Open(t, toggleStartsOn);
+        foreach (string action in actions.Split(", ", StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] words = action.Split(' ');
+            if (words[0] == "slider") menu.Slider.Value = float.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture);
+            else menu.Toggle.IsOn = words[1] == "on";
+        }
 
         Assert.True(t.Engine.Prefs.HasKey("GlobalVolume"));
-        Assert.Equal(1f, Stored(t));
-        Assert.Equal(1f, menu.Manager.volume);
-        Assert.Equal(1f, menu.Slider.Value);
-        Assert.True(menu.Toggle.IsOn);
-        Assert.Equal(1f, t.Engine.Audio.Volume);
+        Assert.Equal(volume, Stored(t));
+        Assert.Equal(volume, menu.Manager.volume);
+        Assert.Equal(volume, t.Engine.Audio.Volume);
+        Assert.Equal(slider, menu.Slider.Value);
+        Assert.Equal(toggleOn, menu.Toggle.IsOn);
     }
 
     [Theory]
@@ -67,40 +90,6 @@ public class AudioManagerTests
         Assert.Equal(expected, menu.Manager.volume);
         Assert.Equal(expected, menu.Slider.Value);
         Assert.Equal(expected, t.Engine.Audio.Volume);
-    }
-
-    [Fact]
-    public void A_stored_silence_leaves_the_toggle_as_the_scene_made_it()
-    {
-        using var t = new GameTestEngine();
-        t.Engine.Prefs.SetFloat("GlobalVolume", 0f);
-        Menu menu = Open(t, toggleStartsOn: false);
-
-        Assert.False(menu.Toggle.IsOn);
-        Assert.Equal(0f, t.Engine.Audio.Volume);
-        Assert.Equal(0f, Stored(t));
-    }
-
-    [Fact]
-    public void The_slider_writes_its_value_and_drives_the_toggle()
-    {
-        using var t = new GameTestEngine();
-        Menu menu = Open(t);
-
-        menu.Slider.Value = 0.35f;
-        Assert.Equal(0.35f, Stored(t));
-        Assert.Equal(0.35f, t.Engine.Audio.Volume);
-        Assert.True(menu.Toggle.IsOn);
-
-        menu.Slider.Value = 0f;
-        Assert.Equal(0f, Stored(t));
-        Assert.False(menu.Toggle.IsOn);
-
-        // Raising it again switches the toggle back on and keeps the dragged value.
-        menu.Slider.Value = 0.2f;
-        Assert.True(menu.Toggle.IsOn);
-        Assert.Equal(0.2f, Stored(t));
-        Assert.Equal(0.2f, t.Engine.Audio.Volume);
     }
 
     [Fact]
@@ -128,25 +117,6 @@ public class AudioManagerTests
         pointer.OnPointerEvent(PointerEventKind.Up, System.Numerics.Vector2.Zero);
         Assert.Equal(menu.Slider.Value, Stored(t));
         Assert.Equal(0.4f, Stored(t), 5);
-    }
-
-    [Fact]
-    public void Mute_stores_silence_and_unmute_always_restores_half()
-    {
-        using var t = new GameTestEngine();
-        Menu menu = Open(t);
-        menu.Slider.Value = 0.9f;
-
-        menu.Toggle.IsOn = false;
-        Assert.Equal(0f, Stored(t));
-        Assert.Equal(0f, menu.Slider.Value);
-        Assert.Equal(0f, t.Engine.Audio.Volume);
-
-        menu.Toggle.IsOn = true;
-        Assert.Equal(0.5f, Stored(t));
-        Assert.Equal(0.5f, menu.Slider.Value);
-        Assert.Equal(0.5f, menu.Manager.volume);
-        Assert.Equal(0.5f, t.Engine.Audio.Volume);
     }
 
     [Fact]

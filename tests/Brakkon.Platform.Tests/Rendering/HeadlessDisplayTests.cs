@@ -28,6 +28,23 @@ public sealed class HeadlessDisplayTests
         Assert.Contains(t.Log.Recent, l => l.Contains("quality level 9"));
     }
 
+    [Theory]
+    [InlineData("Medium", 1)]
+    [InlineData("ultra", 3)]
+    [InlineData(" High ", 2)]
+    [InlineData("0", 0)]
+    [InlineData("4", -1)]
+    [InlineData("-1", -1)]
+    [InlineData("Best", -1)]
+    public void AQualityLevelIsFoundByNameOrNumber(string text, int expected) => Assert.Equal(expected, QualityLevel.Find(text));
+
+    [Fact]
+    public void OnACpuRasterizerTheDefaultLevelDrawsWithoutAntiAliasing()
+    {
+        Assert.Equal(1, QualityLevel.Defaults[QualityLevel.DefaultIndex(softwareRenderer: true)].Msaa);
+        Assert.True(QualityLevel.Defaults[QualityLevel.DefaultIndex(softwareRenderer: false)].Msaa > 1);
+    }
+
     [Fact]
     public void CaptureWithoutAWindowAnswersNull()
     {

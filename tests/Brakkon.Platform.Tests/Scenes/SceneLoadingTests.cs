@@ -21,8 +21,10 @@ public class SceneLoadingTests
             progress.Report(1f);
         }));
 
+        Assert.False(t.Engine.Scenes.IsLoading);
         SceneLoadOperation op = t.Engine.Scenes.LoadAsync("Track")!;
         op.AllowSceneActivation = false;
+        Assert.True(t.Engine.Scenes.IsLoading);
         Assert.True(halfway.Wait(TimeSpan.FromSeconds(10)));
         Assert.Equal(0.45f, op.Progress, 3);
         proceed.Set();
@@ -31,11 +33,13 @@ public class SceneLoadingTests
         t.Host.RunFrames(3);
         Assert.Equal(0.9f, op.Progress);
         Assert.False(op.IsDone);
+        Assert.True(t.Engine.Scenes.IsLoading);
         Assert.Equal("Test", t.Scene.Name);
 
         op.AllowSceneActivation = true;
         t.Host.RunFrame();
         Assert.True(op.IsDone);
+        Assert.False(t.Engine.Scenes.IsLoading);
         Assert.Equal(1f, op.Progress);
         Assert.Equal("Track", t.Scene.Name);
         Assert.NotNull(t.Scene.Find("Game_Manager"));
@@ -65,6 +69,7 @@ public class SceneLoadingTests
         Assert.True(SpinWait.SpinUntil(() => op.Progress >= 0.9f, TimeSpan.FromSeconds(10)));
         t.Host.RunFrames(2);
         Assert.True(op.Failed);
+        Assert.False(t.Engine.Scenes.IsLoading);
         Assert.Equal("Test", t.Scene.Name);
         Assert.Contains(t.Log.Recent, l => l.Contains("Nowhere"));
         Assert.Contains(t.Log.Recent, l => l.Contains("bad track"));

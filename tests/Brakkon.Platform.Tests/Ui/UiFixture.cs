@@ -10,9 +10,9 @@ public sealed class UiFixture : IDisposable
 {
     private bool _held;
 
-    public UiFixture(int width = 1920, int height = 1080)
+    public UiFixture(int width = 1920, int height = 1080, Brakkon.Platform.Input.IInputBackend? input = null)
     {
-        Test = new TestEngine();
+        Test = new TestEngine(inputBackend: input);
         Engine.Display.Width = width;
         Engine.Display.Height = height;
         Canvas = NewCanvas("Canvas", 0);

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Brakkon.Content.Scenes;
+using Brakkon.Content.Tracks;
+using Brakkon.Game.Frontend;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Rendering;
+using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Ui;
+
+namespace Brakkon.Content.Menu;
+
+/// <summary>
+/// Scene 1, the menu: a toy room behind the pages, the track table from the catalogue, and
+/// every page of the way from the hub to a race and back. The objects the menu's components
+/// find by name are made first, so their creation sees each other's fields set.
+/// </summary>
+public static class MenuSceneBuilder
+{
+    public static SceneDefinition Definition(TrackCatalog tracks) =>
+        new(GameScenes.MainMenu, (scene, progress) => Build(scene, progress, tracks));
+
+    public static void Build(Scene scene, LoadProgress progress, TrackCatalog tracks)
+    {
+        RenderSettings.For(scene).AmbientColor = new Color(0.55f, 0.58f, 0.65f);
+        SceneKit.Camera(scene, "MenuCamera", new Vector3(-1.2f, 0.7f, -1.4f), new Vector3(0.2f, 0.1f, 0f), MenuKit.Sky, "CameraMainMenu");
+        SceneKit.Sun(scene, new Vector3(45f, 30f, 0f));
+        SceneKit.Shape(scene, "Floor", MeshShapes.Plane(40f, 40f), new Color(0.45f, 0.72f, 0.35f), Vector3.Zero);
+        progress.Report(0.2f);
+
+        var table = scene.CreateObject("ScrollMenu_Manager").AddComponent(new MainMenu());
+        MenuTrackTable.Fill(table, tracks);
+        var references = scene.CreateObject("ObjectsReference").AddComponent(new objRef_MainMenu());
+        GameObject trackObject = scene.CreateObject("TrackSelection");
+        var buttons = trackObject.AddComponent(new UIButtons());
+        var trackPage = trackObject.AddComponent(new TrackSelection());
+        var cars = scene.CreateObject("CarSelection").AddComponent(new CarSelection());
+        var choices = scene.CreateObject("MainMenuManageChooses").AddComponent(new MainMenuManageChooses());
+
+        Canvas canvas = UiKit.Canvas(scene, "Canvas_MainMenu");
+        var menu = canvas.GameObject.AddComponent<Menu_Manager>();
+        var flow = canvas.GameObject.AddComponent(new MenuFlow { menuManager = menu });
+        for (int i = 0; i < MenuPages.Count; i++)
+        {
+            menu.List_GroupCanvas.Add(null);
+            flow.firstSelected.Add(null);
+            flow.backButtons.Add(null);
+        }
+        var init = new MainMenuInit { menuManager = menu };
+        var c = new MenuContext
+        {
+            Scene = scene,
+            Canvas = canvas.Transform,
+            Tracks = tracks,
+            Menu = menu,
+            Flow = flow,
+            Table = table,
+            Init = init,
+            Choices = choices,
+            Buttons = buttons,
+            TrackPage = trackPage,
+            Cars = cars,
+            References = references,
+        };
+        init.Case02_FirstSelected = HubPage.Build(c).GameObject;
+        PlayersPage.Build(c);
+        AfterRacePage.Build(c);
+        ModePage.Build(c);
+        CarsPage.Build(c);
+        TracksPage.Build(c);
+        SidePages.Options(c);
+        SidePages.Controls(c);
+        SidePages.Records(c);
+        LoadingPage.Build(c);
+        SidePages.AfterChampionship(c);
+        progress.Report(0.9f);
+
+        // Last, so that its first page switch finds every page built and every component awake.
+        scene.CreateObject("MainMenuInit").AddComponent(init);
+        progress.Report(1f);
+    }
+}

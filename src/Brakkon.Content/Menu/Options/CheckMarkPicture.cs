@@ -1,0 +1,43 @@
+using System.Numerics;
+using Brakkon.Platform.Rendering;
+
+namespace Brakkon.Content.Menu.Options;
+
+/// <summary>A round paper badge with a green tick, drawn in code once and shared by every check mark.</summary>
+public static class CheckMarkPicture
+{
+    private const int Size = 64;
+    private static readonly Lazy<Texture2DAsset> _picture = new(Draw);
+
+    public static Texture2DAsset Picture => _picture.Value;
+
+    private static Texture2DAsset Draw()
+    {
+        var texture = new Texture2DAsset(Size, Size, "CheckMark") { Repeat = false };
+        Color paper = Color.FromBytes(255, 250, 240);
+        Color edge = Color.FromBytes(40, 36, 48);
+        Color tick = Color.FromBytes(38, 150, 70);
+        var centre = new Vector2(Size / 2f, Size / 2f);
+        Vector2 a = new(17f, 33f), b = new(28f, 44f), c = new(47f, 21f);
+        for (int y = 0; y < Size; y++)
+        for (int x = 0; x < Size; x++)
+        {
+            var p = new Vector2(x + 0.5f, y + 0.5f);
+            float r = Vector2.Distance(p, centre);
+            // One pixel of soft edge keeps the shapes smooth at any scale.
+            float disc = Math.Clamp(Size / 2f - 0.5f - r, 0f, 1f);
+            float ring = Math.Clamp(r - (Size / 2f - 4.5f), 0f, 1f);
+            float stroke = Math.Clamp(4.5f - MathF.Min(Segment(p, a, b), Segment(p, b, c)), 0f, 1f);
+            Color colour = Color.Lerp(Color.Lerp(paper, edge, ring), tick, stroke);
+            texture.SetPixel(x, y, colour.WithAlpha(disc));
+        }
+        return texture;
+    }
+
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Brakkon.Content.Scenes;
+using Brakkon.Game.Extras;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Rendering;
+using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Ui;
+
+namespace Brakkon.Content.Menu.Previews;
+
+/// <summary>
+/// Car previews for the menu. <see cref="Build"/>(scene, page parent, anchor, position, size) puts,
+/// far below the rest of the scene and 50 m from any other stand, a lit turntable turning slowly
+/// with a camera drawing it into a render texture, and on the page (under the parent, at that
+/// anchor, position and size in 1920x1080 canvas units) the picture of it; it returns the stand,
+/// whose <see cref="CarPreviewStand.Pivot"/> is where a car's display model goes (the car
+/// selection's <c>pivotToSpawnCar</c>). The camera draws only while the picture is shown.
+/// </summary>
+public static class CarPreviewStands
+{
+    /// <summary>Where the first stand stands; the others follow along +x.</summary>
+    public static readonly Vector3 FirstStand = new(0f, -2000f, 0f);
+
+    public const float Spacing = 50f;
+
+    /// <summary>Degrees a second the turntable turns.</summary>
+    public const int TurnSpeed = 30;
+
+    /// <summary>Render texture pixels per canvas unit of the picture: about one to one at 1280x720, soft but clean at 1080p, and cheap on a software renderer.</summary>
+    public const float TextureScale = 0.5f;
+
+    private static readonly Color Backdrop = Color.FromBytes(62, 70, 96);
+    private static readonly Color Table = Color.FromBytes(236, 232, 222);
+    private static readonly Color Rim = Color.FromBytes(232, 64, 44);
+    private static readonly Color Plinth = Color.FromBytes(48, 52, 70);
+
+    private static readonly ConditionalWeakTable<Scene, StrongBox<int>> Counts = new();
+
+    public static CarPreviewStand Build(Scene scene, Transform pageParent, Vector2 anchor, Vector2 position, Vector2 size, string name = "CarPreview")
+    {
+        StrongBox<int> count = Counts.GetValue(scene, static _ => new StrongBox<int>());
+        int index = count.Value++;
+        Vector3 origin = FirstStand + new Vector3(index * Spacing, 0f, 0f);
+
+        GameObject root = scene.CreateObject($"{name}_Stand");
+        root.Transform.Position = origin;
+        GameObject turntable = scene.CreateObject("Turntable", root.Transform);
+        SceneKit.Shape(scene, "Top", MeshShapes.Cylinder(0.345f, 0.036f, 40), Table, new Vector3(0f, -0.016f, 0f), turntable.Transform);
+        SceneKit.Shape(scene, "Rim", MeshShapes.Cylinder(0.375f, 0.035f, 40), Rim, new Vector3(0f, -0.018f, 0f), turntable.Transform);
+        SceneKit.Shape(scene, "Plinth", MeshShapes.Cylinder(0.42f, 0.06f, 40), Plinth, new Vector3(0f, -0.05f, 0f), root.Transform);
+        turntable.AddComponent(new SimpleRotation { speed = TurnSpeed, dir = Vector3.UnitY });
+        // Front of the car towards the camera at first, a little turned so it reads as a 3D model at once.
+        GameObject pivot = scene.CreateObject("pivotToSpawnCar", turntable.Transform);
+        pivot.Transform.LocalEulerAngles = new Vector3(0f, 145f, 0f);
+
+        var texture = new RenderTexture(TexturePixels(size.X), TexturePixels(size.Y), name);
+        GameObject eye = scene.CreateObject($"{name}_Camera", root.Transform);
+        eye.Transform.Position = origin + new Vector3(0f, 0.5f, -1.12f);
+        eye.Transform.LookAt(origin + new Vector3(0f, 0.03f, 0f));
+        Camera camera = eye.AddComponent(new Camera
+        {
+            TargetTexture = texture,
+            BackgroundColor = Backdrop,
+            FieldOfView = 30f,
+            NearClip = 0.05f,
+            FarClip = 6f,
+        });
+
+        GameObject picture = UiKit.Element(scene, name, pageParent, anchor, position, size);
+        RenderImage image = picture.AddComponent(new RenderImage { Texture = texture, RaycastTarget = false });
+        return new CarPreviewStand(root, pivot, camera, texture, image);
+    }
+
+    private static int TexturePixels(float canvasUnits) => Math.Clamp((int)MathF.Round(canvasUnits * TextureScale), 16, 1024);
+}

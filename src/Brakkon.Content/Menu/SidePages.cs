@@ -1,0 +1,43 @@
+using System.Numerics;
+using Brakkon.Content.Menu.Options;
+using Brakkon.Game.Frontend;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Ui;
+
+namespace Brakkon.Content.Menu;
+
+/// <summary>The hub's side pages and the after-championship page: each a title, a note and a way back to the hub.</summary>
+internal static class SidePages
+{
+    /// <summary>The options page: quality, resolution, volume and sound, and its own way back.</summary>
+    public static void Options(MenuContext c)
+    {
+        CanvasGroup page = MenuKit.Page(c.Scene, c.Canvas, c.Menu, MenuPages.Options, "Options");
+        OptionsPageControls controls = OptionsPage.Build(c.Scene, page.Transform);
+        controls.Back.Clicked += () => c.Flow.GoTo(MenuPages.Hub);
+        c.Register(MenuPages.Options, controls.FirstSelected, controls.Back);
+    }
+
+    public static void Controls(MenuContext c) =>
+        Build(c, MenuPages.Controls, "Controls", "Player 1: arrow keys, H respawn     Player 2: E S D F, C respawn\nPads: left stick, triggers, top face button respawn     P or Start: pause");
+
+    public static void Records(MenuContext c) =>
+        Build(c, MenuPages.Records, "Best times", "The time-trial leaderboards of every track");
+
+    public static void AfterChampionship(MenuContext c)
+    {
+        Build(c, MenuPages.AfterChampionship, "Championship", "The standings of the championship");
+        c.Init.Case04_FirstSelected = c.Flow.backButtons[MenuPages.AfterChampionship]!.GameObject;
+    }
+
+    private static void Build(MenuContext c, int number, string title, string note)
+    {
+        CanvasGroup page = MenuKit.Page(c.Scene, c.Canvas, c.Menu, number, title);
+        Transform t = page.Transform;
+        Button back = MenuKit.Back(c.Scene, t);
+        if (note.Length > 0) MenuKit.Label(c.Scene, "Txt_Note", t, new Vector2(0f, 200f), new Vector2(1600f, 140f), note, 40f);
+        MenuKit.Hint(c.Scene, t, "Esc: back");
+        back.Clicked += () => c.Flow.GoTo(MenuPages.Hub);
+        c.Register(number, back, back);
+    }
+}

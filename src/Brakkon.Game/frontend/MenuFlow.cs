@@ -1,0 +1,48 @@
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Ui;
+
+namespace Brakkon.Game.Frontend;
+
+/// <summary>
+/// Moves between the menu's pages so that each opens with its forward control selected, and
+/// turns the back input (Escape, a pad's right face button) into a press of the shown page's
+/// back button, so the way back by key, pad and mouse is one and the same.
+/// </summary>
+public class MenuFlow : Component
+{
+    public Menu_Manager? menuManager;
+    /// <summary>Per page number, the control selected when the page opens.</summary>
+    public List<Selectable?> firstSelected;
+    /// <summary>Per page number, the button a back press presses; none where there is no way back.</summary>
+    public List<Button?> backButtons;
+
+    public MenuFlow()
+    {
+        menuManager = null;
+        firstSelected = new List<Selectable?>();
+        backButtons = new List<Button?>();
+    }
+
+    /// <summary>Shows page <paramref name="page"/> and selects its forward control.</summary>
+    public void GoTo(int page)
+    {
+        if (menuManager == null) return;
+        menuManager.GoToOtherPageWithHisNumber(page);
+        SelectFirst(page);
+    }
+
+    /// <summary>Selects the forward control of page <paramref name="page"/>, when it has one.</summary>
+    public void SelectFirst(int page)
+    {
+        Selectable? first = page >= 0 && page < firstSelected.Count ? firstSelected[page] : null;
+        if (first != null) Engine.Ui.SetSelected(first.GameObject);
+    }
+
+    protected override void Update()
+    {
+        if (menuManager == null || !Input.GetButtonDown("Cancel")) return;
+        int page = menuManager.CurrentPage;
+        Button? back = page >= 0 && page < backButtons.Count ? backButtons[page] : null;
+        back?.Press();
+    }
+}

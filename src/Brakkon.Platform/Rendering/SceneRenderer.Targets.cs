@@ -1,0 +1,49 @@
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Scenes;
+using Raylib_cs;
+
+namespace Brakkon.Platform.Rendering;
+
+// Cameras that draw into render textures: before the screen's cameras, and only those whose
+// texture the interface shows this frame.
+public sealed partial class SceneRenderer
+{
+    private readonly List<Camera> _targetCameras = new();
+
+    private void DrawTargets(Engine engine)
+    {
+        Scene scene = engine.Scenes.Active;
+        _targetCameras.Clear();
+        foreach (Camera camera in engine.Display.Registry.Cameras)
+            if (camera.Scene == scene && camera.IsActiveAndEnabled && camera.TargetTexture is { IsDisposed: false }) InsertTargetByDepth(camera);
+        if (_targetCameras.Count == 0 || !_shader.Valid) return;
+
+        // The page may have changed since the interface last laid out: lay out again, so a preview
+        // that has just appeared is drawn before it is shown and a hidden one is skipped.
+        engine.Ui.RefreshLayout();
+        int frame = engine.Time.FrameCount;
+        Rlgl.DrawRenderBatchActive();
+        foreach (Camera camera in _targetCameras)
+        {
+            RenderTexture target = camera.TargetTexture!;
+            camera.HoldTarget(target);
+            if (target.LastShownFrame != frame) continue;
+            RenderTexture2D native = target.Native();
+            if (native.Id == 0) continue;
+            Raylib.BeginTextureMode(native);
+            DrawCamera(engine, scene, camera, target.Width, target.Height, onScreen: false);
+            Rlgl.SetCullFace(1);
+            Rlgl.DisableDepthTest();
+            Raylib.EndTextureMode();
+            target.FramesDrawn++;
+        }
+    }
+
+    // Stable insertion by depth, like the screen's cameras.
+    private void InsertTargetByDepth(Camera camera)
+    {
+        int i = _targetCameras.Count;
+        while (i > 0 && _targetCameras[i - 1].Depth > camera.Depth) i--;
+        _targetCameras.Insert(i, camera);
+    }
+}

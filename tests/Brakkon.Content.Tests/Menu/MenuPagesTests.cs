@@ -1,0 +1,136 @@
+using Brakkon.Game.Frontend;
+using Brakkon.Platform.Input;
+using Brakkon.Platform.Ui;
+
+namespace Brakkon.Content.Tests.Menu;
+
+/// <summary>The menu's pages: one shown at a time, each opening with a selected control, and one page back on Escape or the pad's back button.</summary>
+public sealed class MenuPagesTests
+{
+    public static TheoryData<int, int> Switches => new()
+    {
+        { MenuPages.Hub, MenuPages.Controls },
+        { MenuPages.Controls, MenuPages.Hub },
+        { MenuPages.Cars, MenuPages.Tracks },
+        { MenuPages.Tracks, MenuPages.Tracks },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void A_switch_hides_the_old_page_and_shows_the_new_one_within_the_call(int from, int to)
+    {
+        using var rig = new MenuRig();
+        rig.OpenMenu();
+        Menu_Manager menu = rig.Menu;
+        menu.GoToOtherPageWithHisNumber(from);
+        rig.Host.RunFrame();
+        menu.GoToOtherPageWithHisNumber(to);
+
+        Assert.Equal(to, menu.CurrentPage);
+        for (int page = 0; page < MenuPages.Count; page++)
+        {
+            CanvasGroup? group = menu.List_GroupCanvas[page];
+            if (group == null) continue;
+            bool shown = page == to;
+            Assert.Equal((shown, shown ? 1f : 0f, shown, shown), (group.GameObject.ActiveSelf, group.Alpha, group.Interactable, group.BlocksRaycasts));
+        }
+    }
+
+    [Fact]
+    public void A_page_listed_twice_is_known_by_its_first_number()
+    {
+        using var rig = new MenuRig();
+        rig.OpenMenu();
+        Menu_Manager menu = rig.Menu;
+        menu.List_GroupCanvas[9] = menu.List_GroupCanvas[MenuPages.Records];
+        menu.GoToOtherPageWithHisNumber(9);
+        Assert.Equal(MenuPages.Records, menu.CurrentPage);
+        menu.GoToOtherPageWithHisNumber(MenuPages.Hub);
+        menu.GoToOtherPage(menu.List_GroupCanvas[MenuPages.Records]);
+        Assert.Equal(MenuPages.Records, menu.CurrentPage);
+    }
+
+    [Fact]
+    public void Every_page_but_the_loading_page_opens_with_a_selected_control_of_its_own()
+    {
+        using var rig = new MenuRig();
+        rig.OpenMenu();
+        MenuFlow flow = rig.Find<MenuFlow>("Canvas_MainMenu");
+        for (int page = 0; page < MenuPages.Count; page++)
+        {
+            if (rig.Menu.List_GroupCanvas[page] == null || page == MenuPages.Loading) continue;
+            flow.GoTo(page);
+            rig.Host.RunFrame();
+            Platform.Core.GameObject? selected = rig.Engine.Ui.CurrentSelected;
+            Assert.True(selected != null && selected.ActiveInHierarchy, $"page {page} opens with a selection");
+            Assert.Same(rig.Menu.List_GroupCanvas[page]!.GameObject, PageOf(selected!));
+        }
+    }
+
+    public static TheoryData<int, int> BackPresses => new()
+    {
+        { MenuPages.Players, MenuPages.Hub },
+        { MenuPages.Mode, MenuPages.Players },
+        { MenuPages.Cars, MenuPages.Mode },
+        { MenuPages.Tracks, MenuPages.Cars },
+        { MenuPages.AfterRace, MenuPages.Hub },
+        { MenuPages.Options, MenuPages.Hub },
+        { MenuPages.Controls, MenuPages.Hub },
+        { MenuPages.Records, MenuPages.Hub },
+        { MenuPages.AfterChampionship, MenuPages.Hub },
+        { MenuPages.Hub, MenuPages.Hub },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackPresses))]
+    public void Escape_and_the_pads_back_button_each_go_back_one_page(int page, int back)
+    {
+        using var rig = new MenuRig();
+        rig.Device.ConnectPad(1, "Test pad");
+        rig.OpenMenu();
+        MenuFlow flow = rig.Find<MenuFlow>("Canvas_MainMenu");
+        flow.GoTo(page);
+        rig.Host.RunFrame();
+        rig.Tap(KeyCode.Escape);
+        Assert.Equal(back, rig.Page);
+        Assert.Same(flow.firstSelected[back]!.GameObject, rig.Engine.Ui.CurrentSelected);
+
+        flow.GoTo(page);
+        rig.Host.RunFrame();
+        rig.TapPad(PadButton.FaceRight);
+        Assert.Equal(back, rig.Page);
+    }
+
+    [Fact]
+    public void The_mouse_clicks_its_way_from_the_hub_to_the_track_page()
+    {
+        using var rig = new MenuRig();
+        rig.OpenMenu();
+        foreach (string button in new[] { "btn_Play", "btn_Solo", "btn_ArcadeTrial", "btn_Trial", "btn_Arcade", "btn_ValidateArcadeTrial", "btn_NextCar", "btn_ChooseTrack" })
+            Click(rig, button);
+        Assert.Equal(MenuPages.Tracks, rig.Page);
+        Assert.Equal(1, rig.Prefs.GetInt("HowManyPlayers"));
+        Assert.Equal("Arcade", rig.Prefs.GetString("Which_GameMode"));
+        Assert.Equal(1, rig.Prefs.GetInt("Player_0_CarLastSelection"));
+    }
+
+    /// <summary>Moves the mouse onto the centre of the shown control of that name and clicks.</summary>
+    internal static void Click(MenuRig rig, string name)
+    {
+        Selectable target = rig.Scene.Objects.Select(o => o.GetComponent<Selectable>()).First(s => s != null && s.Name == name && s.IsActiveAndEnabled)!;
+        Platform.Mathematics.Rect r = target.GetComponent<RectTransform>()!.GetScreenRect();
+        rig.Device.MousePosition = new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        rig.Host.RunFrame();
+        rig.Device.SetMouseButton(0, true);
+        rig.Host.RunFrame();
+        rig.Device.SetMouseButton(0, false);
+        rig.Host.RunFrames(2);
+    }
+
+    private static Platform.Core.GameObject? PageOf(Platform.Core.GameObject obj)
+    {
+        Platform.Core.Transform? t = obj.Transform;
+        while (t != null && t.GameObject.GetComponent<CanvasGroup>() == null) t = t.Parent;
+        return t?.GameObject;
+    }
+}

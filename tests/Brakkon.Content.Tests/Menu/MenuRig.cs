@@ -1,0 +1,95 @@
+using Brakkon.Game.Frontend;
+using Brakkon.Game.Race;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Diagnostics;
+using Brakkon.Platform.Hosting;
+using Brakkon.Platform.Input;
+using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Storage;
+
+namespace Brakkon.Content.Tests.Menu;
+
+/// <summary>The game's real scenes on a headless engine with a virtual keyboard, mouse and pads, on a fresh store.</summary>
+public sealed class MenuRig : IDisposable
+{
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-menu-" + Guid.NewGuid().ToString("N"));
+    private readonly Logger _log = new(null, echoToStandardError: false);
+
+    public MenuRig(Action<PreferenceStore>? storeBefore = null)
+    {
+        Engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Log = _log, Seed = 5, InputBackend = Device });
+        storeBefore?.Invoke(Engine.Prefs);
+        GameScenes.Register(Engine.Scenes, SharedTracks.Value);
+        Host = new HeadlessHost(Engine);
+    }
+
+    // Loaded once for every rig: the track pictures are made once per loaded track.
+    private static readonly Lazy<Brakkon.Content.Tracks.TrackCatalog> SharedTracks = new(() => Brakkon.Content.Race.RaceTracks.Load(new Logger(null, echoToStandardError: false)));
+
+    public VirtualInputDevice Device { get; } = new();
+    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
+    public PreferenceStore Prefs => Engine.Prefs;
+    public Scene Scene => Engine.Scenes.Active;
+    public IReadOnlyList<string> Log => _log.Recent;
+
+    public Menu_Manager Menu => Find<Menu_Manager>("Canvas_MainMenu");
+    public int Page => Menu.CurrentPage;
+    public string? Selected => Engine.Ui.CurrentSelected?.Name;
+
+    public T Find<T>(string objectName) where T : class =>
+        Scene.Find(objectName)?.GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} on '{objectName}' in '{Scene.Name}'");
+
+    /// <summary>Opens the menu scene straight away and lets its first page come up.</summary>
+    public void OpenMenu()
+    {
+        Engine.Scenes.LoadImmediately(GameScenes.MainMenu);
+        Host.RunFrames(3);
+    }
+
+    /// <summary>The plain launch: the start-up page, then the menu once it has opened its first page.</summary>
+    public void Launch()
+    {
+        Engine.Scenes.LoadImmediately(0);
+        if (!Host.RunUntil(() => Scene.Name == GameScenes.MainMenu, 5f)) throw new InvalidOperationException("the menu did not open");
+        Host.RunFrames(3);
+    }
+
+    /// <summary>One key press, then a frame with it released.</summary>
+    public void Tap(KeyCode key)
+    {
+        Device.Press(key);
+        Host.RunFrame();
+        Device.Release(key);
+        Host.RunFrame();
+    }
+
+    /// <summary>One press of pad 1's button, then a frame with it released.</summary>
+    public void TapPad(PadButton button)
+    {
+        Device.SetPadButton(1, button, true);
+        Host.RunFrame();
+        Device.SetPadButton(1, button, false);
+        Host.RunFrame();
+    }
+
+    /// <summary>Races to come end quickly: one lap, and the CPU drives player 1.</summary>
+    public void MakeRacesShort()
+    {
+        Engine.Scenes.SceneChanged += scene =>
+        {
+            Game_Manager? manager = scene.Find("Game_Manager")?.GetComponent<Game_Manager>();
+            if (manager == null) return;
+            manager.cpuDrivesPlayerOne = true;
+            LapCounter? laps = scene.Find("StartLine_lapCounter")?.GetComponent<LapCounter>();
+            if (laps != null) laps.lapNumber = 1;
+        };
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        _log.Dispose();
+        try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
+    }
+}

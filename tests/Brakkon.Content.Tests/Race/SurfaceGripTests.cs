@@ -1,0 +1,89 @@
+using System.Numerics;
+using Brakkon.Content.Cars;
+using Brakkon.Content.Race;
+using Brakkon.Content.Tests.Cars;
+using Brakkon.Content.Tracks;
+using Brakkon.Game.Vehicle;
+using Brakkon.Platform.Core;
+using Brakkon.Platform.Physics;
+
+namespace Brakkon.Content.Tests.Race;
+
+public sealed class SurfaceGripTests
+{
+    private const float DriveSeconds = 4f;
+
+    // The cars that read the ground under them: the sliding model's.
+    public static TheoryData<string, string> OffRoadCases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (CarSpec car in CarTemplates.Specs.Where(s => s.UseSlidingSystem))
+        foreach (string surface in RaceSurfaces.OffRoadTags)
+            cases.Add(car.Name, surface);
+        return cases;
+    }
+
+    /// <summary>Metres a car covers from rest at full throttle on a flat ground of one surface.</summary>
+    private static float Distance(string carName, string surface)
+    {
+        using var rig = new CarTestRig();
+        CarSpec spec = CarTemplates.Specs.First(s => s.Name == carName);
+        CarController? car = null;
+        rig.Load(scene =>
+        {
+            scene.Find("Ground")!.Tag = surface;
+            scene.CreateObject(TrackObjectNames.SurfaceManager).AddComponent(new SurfaceManager { grip = RaceSurfaces.Create(rig.Log) });
+            GameObject obj = CarSpawner.TrySpawn(scene, CarTemplates.Find(carName)!, new Vector3(0f, spec.RideHeight + 0.02f, 0f), Quaternion.Identity)!;
+            car = obj.GetComponent<CarController>()!;
+            car.playerNumber = 1;
+        });
+        rig.Host.RunFor(1f);
+        float start = car!.Transform.Position.Z;
+        car.Btn_AccelerationActivate();
+        rig.Host.RunFor(DriveSeconds);
+        return car.Transform.Position.Z - start;
+    }
+
+    [Theory]
+    [MemberData(nameof(OffRoadCases))]
+    public void Every_off_road_surface_costs_a_car_a_clear_part_of_its_road_distance(string car, string surface)
+    {
+        float road = Distance(car, TrackSurfaces.Asphalt);
+        float off = Distance(car, surface);
+        Assert.True(off < road * 0.75f, $"{car} on {surface}: {off:0.00} m in {DriveSeconds} s against {road:0.00} m on asphalt");
+    }
+
+    [Fact]
+    public void The_surface_file_lists_every_track_surface_once_with_asphalt_first_and_the_grounds_off_road()
+    {
+        IReadOnlyList<SurfaceSpec> specs = RaceSurfaces.Specs;
+        Assert.Equal(TrackSurfaces.Asphalt, specs[0].Tag);
+        Assert.Equal(TrackSurfaces.All.Order(), specs.Select(s => s.Tag!).Order());
+        Assert.Contains(TrackSurfaces.Grass, RaceSurfaces.OffRoadTags);
+        Assert.DoesNotContain(TrackSurfaces.Asphalt, RaceSurfaces.OffRoadTags);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{ \"surfaces\": [] }")]
+    [InlineData("{ \"surfaces\": [ { \"tag\": \"Moon\", \"gripForward\": 1 } ] }")]
+    public void A_damaged_surface_file_is_reported_and_leaves_asphalt_to_drive_on(string json)
+    {
+        var problems = new List<string>();
+        IReadOnlyList<SurfaceSpec> specs = RaceSurfaces.Parse(json, problems);
+        Assert.NotEmpty(problems);
+        SurfaceSpec only = Assert.Single(specs);
+        Assert.Equal(TrackSurfaces.Asphalt, only.Tag);
+        Assert.True(only.GripForward > 0f);
+    }
+
+    [Fact]
+    public void An_entry_with_a_bad_value_is_left_out_and_the_others_kept()
+    {
+        var problems = new List<string>();
+        IReadOnlyList<SurfaceSpec> specs = RaceSurfaces.Parse(
+            "{ \"surfaces\": [ { \"tag\": \"Asphalt\", \"gripForward\": 1, \"brakeForce\": 30 }, { \"tag\": \"Grass\", \"gripForward\": -3 } ] }", problems);
+        Assert.Single(problems);
+        Assert.Equal([TrackSurfaces.Asphalt], specs.Select(s => s.Tag));
+    }
+}
