@@ -6,6 +6,7 @@ using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
+using Brakkon.Platform.Input;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
@@ -90,6 +91,28 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
             new HeadlessHost(engine).RunFrame();
             Assert.All(stands, s => Assert.False(engine.Ui.IsShown(s.Texture)));
         }
+    }
+
+    [Fact]
+    public void In_the_menu_the_previews_show_their_cars_only_while_the_car_page_is_open()
+    {
+        using var rig = new MenuRig();
+        rig.OpenMenu();
+        var images = new List<RenderImage>();
+        rig.Scene.FindComponents(images, includeInactive: true);
+        Assert.Equal(CarCatalog.Slots, images.Count);
+        Assert.All(images, i => Assert.False(rig.Engine.Ui.IsShown(i.Texture!)));
+
+        // Confirm all the way to the car page, as a player does.
+        for (int i = 0; i < 8 && rig.Page != MenuPages.Cars; i++) rig.Tap(KeyCode.Return);
+        Assert.Equal(MenuPages.Cars, rig.Page);
+        Assert.All(images, i => Assert.True(rig.Engine.Ui.IsShown(i.Texture!)));
+        var selection = rig.Scene.FindComponent<CarSelection>()!;
+        Assert.All(selection.ListOfCars, slot => Assert.Equal(1, slot.pivotToSpawnCar!.Transform.ChildCount));
+
+        rig.Tap(KeyCode.Escape);
+        Assert.NotEqual(MenuPages.Cars, rig.Page);
+        Assert.All(images, i => Assert.False(rig.Engine.Ui.IsShown(i.Texture!)));
     }
 
     [WindowFact]

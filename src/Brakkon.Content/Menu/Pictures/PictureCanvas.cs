@@ -35,8 +35,8 @@ internal sealed class PictureCanvas
     /// </summary>
     public void Checker(Vector2 corner, Vector2 size, float cell, Color a, Color b, Color outside)
     {
-        // -1 outside the rectangle, else the square's parity along that axis.
         Rgb first = new(a), second = new(b), beyond = new(outside);
+        // Per column and per row: -1 outside the rectangle, else the square's parity along that axis.
         var columns = new int[SampleWidth];
         for (int sx = 0; sx < SampleWidth; sx++) columns[sx] = Square(SamplePoint(sx, 0).X - corner.X, size.X, cell);
         for (int sy = 0; sy < SampleHeight; sy++)
