@@ -49,8 +49,8 @@ public sealed class StuckHint : Component
     /// <summary>The text for a keyboard player with this respawn key.</summary>
     public static string KeyboardText(KeyCode respawn) => "Press " + KeyCodes.NameOf(respawn) + " to get back on track";
 
-    /// <summary>The text for a pad player with this respawn binding.</summary>
-    public static string PadText(string respawn) => "Press " + PadInputNames.Describe(respawn) + " to get back on track";
+    /// <summary>The text for a pad player with this respawn binding, broken after the button's name, which can be long.</summary>
+    public static string PadText(string respawn) => "Press " + PadInputNames.Describe(respawn) + "\nto get back on track";
 
     protected override void Update()
     {

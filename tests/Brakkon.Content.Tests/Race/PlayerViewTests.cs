@@ -55,7 +55,7 @@ public sealed class PlayerViewTests
         rig.Device.SetPadAxis(1, PadAxis.RightTrigger, 1f);
 
         Assert.True(rig.T.Host.RunUntil(() => hint.IsShown, 6f), $"never shown; speed {rig.Car.rb!.Velocity.Length()}");
-        Assert.Equal("Press the top face button to get back on track", hint.label!.Value);
+        Assert.Equal("Press the top face button\nto get back on track", hint.label!.Value);
     }
 
     [Fact]
@@ -130,5 +130,17 @@ public sealed class PlayerViewTests
             Assert.InRange(at.Y, 0.02f, 0.98f);
         }
         Assert.All(map.dots.Skip(4), dot => Assert.False(dot.GameObject.ActiveSelf));
+    }
+    [Fact]
+    public void No_label_of_the_display_is_smaller_than_the_lap_text()
+    {
+        using var rig = new PlayerRaceRig(Game_Manager.ModeArcade, players: 2);
+        float lap = rig.Scene.Objects.First(o => o.Name == RaceHud.TxtP1Lap).GetComponent<Text>()!.FontSize;
+        var labels = new List<Text>();
+        foreach (string root in new[] { RaceHud.CanvasName, "Page_" + Game_Manager.PageCarsPlaced })
+            rig.Scene.Objects.First(o => o.Name == root).GetComponentsInChildren(labels, includeInactive: true);
+        Assert.Contains(labels, l => l.Value == "POSITION");
+        Assert.Contains(labels, l => l.Value == "P / Esc: pause");
+        Assert.All(labels, l => Assert.True(l.FontSize >= lap, $"'{l.Value}' on '{l.GameObject.Name}' is {l.FontSize}, the lap {lap}"));
     }
 }
