@@ -22,7 +22,9 @@ internal sealed class DrawQueue
 
     private Item[] _opaque = new Item[256];
     private Item[] _translucent = new Item[32];
-    private readonly DepthOrder _nearFirst = new(1f), _farFirst = new(-1f);
+    // Made once: sorting with a comparer object would wrap it in a new delegate on every call.
+    private static readonly Comparison<Item> NearFirst = static (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<Item> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     public int OpaqueCount { get; private set; }
     public int TranslucentCount { get; private set; }
@@ -52,12 +54,7 @@ internal sealed class DrawQueue
 
     public void Sort()
     {
-        Array.Sort(_opaque, 0, OpaqueCount, _nearFirst);
-        Array.Sort(_translucent, 0, TranslucentCount, _farFirst);
-    }
-
-    private sealed class DepthOrder(float sign) : IComparer<Item>
-    {
-        public int Compare(Item a, Item b) => (sign * a.Depth).CompareTo(sign * b.Depth);
+        _opaque.AsSpan(0, OpaqueCount).Sort(NearFirst);
+        _translucent.AsSpan(0, TranslucentCount).Sort(FarFirst);
     }
 }

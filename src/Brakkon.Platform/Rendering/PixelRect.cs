@@ -7,6 +7,10 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
 {
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
+    /// <summary>True when the two share at least one pixel.</summary>
+    public bool Overlaps(PixelRect other) =>
+        !IsEmpty && !other.IsEmpty && X < other.X + other.Width && other.X < X + Width && Y < other.Y + other.Height && other.Y < Y + Height;
+
     /// <summary>The part of a normalised viewport that lies on the screen, in pixels.</summary>
     public static PixelRect FromViewport(Rect viewport, int screenWidth, int screenHeight)
     {

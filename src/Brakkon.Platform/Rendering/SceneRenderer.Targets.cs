@@ -31,7 +31,7 @@ public sealed partial class SceneRenderer
             RenderTexture2D native = target.Native();
             if (native.Id == 0) continue;
             Raylib.BeginTextureMode(native);
-            DrawCamera(engine, scene, camera, target.Width, target.Height);
+            DrawCamera(engine, scene, camera, target.Width, target.Height, onScreen: false);
             Rlgl.SetCullFace(1);
             Rlgl.DisableDepthTest();
             Raylib.EndTextureMode();

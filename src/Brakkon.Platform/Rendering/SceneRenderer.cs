@@ -18,6 +18,8 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
     private readonly LitShader _shader;
     private readonly List<Camera> _cameras = new();
     private readonly DrawQueue _queue = new();
+    private readonly List<PixelRect> _drawnRects = new();
+    private Color _screenClear;
     private readonly Diagnostics.Logger _log;
     private bool _shaderFailureLogged;
 
@@ -49,7 +51,8 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         long phaseStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         DrawTargets(engine);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        CollectCameras(engine);
+        ClearScreen();
         DrawCameras(engine);
         profile?.Add(FramePhase.SceneDraw, phaseStart);
         phaseStart = Stopwatch.GetTimestamp();
@@ -62,13 +65,28 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         FrameCount++;
     }
 
+    private void CollectCameras(Engine engine)
+    {
+        Scene scene = engine.Scenes.Active;
+        _cameras.Clear();
+        foreach (Camera camera in engine.Display.Registry.Cameras)
+            if (camera.Scene == scene && camera.IsActiveAndEnabled && camera.TargetTexture == null) InsertByDepth(camera);
+        _drawnRects.Clear();
+    }
+
+    // The whole screen is cleared once, in the first camera's colour: a camera whose part of the
+    // screen nothing has drawn on yet then needs no clear of its own. A clear of part of the screen
+    // is a drawn rectangle on a CPU rasterizer, so a split screen saves two.
+    private void ClearScreen()
+    {
+        _screenClear = _cameras.Count > 0 && _cameras[0].ClearFlags == CameraClearFlags.SolidColor ? _cameras[0].BackgroundColor : Color.Black;
+        Rlgl.ClearColor(Color.ToByte(_screenClear.R), Color.ToByte(_screenClear.G), Color.ToByte(_screenClear.B), Color.ToByte(_screenClear.A));
+        Rlgl.ClearScreenBuffers();
+    }
+
     private void DrawCameras(Engine engine)
     {
         Scene scene = engine.Scenes.Active;
-        RenderRegistry registry = engine.Display.Registry;
-        _cameras.Clear();
-        foreach (Camera camera in registry.Cameras)
-            if (camera.Scene == scene && camera.IsActiveAndEnabled && camera.TargetTexture == null) InsertByDepth(camera);
         if (_cameras.Count == 0) return;
         if (!_shader.Valid)
         {
@@ -80,7 +98,7 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
-        foreach (Camera camera in _cameras) DrawCamera(engine, scene, camera, width, height);
+        foreach (Camera camera in _cameras) DrawCamera(engine, scene, camera, width, height, onScreen: true);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.Viewport(0, 0, width, height);
@@ -97,14 +115,16 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         _cameras.Insert(i, camera);
     }
 
-    private void DrawCamera(Engine engine, Scene scene, Camera camera, int width, int height)
+    /// <summary>Draws one camera's view; <paramref name="onScreen"/> false for a render texture, which the screen's clear does not touch.</summary>
+    private void DrawCamera(Engine engine, Scene scene, Camera camera, int width, int height, bool onScreen)
     {
         PixelRect rect = camera.PixelRect(width, height);
         if (rect.IsEmpty) return;
         Rlgl.Viewport(rect.X, rect.Y, rect.Width, rect.Height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);
-        Clear(camera);
+        if (!onScreen || !ClearedAlready(camera, rect)) Clear(camera);
+        if (onScreen) _drawnRects.Add(rect);
 
         QualityLevel quality = engine.Display.Quality;
         RenderSettings settings = RenderSettings.For(scene);
@@ -190,6 +210,16 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
             Texture2D native = material.Texture is { IsDisposed: false } texture ? TextureFor(texture, quality) : LitShader.DefaultTexture;
             Enqueue(posed.Gpu, material, native, deformable.Transform, eyePosition, frustum);
         }
+    }
+
+    // True when the screen's clear left this camera's part as its own clear would.
+    private bool ClearedAlready(Camera camera, PixelRect rect)
+    {
+        if (camera.ClearFlags == CameraClearFlags.Nothing) return true;
+        if (camera.ClearFlags == CameraClearFlags.SolidColor && camera.BackgroundColor != _screenClear) return false;
+        foreach (PixelRect drawn in _drawnRects)
+            if (drawn.Overlaps(rect)) return false;
+        return true;
     }
 
     private static void Clear(Camera camera)

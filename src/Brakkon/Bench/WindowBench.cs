@@ -110,9 +110,12 @@ internal static class WindowBench
         {
             Array.Sort(frameMs, 0, frames);
             Console.WriteLine(new BenchFigure("render.frame_ms_p99", frameMs[(int)Math.Min(frames - 1, frames * 0.99)], "ms").ToJson());
-            Console.WriteLine(new BenchFigure("render.frame_allocated_bytes", (double)allocated / frames, "bytes/frame").ToJson());
             Console.WriteLine(new BenchFigure("memory.race_peak_rss_mb", PeakResidentMegabytes(), "MB").ToJson());
+            GCMemoryInfo gc = GC.GetGCMemoryInfo();
+            Console.WriteLine(new BenchFigure("memory.race_managed_heap_mb", gc.HeapSizeBytes / 1048576.0, "MB").ToJson());
+            Console.WriteLine(new BenchFigure("memory.race_managed_committed_mb", gc.TotalCommittedBytes / 1048576.0, "MB").ToJson());
         }
+        Console.WriteLine(new BenchFigure(name.Replace("race_fps", "frame_allocated_bytes", StringComparison.Ordinal), (double)allocated / frames, "bytes/frame").ToJson());
         if (host.Renderer is { } renderer)
         {
             Console.WriteLine(new BenchFigure(name.Replace("race_fps", "draw_calls", StringComparison.Ordinal), renderer.DrawCalls, "meshes/frame").ToJson());

@@ -1,4 +1,6 @@
 using Brakkon.Content.Race;
+using Brakkon.Content.Tracks;
+using Brakkon.Platform.Diagnostics;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;
@@ -19,6 +21,28 @@ public sealed class TrackPageTests
         Assert.Equal(RaceTracks.Load().Names, table.SceneName);
         Assert.Equal(["Garden", "Kitchen", "Bedroom", "Car Park"], table.TableName);
         Assert.Equal([true, true, true, false], table.UnlockOrLock);
+    }
+
+    [Fact]
+    public void A_new_track_file_appears_in_the_menu_with_its_pictures_and_its_lock()
+    {
+        string garden = TrackCatalog.BuiltInSources().Single(s => s.FileName == "garden.json").Json;
+        string pond = garden.Replace("\"name\": \"Garden\"", "\"name\": \"PondSide\", \"unlockedAtStart\": false").Replace("\"order\": 0", "\"order\": 9");
+        var log = new Logger(null, echoToStandardError: false);
+        TrackCatalog catalog = RaceTracks.Load(log);
+        var tracks = new TrackCatalog(TrackCatalog.BuiltInSources().Append(new TrackSource("pondside.json", pond)), log, catalog.Builder);
+        using var rig = new MenuRig(tracks: tracks);
+        rig.OpenMenu();
+        MainMenu table = rig.Find<MainMenu>("ScrollMenu_Manager");
+        Assert.Equal("PondSide", table.SceneName[^1]);
+        Assert.Equal("Pond Side", table.TableName[^1]);
+        Assert.False(table.UnlockOrLock[^1]);
+        Assert.NotNull(table.TableSpriteList[^1]);
+        Assert.NotNull(table.TableBackgroundSpriteList[^1]);
+        Assert.True(rig.Prefs.HasKey("PondSide_Lead"));
+        Assert.False(rig.Prefs.HasKey("PondSide_Lock"));
+        Assert.Equal(GameScenes.MainMenu, rig.Engine.Scenes.BuildList[1].Name);
+        Assert.Equal("PondSide", rig.Engine.Scenes.BuildList[^1].Name);
     }
 
     [Fact]

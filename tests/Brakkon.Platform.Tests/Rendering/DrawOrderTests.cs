@@ -63,6 +63,27 @@ public sealed class DrawOrderTests
         Assert.True(with.R < 0.7f, $"with shadows the centre is {with}");
     }
 
+    [WindowFact]
+    public void DrawingASceneOfOpaqueAndTranslucentMeshesAllocatesNothing()
+    {
+        using var t = new TestEngine();
+        AddCamera(t, Vector3.Zero, Quaternion.Identity);
+        for (int i = 0; i < 6; i++) AddCube(t, new Vector3(i - 3f, 0f, 5f + i), Color.White);
+        AddCube(t, new Vector3(0f, 0f, 3f), new Color(1f, 0f, 0f, 0.5f));
+        _window.Host!.Attach(t.Engine);
+        try
+        {
+            for (int i = 0; i < 5; i++) t.Engine.Tick(1f / 60f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) t.Engine.Tick(1f / 60f);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            _window.Host.Detach();
+        }
+    }
+
     private static Color Centre(ImageData frame) => frame.GetPixel(frame.Width / 2, frame.Height / 2);
 
     private static int Index(Display display, Func<QualityLevel, bool> match)
