@@ -7,6 +7,29 @@ namespace Brakkon.Content.Tests.Menu;
 /// <summary>The menu's pages: one shown at a time, each opening with a selected control, and one page back on Escape or the pad's back button.</summary>
 public sealed class MenuPagesTests
 {
+    [Theory]
+    [InlineData(null, null, MenuPages.Hub, "btn_Play")]
+    [InlineData(0, "Championship", MenuPages.Hub, "btn_Play")]
+    [InlineData(1, "Arcade", MenuPages.AfterRace, "btn_NextRace")]
+    [InlineData(1, "TimeTrial", MenuPages.AfterRace, "btn_NextRace")]
+    [InlineData(1, "", MenuPages.AfterRace, "btn_NextRace")]
+    [InlineData(1, "Championship", MenuPages.AfterChampionship, "btn_Back")]
+    public void The_menu_opens_on_the_page_the_way_in_asks_for_and_clears_the_race_flag(int? onTrack, string? mode, int page, string selected)
+    {
+        using var rig = new MenuRig(prefs =>
+        {
+            if (onTrack is int value) prefs.SetInt("WeAreOnTrack", value);
+            if (mode != null) prefs.SetString("Which_GameMode", mode);
+        });
+        rig.OpenMenu();
+        Assert.Equal((page, selected), (rig.Page, rig.Selected));
+        Assert.Equal(0, rig.Prefs.GetInt("WeAreOnTrack"));
+        MainMenuInit init = rig.Find<MainMenuInit>("MainMenuInit");
+        bool timeTrial = mode == "TimeTrial";
+        Assert.Equal((timeTrial, timeTrial, !timeTrial, !timeTrial),
+            (init.leaderboard!.ActiveSelf, init.leaderboardShadow!.ActiveSelf, init.difficulty_01!.ActiveSelf, init.difficulty_02!.ActiveSelf));
+    }
+
     public static TheoryData<int, int> Switches => new()
     {
         { MenuPages.Hub, MenuPages.Controls },
