@@ -137,6 +137,27 @@ public sealed class MenuPagesTests
         Assert.Equal(1, rig.Prefs.GetInt("Player_0_CarLastSelection"));
     }
 
+    [Fact]
+    public void A_click_beside_the_controls_or_on_a_mouse_only_arrow_leaves_the_keys_a_selection()
+    {
+        using var rig = new MenuRig();
+        rig.OpenMenu();
+        rig.Device.MousePosition = new System.Numerics.Vector2(300f, 500f);
+        rig.Host.RunFrame();
+        rig.Device.SetMouseButton(0, true);
+        rig.Host.RunFrame();
+        Assert.Null(rig.Selected);
+        rig.Device.SetMouseButton(0, false);
+        rig.Host.RunFrames(2);
+        Assert.Equal("btn_Play", rig.Selected);
+
+        foreach (string button in new[] { "btn_Play", "btn_Solo", "btn_ArcadeTrial", "btn_ValidateArcadeTrial", "btn_NextCar" })
+            Click(rig, button);
+        Assert.Equal((MenuPages.Cars, "btn_ChooseTrack"), (rig.Page, rig.Selected));
+        rig.Tap(Platform.Input.KeyCode.Return);
+        Assert.Equal(MenuPages.Tracks, rig.Page);
+    }
+
     /// <summary>Moves the mouse onto the centre of the shown control of that name and clicks.</summary>
     internal static void Click(MenuRig rig, string name)
     {
