@@ -73,6 +73,7 @@ public sealed class VolumeControls
             }
         }
         slider.ValueChanged += manager.ChangeGlobalVolume;
+        slider.PointerReleased += manager.StoreDraggedVolume;
         toggle.ValueChanged += manager.MuteUnmuteAudio;
 
         AudioSource click = toggle.GameObject.AddComponent(new AudioSource { Clip = GameClips.MenuClick, Volume = 0.6f });

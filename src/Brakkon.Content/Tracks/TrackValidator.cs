@@ -126,6 +126,7 @@ internal static class TrackValidator
         if (radius < minRadius) return $"points make a bend of radius {radius:0.00} m near {at:0.0} m; roadWidth {t.RoadWidth} needs at least {minRadius:0.00}";
         for (int i = 0; i < t.Ramps.Count; i++)
             if (t.Ramps[i].At + t.Ramps[i].Length > layout.Length) return $"ramps[{i}] runs past the end of the lap ({layout.Length:0.0} m)";
+        if (DistancePastLap(t, layout.Length) is { } past) return past;
         float halfX = t.Ground.Size[0] * 0.5f, halfZ = t.Ground.Size[1] * 0.5f;
         float reach = t.RoadWidth * 0.5f + t.KerbWidth;
         foreach (TrackStation st in layout.Uniform)
@@ -179,6 +180,22 @@ internal static class TrackValidator
     private static bool Between(float v, float min, float max) => v >= min && v <= max;
 
     private static string Was(float v) => float.IsFinite(v) ? $", not {v}" : "";
+
+    // A distance beyond the lap names no place on it: a start far past it leaves the cars
+    // without a line to cross. A stretch may run on over the start line, but for a lap at most.
+    private static string? DistancePastLap(TrackData t, float lap)
+    {
+        if (!(t.Start >= 0f && t.Start < lap)) return $"start must be 0 or more and less than the lap of {lap:0.0} m{Was(t.Start)}";
+        for (int i = 0; i < t.Surfaces.Count; i++)
+            if (PastLap(t.Surfaces[i].From, t.Surfaces[i].To, lap)) return $"surfaces[{i}] must start within the lap ({lap:0.0} m) and be at most a lap long";
+        for (int i = 0; i < t.Walls.Count; i++)
+            if (PastLap(t.Walls[i].From, t.Walls[i].To ?? t.Walls[i].From, lap)) return $"walls[{i}] must start within the lap ({lap:0.0} m) and be at most a lap long";
+        for (int i = 0; i < t.AiZones.Count; i++)
+            if (PastLap(t.AiZones[i].From, t.AiZones[i].To, lap)) return $"aiZones[{i}] must start within the lap ({lap:0.0} m) and be at most a lap long";
+        return null;
+    }
+
+    private static bool PastLap(float from, float to, float lap) => from >= lap || to - from > lap;
 
     private static string? Range(float from, float to)
     {
