@@ -65,16 +65,10 @@ internal sealed class TrackPicturePainter
         Color groundAlt = TrackColors.Parse(_theme.GroundAlt, ground);
         // Beyond the ground: the floor far below a table, else the ground's own colour a shade darker.
         Color outside = g.TableHeight > 0f ? TrackColors.Parse(_theme.Floor, Color.Grey) : TrackColors.Shade(ground, 0.8f);
-        float halfX = g.Size[0] * 0.5f, halfZ = g.Size[1] * 0.5f;
-        var center = new Vector2(g.Center[0], g.Center[1]);
+        float k = _view.PixelsPerMetre;
+        Vector2 corner = _view.ToPixel(new Vector3(g.Center[0] - g.Size[0] * 0.5f, 0f, g.Center[1] - g.Size[1] * 0.5f));
         float cell = MathF.Max(g.Size[0], g.Size[1]) / Math.Max(1, g.Squares);
-        _canvas.Fill(pixel =>
-        {
-            Vector2 local = _view.ToWorld(pixel) - center;
-            if (MathF.Abs(local.X) > halfX || MathF.Abs(local.Y) > halfZ) return outside;
-            int cx = (int)MathF.Floor((local.X + halfX) / cell), cz = (int)MathF.Floor((local.Y + halfZ) / cell);
-            return ((cx + cz) & 1) == 0 ? ground : groundAlt;
-        });
+        _canvas.Checker(corner, new Vector2(g.Size[0], g.Size[1]) * k, cell * k, ground, groundAlt, outside);
     }
 
     private void PaintWater()
