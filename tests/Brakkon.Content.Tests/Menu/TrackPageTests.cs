@@ -177,6 +177,23 @@ public sealed class TrackPageTests
         Assert.Contains("Loading 100%", seen);
     }
 
+    [Fact]
+    public void A_track_that_fails_to_build_brings_the_track_page_back_instead_of_loading_forever()
+    {
+        using var rig = new MenuRig(prefs => prefs.SetString("Broken_Lock", "Unlocked"));
+        rig.Engine.Scenes.Register(new Platform.Scenes.SceneDefinition("Broken", (_, _) => throw new InvalidOperationException("no such ground")));
+        rig.OpenMenu();
+        rig.Find<MainMenu>("ScrollMenu_Manager").SceneName[0] = "Broken";
+        rig.Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Tracks);
+        rig.Host.RunFrame();
+        rig.Tap(Platform.Input.KeyCode.Return);
+        Assert.True(rig.Host.RunUntil(() => rig.Page == MenuPages.Tracks, 10f), "the track page comes back");
+        Assert.Equal(GameScenes.MainMenu, rig.Scene.Name);
+        Assert.Contains("'Broken' failed to build", string.Join("\n", rig.Log));
+        rig.Host.RunFrames(2);
+        Assert.Equal("btn_Play", rig.Selected);
+    }
+
     [Theory]
     [InlineData(0f, "Loading 0%")]
     [InlineData(0.454f, "Loading 45%")]
