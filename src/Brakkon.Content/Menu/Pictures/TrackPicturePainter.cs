@@ -53,6 +53,7 @@ internal sealed class TrackPicturePainter
         PaintWalls();
         PaintKerbs();
         PaintRoad();
+        PaintRamps();
         PaintStartLine();
         PaintProps();
         return _canvas.ToTexture(name);
@@ -126,6 +127,40 @@ internal sealed class TrackPicturePainter
     private void PaintRoad()
     {
         for (int k = 0; k < _stations.Count; k++) Band(k, -_halfWidth, _halfWidth, SurfaceColor(Middle(k)));
+    }
+
+    /// <summary>
+    /// A jump seen from above: its slope lighter than the road, with bars across it that crowd
+    /// towards the lip, and the drop's shadow just past the lip.
+    /// </summary>
+    private void PaintRamps()
+    {
+        TrackLayout layout = _track.Layout;
+        foreach (RampSpec ramp in _track.Ramps)
+        {
+            float lip = ramp.At + ramp.Length;
+            Color slope = TrackColors.Shade(SurfaceColor(ramp.At + ramp.Length * 0.5f), 1.25f);
+            Color bar = Color.Lerp(slope, Color.White, 0.6f);
+            Along(layout, ramp.At, lip, -_halfWidth, _halfWidth, slope);
+            float width = AtLeast(0.08f, 1.5f);
+            for (float f = 0.25f; f < 1f; f += 0.25f)
+            {
+                float at = ramp.At + ramp.Length * MathF.Sqrt(f);
+                Along(layout, at - width * 0.5f, at + width * 0.5f, -_halfWidth, _halfWidth, bar);
+            }
+            Along(layout, lip, lip + AtLeast(0.3f, 2.5f), -_halfWidth, _halfWidth, TrackColors.Shade(SurfaceColor(lip), 0.55f));
+        }
+    }
+
+    /// <summary>The strip between two offsets from the centre line from one distance to another, in steps of the layout's spacing.</summary>
+    private void Along(TrackLayout layout, float from, float to, float left, float right, Color color)
+    {
+        int steps = Math.Max(1, (int)MathF.Ceiling((to - from) / TrackLayout.Spacing));
+        for (int i = 0; i < steps; i++)
+        {
+            TrackStation a = layout.At(from + (to - from) * i / steps), z = layout.At(from + (to - from) * (i + 1) / steps);
+            _canvas.Quad(Pixel(a, left, 0f), Pixel(z, left, 0f), Pixel(z, right, 0f), Pixel(a, right, 0f), color);
+        }
     }
 
     /// <summary>The colour of the road at a distance: the last surface stretch over it, as the track builder paints it.</summary>
