@@ -66,19 +66,25 @@ internal static class MenuClipRecipes
     }
 
     // A plucked note: a sine with a little second harmonic, a 5 ms attack and an exponential decay.
+    // The sine turns by a fixed rotation and the decay by a fixed factor per sample: the tune is
+    // made while the menu builds, and this is several times cheaper than a sine and an exponential
+    // per sample.
     private static void AddNote(double[] mix, double start, double hz, double seconds, double decayPerSecond, double amplitude)
     {
         int first = SynthTools.Samples(start);
         int count = SynthTools.Samples(seconds);
         int attack = SynthTools.Samples(0.005);
+        double step = 2.0 * Math.PI * hz / SynthTools.SampleRate;
+        double turnCos = Math.Cos(step), turnSin = Math.Sin(step);
+        double decay = Math.Exp(-decayPerSecond / SynthTools.SampleRate);
+        double cos = 1.0, sin = 0.0, envelope = amplitude;
         for (int i = 0; i < count; i++)
         {
-            double t = (double)i / SynthTools.SampleRate;
-            double envelope = Math.Exp(-t * decayPerSecond) * Math.Min(1.0, (double)i / attack);
             // The note's own end fades out over its last tenth, so nothing stops with a step.
-            envelope *= Math.Min(1.0, (count - i) / (count * 0.1));
-            double w = 2.0 * Math.PI * hz * t;
-            mix[(first + i) % mix.Length] += amplitude * envelope * (Math.Sin(w) + 0.2 * Math.Sin(2.0 * w));
+            double shape = Math.Min(1.0, (double)i / attack) * Math.Min(1.0, (count - i) / (count * 0.1));
+            mix[(first + i) % mix.Length] += envelope * shape * (sin + 0.4 * sin * cos);
+            (cos, sin) = (cos * turnCos - sin * turnSin, cos * turnSin + sin * turnCos);
+            envelope *= decay;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Cars;
+using Brakkon.Content.Menu.Previews;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
@@ -44,7 +45,7 @@ internal static class CarsPage
         Button next = MenuKit.Button(c.Scene, "btn_ChooseTrack", t, MenuKit.Centre, new Vector2(0f, -345f), MenuKit.WideButton, "Choose track >", MenuKit.Leaf);
         back.SelectOnDown = next;
         next.SelectOnUp = back;
-        MenuKit.Hint(c.Scene, t, "Left / Right: change car (player 2: S / F)     Enter: choose the track     Esc: back");
+        MenuKit.Hint(c.Scene, t, "Enter: choose the track     Esc: back");
         next.Clicked += () => c.Flow.GoTo(MenuPages.Tracks);
         back.Clicked += () => c.Flow.GoTo(MenuPages.Mode);
         c.Register(MenuPages.Cars, next, back);
@@ -56,10 +57,10 @@ internal static class CarsPage
         Transform t = card.Transform;
         Text name = MenuKit.Label(c.Scene, "Txt_Slot", t, new Vector2(0f, 215f), new Vector2(CardWidth - 40f, 70f), slot < SlotNames.Length ? SlotNames[slot] : "CPU", 56f);
         if (slot == 1) c.TrackPage.TextPlayer2 = name;
-        MenuKit.Panel(c.Scene, "Stand", t, MenuKit.Centre, new Vector2(0f, 20f), new Vector2(CardWidth - 40f, 300f), Color.FromBytes(250, 250, 245), 24f);
+        CarPreviewStand stand = CarPreviewStands.Build(c.Scene, t, MenuKit.Centre, new Vector2(0f, 20f), new Vector2(CardWidth - 40f, 300f), "CarPreview_J" + (slot + 1));
         Text car = MenuKit.Label(c.Scene, "Txt_Car", t, new Vector2(0f, -185f), new Vector2(CardWidth - 40f, 60f), "", 44f);
         card.GameObject.AddComponent(new CarSlotCaption { selection = c.Cars, slot = slot, label = car });
-        c.Cars.ListOfCars.Add(new _ListOfCars());
+        c.Cars.ListOfCars.Add(new _ListOfCars { pivotToSpawnCar = stand.Pivot });
         if (slot <= 1) Arrows(c, t, slot);
         return card.GameObject;
     }
@@ -69,13 +70,17 @@ internal static class CarsPage
     {
         GameObject group = c.Scene.CreateObject(slot == 1 ? "Buttons_Choose_Car" : "Buttons_Choose_Car_P1", card);
         group.AddComponent<RectTransform>().Stretch();
-        Button last = MenuKit.Button(c.Scene, "btn_LastCar", group.Transform, MenuKit.Centre, new Vector2(-145f, 20f), new Vector2(70f, 90f), "<", MenuKit.Sky);
-        Button next = MenuKit.Button(c.Scene, "btn_NextCar", group.Transform, MenuKit.Centre, new Vector2(145f, 20f), new Vector2(70f, 90f), ">", MenuKit.Sky);
+        Button last = MenuKit.Button(c.Scene, "btn_LastCar", group.Transform, MenuKit.Centre, new Vector2(-155f, 20f), new Vector2(50f, 80f), "<", MenuKit.Sky);
+        Button next = MenuKit.Button(c.Scene, "btn_NextCar", group.Transform, MenuKit.Centre, new Vector2(155f, 20f), new Vector2(50f, 80f), ">", MenuKit.Sky);
+        MenuKit.Label(c.Scene, "Txt_Keys", group.Transform, new Vector2(0f, -232f), new Vector2(CardWidth - 40f, 40f), slot == 0 ? "Left / Right or pad 1" : "S / F or pad 2", 30f);
         last.Navigation = NavigationMode.None;
         next.Navigation = NavigationMode.None;
         last.Clicked += () => c.Cars.lastCar(slot);
         next.Clicked += () => c.Cars.NextCar(slot);
-        if (slot == 1) c.TrackPage.Buttons_Choose_Car = group;
+        if (slot != 1) return;
+        c.TrackPage.Buttons_Choose_Car = group;
+        // Until two players are chosen, the second slot is a CPU car without arrows.
+        group.SetActive(false);
     }
 
     private static GameObject? At(GameObject[] cards, int i) => i < cards.Length ? cards[i] : null;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brakkon.Content.Audio;
 using Brakkon.Content.Scenes;
 using Brakkon.Content.Tracks;
+using Brakkon.Game.Audio;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
@@ -50,7 +52,6 @@ public static class MenuSceneBuilder
         {
             Scene = scene,
             Canvas = canvas.Transform,
-            Tracks = tracks,
             Menu = menu,
             Flow = flow,
             Table = table,
@@ -72,6 +73,9 @@ public static class MenuSceneBuilder
         SidePages.Records(c);
         LoadingPage.Build(c);
         SidePages.AfterChampionship(c);
+        MenuSounds sounds = MenuAudio.Attach(scene);
+        foreach (Button? back in flow.backButtons)
+            if (back != null) sounds.MarkBack(back);
         progress.Report(0.9f);
 
         // Last, so that its first page switch finds every page built and every component awake.

@@ -61,8 +61,12 @@ internal static class ModePage
         c.Init.leaderboardShadow = boardShadow.GameObject;
 
         var navigation = new Kesto_ChangeButtonNavigation();
+        Image arcadeFace = arcade.GetComponent<Image>()!, trialFace = trial.GetComponent<Image>()!;
         void ShowMode(string mode)
         {
+            // The chosen mode's button is green, the other one plain.
+            arcadeFace.Color = mode == Game_Manager.ModeTimeTrial ? Unchosen : MenuKit.Leaf;
+            trialFace.Color = mode == Game_Manager.ModeTimeTrial ? MenuKit.Leaf : Unchosen;
             chosen.Value = mode == Game_Manager.ModeTimeTrial ? "Time Trial: one car, best times kept per track" : "Arcade: one race against the CPU cars";
             bool timeTrial = mode == Game_Manager.ModeTimeTrial;
             c.Init.ShowLeaderboardOrDifficulty(timeTrial);
@@ -119,6 +123,8 @@ internal static class ModePage
         };
         c.Register(MenuPages.Mode, openArcade, back);
     }
+
+    private static readonly Color Unchosen = Color.FromBytes(150, 140, 160);
 
     private static GameObject Group(MenuContext c, Transform page, string name)
     {

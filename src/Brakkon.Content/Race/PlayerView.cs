@@ -10,7 +10,7 @@ namespace Brakkon.Content.Race;
 
 /// <summary>
 /// One player's part of the heads-up display, a frame over that player's camera view: the
-/// countdown in its middle, the wrong-way warning and the stuck hint above the car and, on a
+/// countdown in its middle, the wrong-way warning or the stuck hint above the car and, on a
 /// track, the minimap in a bottom corner. <see cref="RaceViews"/> fits the frame to the view.
 /// </summary>
 public sealed class PlayerView
@@ -32,19 +32,22 @@ public sealed class PlayerView
         frame.Stretch();
         Text countdown = UiKit.Label(scene, countdownName, obj.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(900f, 300f), "", 260f, UiKit.Accent);
 
-        // Both above the player's car, which fills the lower middle of the view.
-        GameObject wrongPanel = Panel(scene, obj.Transform, "WrongWay", new Vector2(0.5f, 0.77f), new Vector2(700f, 130f));
+        // One place above the player's car (which fills the lower middle of the view) and below the
+        // panels, for whichever of the two is shown; the stuck hint wins, it says what to do.
+        var place = new Vector2(0.5f, 0.63f);
+        GameObject wrongPanel = Panel(scene, obj.Transform, "WrongWay", place, new Vector2(700f, 130f));
         UiKit.Label(scene, "Text", wrongPanel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 130f), WrongWayText, 104f, UiKit.Accent);
-        GameObject stuckPanel = Panel(scene, obj.Transform, "StuckHint", new Vector2(0.5f, 0.6f), new Vector2(900f, 140f));
-        Text stuckLabel = UiKit.Label(scene, "Text", stuckPanel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 130f), "", 50f, UiKit.Ink);
+        GameObject stuckPanel = Panel(scene, obj.Transform, "StuckHint", place, new Vector2(900f, 140f));
+        Text stuckLabel = UiKit.Label(scene, "Text", stuckPanel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 130f), "", RaceHud.LabelSize, UiKit.Ink);
         stuckLabel.Wrap = true;
 
+        StuckHint hint = obj.AddComponent(new StuckHint { carIndex = carIndex, panel = stuckPanel, label = stuckLabel });
         return new PlayerView
         {
             Frame = frame,
             Countdown = countdown,
-            WrongWay = obj.AddComponent(new WrongWayWarning { carIndex = carIndex, panel = wrongPanel }),
-            StuckHint = obj.AddComponent(new StuckHint { carIndex = carIndex, panel = stuckPanel, label = stuckLabel }),
+            WrongWay = obj.AddComponent(new WrongWayWarning { carIndex = carIndex, panel = wrongPanel, stuckHint = hint }),
+            StuckHint = hint,
         };
     }
 

@@ -34,6 +34,9 @@ public static class RaceSceneDecorator
         Game_Manager manager = Decorate(scene, track.Laps, touch: touch, track: track);
         manager.howManyCarsInRace = track.HowManyCarsInRace;
         RaceAiZones.Attach(scene, track);
+        float outOfWorld = TrackBuilder.HeightOutOfWorld(track);
+        foreach (string name in (string[])[TrackObjectNames.CameraP1, TrackObjectNames.CameraP2])
+            if (CameraOf(scene, name) is { } camera) camera.heightOutOfWorld = outOfWorld;
     }
 
     /// <summary>

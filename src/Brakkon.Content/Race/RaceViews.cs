@@ -10,7 +10,8 @@ namespace Brakkon.Content.Race;
 /// Fits the players' views of the heads-up display to their cameras once the race has its cars:
 /// one player fills the screen; two share it left and right or top and bottom as the race manager
 /// splits it. Each view's minimap goes to the bottom corner clear of that player's panel (top
-/// right, clear of the on-screen buttons, in a touch race). Player 2's view repeats the countdown.
+/// right, clear of the on-screen buttons, in a touch race). Player 2's view repeats the countdown,
+/// which a top-and-bottom split draws smaller.
 /// </summary>
 public sealed class RaceViews : Component
 {
@@ -23,6 +24,8 @@ public sealed class RaceViews : Component
     public RectTransform? map2;
     /// <summary>The touch buttons fill the bottom corners.</summary>
     public bool touch;
+
+    private const float HalfHeightCountdownSize = 170f;
 
     private bool _placed;
 
@@ -63,7 +66,20 @@ public sealed class RaceViews : Component
             Fill(view2, Vector2.Zero, new Vector2(1f, 0.5f));
             Corner(map1, new Vector2(1f, 0f), Vector2.Zero);
             Corner(map2, Vector2.Zero, Vector2.Zero);
+            // Half the height: a smaller digit, centred, clear of the timer above player 1's.
+            Shrink(countdown);
+            Shrink(countdown2);
         }
+    }
+
+    private static void Shrink(Text? label)
+    {
+        if (label == null) return;
+        label.FontSize = HalfHeightCountdownSize;
+        RectTransform? rect = label.GetComponent<RectTransform>();
+        if (rect == null) return;
+        rect.AnchoredPosition = new Vector2(0f, -20f);
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, HalfHeightCountdownSize * 1.2f);
     }
 
     private static void Fill(RectTransform? view, Vector2 min, Vector2 max)

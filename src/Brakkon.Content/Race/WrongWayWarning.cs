@@ -26,6 +26,8 @@ public sealed class WrongWayWarning : Component
     /// <summary>The car this warning is for: 0 player 1, 1 player 2.</summary>
     public int carIndex;
     public GameObject? panel;
+    /// <summary>The same player's stuck hint, which shares the warning's place and takes it while shown.</summary>
+    public StuckHint? stuckHint;
 
     private Vector3[]? _points;
     private Vector3[]? _directions;
@@ -36,6 +38,7 @@ public sealed class WrongWayWarning : Component
         gameManager = null;
         carIndex = 0;
         panel = null;
+        stuckHint = null;
     }
 
     public bool IsShown => panel != null && panel.ActiveSelf;
@@ -59,11 +62,13 @@ public sealed class WrongWayWarning : Component
         Vector3 motion = car.rb.Velocity;
         motion.Y = 0f;
         float speed = motion.Length();
-        if (speed < MinSpeed) return;
-        int nearest = Nearest(car.Transform.Position);
-        bool against = Vector3.Dot(motion / speed, _directions![nearest]) < AgainstCosine;
-        _against = against ? _against + Time.FrameDeltaTime : 0f;
-        Show(_against > Seconds);
+        if (speed >= MinSpeed)
+        {
+            int nearest = Nearest(car.Transform.Position);
+            bool against = Vector3.Dot(motion / speed, _directions![nearest]) < AgainstCosine;
+            _against = against ? _against + Time.FrameDeltaTime : 0f;
+        }
+        Show(_against > Seconds && !(stuckHint?.IsShown ?? false));
     }
 
     // Points along the circuit every half metre with their level direction, once per race.

@@ -16,4 +16,13 @@ public sealed class GroundSpec
 
     /// <summary>Height of the table the circuit is on above the floor; 0 when the ground is the floor.</summary>
     public float TableHeight { get; set; }
+
+    /// <summary>
+    /// What closes the ground at its edges: "Fence" (a low fence, the ground going on beyond it to
+    /// the horizon) or "Room" (the walls of a room). A table top has no edge: a car may fall off it.
+    /// </summary>
+    public string Edge { get; set; } = "Fence";
+
+    /// <summary>Height of the fence or the room's walls, metres.</summary>
+    public float EdgeHeight { get; set; } = 0.4f;
 }

@@ -16,6 +16,7 @@ internal sealed class TrackBuildContext
         Ground = TrackColors.Parse(t.Ground, Color.Green);
         GroundAlt = TrackColors.Parse(t.GroundAlt, Ground);
         Floor = TrackColors.Parse(t.Floor, Color.Grey);
+        Edge = TrackColors.Parse(t.Edge, Color.Grey);
         Road = TrackColors.Parse(t.Road, Color.Grey);
         Kerb = TrackColors.Parse(t.Kerb, Color.White);
         KerbAlt = TrackColors.Parse(t.KerbAlt, Color.Red);
@@ -30,6 +31,7 @@ internal sealed class TrackBuildContext
     public Color Ground { get; }
     public Color GroundAlt { get; }
     public Color Floor { get; }
+    public Color Edge { get; }
     public Color Road { get; }
     public Color Kerb { get; }
     public Color KerbAlt { get; }

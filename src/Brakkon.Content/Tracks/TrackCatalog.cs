@@ -27,9 +27,9 @@ public sealed class TrackCatalog
                 Report(log, result.Error!);
                 continue;
             }
-            if (Find(track.Name!) != null)
+            if (Find(track.Name!) is { } first)
             {
-                Report(log, $"{source.FileName}: name '{track.Name}' is already used by another track; this file is left out");
+                Report(log, $"{source.FileName}: name '{track.Name}' is already used by {first.FileName}; {source.FileName} is left out and {first.FileName} kept");
                 continue;
             }
             _tracks.Add(track);

@@ -7,6 +7,9 @@ public sealed class TrackTheme
     public string Ground { get; set; } = "#5DAE4B";
     public string GroundAlt { get; set; } = "#54A044";
     public string Floor { get; set; } = "#9C8C7A";
+
+    /// <summary>The fence or the room's walls round the ground.</summary>
+    public string Edge { get; set; } = "#C8B89A";
     public string Road { get; set; } = "#55575E";
     public string Kerb { get; set; } = "#F2F2F2";
     public string KerbAlt { get; set; } = "#E0352B";

@@ -101,11 +101,13 @@ internal static class TrackValidator
         if (g.Center == null || g.Center.Length != 2 || !AllFinite(g.Center, MaxCoordinate)) return "ground.center must be [x, z]";
         if (g.Squares is < 1 or > 128) return $"ground.squares must be between 1 and 128, not {g.Squares}";
         if (!Between(g.TableHeight, 0f, 20f)) return $"ground.tableHeight must be between 0 and 20{Was(g.TableHeight)}";
+        if (g.Edge is not ("Fence" or "Room")) return $"ground.edge must be Fence or Room, not '{g.Edge}'";
+        if (!Between(g.EdgeHeight, 0.1f, 10f)) return $"ground.edgeHeight must be between 0.1 and 10{Was(g.EdgeHeight)}";
 
         TrackTheme th = t.Theme;
         foreach ((string field, string value) in new[]
                  {
-                     ("sky", th.Sky), ("ground", th.Ground), ("groundAlt", th.GroundAlt), ("floor", th.Floor), ("road", th.Road),
+                     ("sky", th.Sky), ("ground", th.Ground), ("groundAlt", th.GroundAlt), ("floor", th.Floor), ("edge", th.Edge), ("road", th.Road),
                      ("kerb", th.Kerb), ("kerbAlt", th.KerbAlt), ("wall", th.Wall), ("wallAlt", th.WallAlt), ("ambient", th.Ambient), ("sun", th.Sun),
                  })
             if (!Color.TryParseHex(value, out _)) return $"theme.{field} '{value}' is not a #RRGGBB colour";
@@ -124,6 +126,7 @@ internal static class TrackValidator
         if (radius < minRadius) return $"points make a bend of radius {radius:0.00} m near {at:0.0} m; roadWidth {t.RoadWidth} needs at least {minRadius:0.00}";
         for (int i = 0; i < t.Ramps.Count; i++)
             if (t.Ramps[i].At + t.Ramps[i].Length > layout.Length) return $"ramps[{i}] runs past the end of the lap ({layout.Length:0.0} m)";
+        if (DistancePastLap(t, layout.Length) is { } past) return past;
         float halfX = t.Ground.Size[0] * 0.5f, halfZ = t.Ground.Size[1] * 0.5f;
         float reach = t.RoadWidth * 0.5f + t.KerbWidth;
         foreach (TrackStation st in layout.Uniform)
@@ -177,6 +180,22 @@ internal static class TrackValidator
     private static bool Between(float v, float min, float max) => v >= min && v <= max;
 
     private static string Was(float v) => float.IsFinite(v) ? $", not {v}" : "";
+
+    // A distance beyond the lap names no place on it: a start far past it leaves the cars
+    // without a line to cross. A stretch may run on over the start line, but for a lap at most.
+    private static string? DistancePastLap(TrackData t, float lap)
+    {
+        if (!(t.Start >= 0f && t.Start < lap)) return $"start must be 0 or more and less than the lap of {lap:0.0} m{Was(t.Start)}";
+        for (int i = 0; i < t.Surfaces.Count; i++)
+            if (PastLap(t.Surfaces[i].From, t.Surfaces[i].To, lap)) return $"surfaces[{i}] must start within the lap ({lap:0.0} m) and be at most a lap long";
+        for (int i = 0; i < t.Walls.Count; i++)
+            if (PastLap(t.Walls[i].From, t.Walls[i].To ?? t.Walls[i].From, lap)) return $"walls[{i}] must start within the lap ({lap:0.0} m) and be at most a lap long";
+        for (int i = 0; i < t.AiZones.Count; i++)
+            if (PastLap(t.AiZones[i].From, t.AiZones[i].To, lap)) return $"aiZones[{i}] must start within the lap ({lap:0.0} m) and be at most a lap long";
+        return null;
+    }
+
+    private static bool PastLap(float from, float to, float lap) => from >= lap || to - from > lap;
 
     private static string? Range(float from, float to)
     {

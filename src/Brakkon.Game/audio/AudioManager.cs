@@ -13,9 +13,17 @@ public class AudioManager : Component
 {
     public const float UnmutedVolume = 0.5f;
 
+    /// <summary>Least real time between two stores of the volume while the slider is dragged, seconds.</summary>
+    public const double DragStoreInterval = 0.25;
+
     public float volume;
     public Slider? tmpSliderVolume;
     public Toggle? tmpToggleEnebleAudio;
+
+    // Each store is a durable write (a disk sync): a drag moves the slider every frame, so during
+    // one the value is stored a few times a second and once more when the pointer lets go.
+    private double _lastStoreTime = double.NegativeInfinity;
+    private bool _storePending;
 
     public AudioManager()
     {
@@ -45,19 +53,36 @@ public class AudioManager : Component
     {
         newVolume = Sane(newVolume, volume);
         volume = newVolume;
-        Prefs.SetFloat(PrefKeys.GlobalVolume, newVolume);
         Engine.Audio.Volume = newVolume;
+        bool dragging = tmpSliderVolume != null && tmpSliderVolume.IsPointerDown;
+        if (!dragging || Time.RealTimeSinceStartup - _lastStoreTime >= DragStoreInterval) StoreVolume();
+        else _storePending = true;
         if (tmpToggleEnebleAudio == null) return;
         if (volume == 0f) tmpToggleEnebleAudio.SetIsOnWithoutNotify(false);
         else if (!tmpToggleEnebleAudio.IsOn) tmpToggleEnebleAudio.SetIsOnWithoutNotify(true);
+    }
+
+    /// <summary>For the volume slider's pointer release: stores the value the drag ended on.</summary>
+    public void StoreDraggedVolume()
+    {
+        if (_storePending) StoreVolume();
+    }
+
+    protected override void OnDisable() => StoreDraggedVolume();
+
+    private void StoreVolume()
+    {
+        Prefs.SetFloat(PrefKeys.GlobalVolume, volume);
+        _lastStoreTime = Time.RealTimeSinceStartup;
+        _storePending = false;
     }
 
     /// <summary>For the sound toggle's value-changed event: off stores 0, on always restores half volume.</summary>
     public void MuteUnmuteAudio(bool newAudioState)
     {
         float v = newAudioState ? UnmutedVolume : 0f;
-        Prefs.SetFloat(PrefKeys.GlobalVolume, v);
         volume = v;
+        StoreVolume();
         tmpSliderVolume?.SetValueWithoutNotify(v);
         Engine.Audio.Volume = v;
     }

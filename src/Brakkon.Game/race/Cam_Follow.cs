@@ -9,6 +9,8 @@ namespace Brakkon.Game.Race;
 /// <summary>
 /// A player's camera: trails its target from behind and above, turning with the target's heading
 /// (the short way round) and rising and falling with it, both smoothed. Moves each physics step.
+/// A target that drops below <see cref="heightOutOfWorld"/> has fallen out of the world: the
+/// camera holds where it is, on the track, and follows again once the car is put back.
 /// </summary>
 public class Cam_Follow : Component
 {
@@ -20,6 +22,9 @@ public class Cam_Follow : Component
     public bool b_Pause;
     public bool b_Find_Target_Automatically;
 
+    /// <summary>World height below which the target has left the world (fallen off the edge); set by the scene.</summary>
+    public float heightOutOfWorld;
+
     public Cam_Follow()
     {
         target = null;
@@ -29,6 +34,7 @@ public class Cam_Follow : Component
         heightDamping = 0f;
         b_Pause = false;
         b_Find_Target_Automatically = false;
+        heightOutOfWorld = float.NegativeInfinity;
     }
 
     protected override void Start()
@@ -48,6 +54,7 @@ public class Cam_Follow : Component
         if (b_Pause || target == null) return;
         float dt = Time.DeltaTime;
         Vector3 targetPosition = target.Position;
+        if (targetPosition.Y < heightOutOfWorld) return;
         float wantedHeading = target.EulerAngles.Y;
         float wantedHeight = targetPosition.Y + height;
 

@@ -11,6 +11,12 @@ public partial class CarController
     /// <summary>Height above the checkpoint at which the car is put down, metres.</summary>
     public const float RespawnHeight = 0.5f;
 
+    /// <summary>Seconds a respawning car waits for its spot before it tries the nearest clear checkpoint, and between tries.</summary>
+    public const float SpotPatience = 3f;
+
+    /// <summary>Seconds after which a respawning car is put down on its spot even if it is still taken.</summary>
+    public const float SpotWaitLimit = 12f;
+
     private readonly List<GameObject> _checkpointScratch = new();
     private bool _noQueueLogged;
     // The car's own respawn cloud, hidden between respawns and shown again at the next.
@@ -105,6 +111,8 @@ public partial class CarController
     private Vector3 _respawnCarried;
     private Vector3 _respawnDestination;
     private Quaternion _respawnRotation;
+    private float _spotWaited;
+    private float _nextSpotTry;
 
     /// <summary>
     /// Vanish, leave a puff, wait for the turn at the checkpoint, wait 1 s, glide there in 1 s, wait
@@ -187,10 +195,12 @@ public partial class CarController
                         return;
                     }
                     _cloud?.SetActive(false);
+                    _spotWaited = 0f;
+                    _nextSpotTry = SpotPatience;
                     _respawnStage = RespawnStage.WaitingForSpot;
                     break;
                 case RespawnStage.WaitingForSpot:
-                    if (respawnManager != null && respawnManager.carCanRespawn(this)) return;
+                    if (respawnManager != null && respawnManager.carCanRespawn(this) && !SpotWaitIsOver()) return;
                     respawnManager?.UpdateCarToRespawn(this);
                     ActivateCar();
                     if (!IsPlayerCar)
@@ -213,6 +223,48 @@ public partial class CarController
                     return;
             }
         }
+    }
+
+    // A car parked on the spot (an idle player, a wreck against a wall) must not hold this car,
+    // and every car queued behind it at that checkpoint, for ever: after a while the car tries the
+    // nearest clear checkpoint, and in the end is put down where it is.
+    private bool SpotWaitIsOver()
+    {
+        if (b_Pause) return false;
+        _spotWaited += Time.DeltaTime;
+        if (_spotWaited >= SpotWaitLimit)
+        {
+            Log.Warning($"CarController on '{Name}': its respawn spot stayed taken for {SpotWaitLimit} s and no checkpoint was clear; put down anyway.");
+            return true;
+        }
+        if (_spotWaited < _nextSpotTry) return false;
+        _nextSpotTry += SpotPatience;
+        return MoveToClearCheckpoint();
+    }
+
+    /// <returns>True when the car now stands over a clear checkpoint that no other respawning car holds.</returns>
+    private bool MoveToClearCheckpoint()
+    {
+        _checkpointScratch.Clear();
+        Scene.FindAllWithTag("Checkpoint", _checkpointScratch);
+        GameObject? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (GameObject checkpoint in _checkpointScratch)
+        {
+            if (respawnManager!.IsHeld(checkpoint)) continue;
+            Vector3 spot = checkpoint.Transform.Position + new Vector3(0f, RespawnHeight, 0f);
+            float distance = Vector3.DistanceSquared(spot, _respawnDestination);
+            if (distance >= bestDistance || !respawnManager.IsSpotClear(this, spot, checkpoint.Transform.Rotation)) continue;
+            best = checkpoint;
+            bestDistance = distance;
+        }
+        _checkpointScratch.Clear();
+        if (best == null) return false;
+        Log.Info($"CarController on '{Name}': its respawn spot stayed taken; put down at checkpoint {best.Name} instead.");
+        _respawnDestination = best.Transform.Position + new Vector3(0f, RespawnHeight, 0f);
+        _respawnRotation = best.Transform.Rotation;
+        Transform.SetPositionAndRotation(_respawnDestination, _respawnRotation);
+        return true;
     }
 
     private void Carry()

@@ -59,11 +59,13 @@ public class respawnOrder : Component
     }
 
     /// <summary>True while another car overlaps the car's spot.</summary>
-    public bool carCanRespawn(CarController newCar)
+    public bool carCanRespawn(CarController newCar) => !IsSpotClear(newCar, newCar.Transform.Position, newCar.Transform.Rotation);
+
+    /// <summary>True when no car but <paramref name="newCar"/> overlaps the spot box at that pose.</summary>
+    public bool IsSpotClear(CarController newCar, Vector3 position, Quaternion rotation)
     {
         _overlaps.Clear();
-        Transform spot = newCar.Transform;
-        Scene.Physics.OverlapBox(spot.Position, SpotHalfExtents, spot.Rotation, PhysicsWorld.AllLayers, _overlaps);
+        Scene.Physics.OverlapBox(position, SpotHalfExtents, rotation, PhysicsWorld.AllLayers, _overlaps);
         int others = 0;
         foreach (Collider c in _overlaps)
         {
@@ -73,8 +75,11 @@ public class respawnOrder : Component
             if (isCar && !own) others++;
         }
         _overlaps.Clear();
-        return others > 0;
+        return others == 0;
     }
+
+    /// <summary>True when a respawning car holds the checkpoint's number.</summary>
+    public bool IsHeld(GameObject checkpoint) => listNumber.Contains(CheckpointNumber(checkpoint));
 
     /// <summary>Takes the car out of the queue and hands its checkpoint to the next car waiting there.</summary>
     public bool UpdateCarToRespawn(CarController newCar)

@@ -222,6 +222,9 @@ internal sealed class PreferenceFile : IDisposable
         if (version == 0 && objects == 0) return true;
         if (version != SchemaVersion) throw new StoreSchemaException($"schema version {version}, expected {SchemaVersion}");
 
+        // A view of that name answers the column query too, but cannot hold a value.
+        if (Scalar(connection, "SELECT type FROM sqlite_schema WHERE name = 'prefs'") as string != "table")
+            throw new StoreSchemaException("no table 'prefs'");
         var columns = new HashSet<string>(StringComparer.Ordinal);
         using (SqliteCommand command = connection.CreateCommand())
         {

@@ -30,10 +30,11 @@ public static class CommandLineParser
           --help               this text
         """;
 
-    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    public static bool TryParse(IReadOnlyList<string> given, out LaunchOptions options, out string error)
     {
         options = new LaunchOptions();
         error = "";
+        IReadOnlyList<string> args = OptionSplitter.Split(given);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -162,7 +163,10 @@ public static class CommandLineParser
             return false;
         }
         value = args[++i];
-        return true;
+        // An empty folder name would quietly mean the default folder, an empty track no track.
+        if (value.Trim().Length > 0) return true;
+        error = $"{args[i - 1]} needs a value, not an empty text";
+        return false;
     }
 
     private static bool TakeInt(IReadOnlyList<string> args, ref int i, int min, out int value, out string error)

@@ -74,6 +74,7 @@ public static class GameLauncher
             InputBackend = new RaylibInputBackend(log),
             AudioDevice = true,
         });
+        using QuitSignals signals = QuitSignals.Watch(engine);
         Start(engine, driveCar, options);
         return host.Run(engine);
     }
@@ -81,6 +82,7 @@ public static class GameLauncher
     private static int RunHeadless(LaunchOptions options, string dataDirectory, Logger log, int seed, Template? driveCar)
     {
         using var engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Log = log, Seed = seed });
+        using QuitSignals signals = QuitSignals.Watch(engine);
         Start(engine, driveCar, options);
         new HeadlessHost(engine).RunFrames(options.Frames ?? 600);
         log.Info($"headless run ended in scene '{engine.Scenes.Active.Name}' after {engine.Time.FrameCount} frames");

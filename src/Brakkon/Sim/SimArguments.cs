@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brakkon.CommandLine;
 
 namespace Brakkon.Sim;
 
@@ -19,8 +20,9 @@ public static class SimArguments
         after ten minutes of simulated time, 2 on bad arguments.
         """;
 
-    public static bool TryParse(IReadOnlyList<string> args, out SimOptions? options, out string error)
+    public static bool TryParse(IReadOnlyList<string> given, out SimOptions? options, out string error)
     {
+        IReadOnlyList<string> args = OptionSplitter.Split(given);
         options = null;
         error = "";
         string? track = null;
@@ -68,7 +70,7 @@ public static class SimArguments
     private static bool Take(string value, out string? target)
     {
         target = value;
-        return true;
+        return value.Trim().Length > 0;
     }
 
     private static bool Set(out int? target, int value)

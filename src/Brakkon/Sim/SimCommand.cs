@@ -9,7 +9,7 @@ public static class SimCommand
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        if (args.Count == 1 && args[0] is "--help" or "-h")
+        if (ShowsHelp(args))
         {
             output.WriteLine(SimArguments.Usage);
             return 0;
@@ -31,4 +31,7 @@ public static class SimCommand
         output.WriteLine(SimJson.Write(result));
         return result.AllFinished ? ExitAllFinished : ExitNotFinished;
     }
+
+    /// <summary>A help option anywhere asks for the usage, whatever else is given.</summary>
+    public static bool ShowsHelp(IReadOnlyList<string> args) => args.Any(arg => arg is "--help" or "-h");
 }

@@ -23,9 +23,11 @@ public class CommandLineParserTests
     [InlineData("--size", "800by600", "--size")]
     [InlineData("--data-dir", "--headless", "--data-dir")]
     [InlineData("--bogus", "", "--bogus")]
+    [InlineData("--data-dir", " ", "--data-dir")]
+    [InlineData("--race", "", "--race")]
     public void Bad_options_are_refused_with_a_message_naming_the_option(string option, string value, string named)
     {
-        string[] args = value == "" ? new[] { option } : new[] { option, value };
+        string[] args = value == "" && option == "--bogus" ? new[] { option } : new[] { option, value };
         Assert.False(CommandLineParser.TryParse(args, out _, out string error));
         Assert.Contains(named, error);
     }
@@ -35,5 +37,20 @@ public class CommandLineParserTests
     {
         Assert.False(CommandLineParser.TryParse(new[] { "--headless", "--screenshot", "a.png" }, out _, out string error));
         Assert.Contains("--screenshot", error);
+    }
+
+    [Fact]
+    public void An_empty_data_folder_is_refused_rather_than_meaning_the_players_own()
+    {
+        Assert.False(CommandLineParser.TryParse(["--data-dir", ""], out _, out string error));
+        Assert.Contains("--data-dir needs a value", error);
+        Assert.False(CommandLineParser.TryParse(["--data-dir="], out _, out _));
+    }
+
+    [Fact]
+    public void An_option_and_its_value_may_be_joined_by_an_equals_sign()
+    {
+        Assert.True(CommandLineParser.TryParse(["--data-dir=/tmp/a=b", "--race=Garden", "--players=2"], out LaunchOptions o, out _));
+        Assert.Equal(("/tmp/a=b", "Garden", 2), (o.DataDirectory, o.RaceTrack, o.RacePlayers));
     }
 }

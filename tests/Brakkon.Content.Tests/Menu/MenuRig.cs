@@ -15,11 +15,11 @@ public sealed class MenuRig : IDisposable
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-menu-" + Guid.NewGuid().ToString("N"));
     private readonly Logger _log = new(null, echoToStandardError: false);
 
-    public MenuRig(Action<PreferenceStore>? storeBefore = null)
+    public MenuRig(Action<PreferenceStore>? storeBefore = null, Brakkon.Content.Tracks.TrackCatalog? tracks = null)
     {
         Engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Log = _log, Seed = 5, InputBackend = Device });
         storeBefore?.Invoke(Engine.Prefs);
-        GameScenes.Register(Engine.Scenes, SharedTracks.Value);
+        GameScenes.Register(Engine.Scenes, tracks ?? SharedTracks.Value);
         Host = new HeadlessHost(Engine);
     }
 

@@ -1,4 +1,6 @@
 using Brakkon.Content.Race;
+using Brakkon.Content.Tracks;
+using Brakkon.Platform.Diagnostics;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;
@@ -19,6 +21,28 @@ public sealed class TrackPageTests
         Assert.Equal(RaceTracks.Load().Names, table.SceneName);
         Assert.Equal(["Garden", "Kitchen", "Bedroom", "Car Park"], table.TableName);
         Assert.Equal([true, true, true, false], table.UnlockOrLock);
+    }
+
+    [Fact]
+    public void A_new_track_file_appears_in_the_menu_with_its_pictures_and_its_lock()
+    {
+        string garden = TrackCatalog.BuiltInSources().Single(s => s.FileName == "garden.json").Json;
+        string pond = garden.Replace("\"name\": \"Garden\"", "\"name\": \"PondSide\", \"unlockedAtStart\": false").Replace("\"order\": 0", "\"order\": 9");
+        var log = new Logger(null, echoToStandardError: false);
+        TrackCatalog catalog = RaceTracks.Load(log);
+        var tracks = new TrackCatalog(TrackCatalog.BuiltInSources().Append(new TrackSource("pondside.json", pond)), log, catalog.Builder);
+        using var rig = new MenuRig(tracks: tracks);
+        rig.OpenMenu();
+        MainMenu table = rig.Find<MainMenu>("ScrollMenu_Manager");
+        Assert.Equal("PondSide", table.SceneName[^1]);
+        Assert.Equal("Pond Side", table.TableName[^1]);
+        Assert.False(table.UnlockOrLock[^1]);
+        Assert.NotNull(table.TableSpriteList[^1]);
+        Assert.NotNull(table.TableBackgroundSpriteList[^1]);
+        Assert.True(rig.Prefs.HasKey("PondSide_Lead"));
+        Assert.False(rig.Prefs.HasKey("PondSide_Lock"));
+        Assert.Equal(GameScenes.MainMenu, rig.Engine.Scenes.BuildList[1].Name);
+        Assert.Equal("PondSide", rig.Engine.Scenes.BuildList[^1].Name);
     }
 
     [Fact]
@@ -128,6 +152,7 @@ public sealed class TrackPageTests
         rig.Host.RunFrames(30);
         Assert.Equal(GameScenes.MainMenu, rig.Scene.Name);
         Assert.Equal(MenuPages.Tracks, rig.Page);
+        Assert.Equal("Locked", rig.Find<Button>("btn_Play").GetComponentInChildren<Text>()!.Value);
         Assert.Null(rig.Find<UIButtons>("TrackSelection").Loading);
         Assert.Contains("Script your code to unlock this Scene", string.Join("\n", rig.Log));
     }
@@ -139,6 +164,7 @@ public sealed class TrackPageTests
         rig.OpenMenu();
         rig.Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Tracks);
         rig.Host.RunFrame();
+        Assert.Equal("Race!", rig.Find<Button>("btn_Play").GetComponentInChildren<Text>()!.Value);
         rig.Tap(Platform.Input.KeyCode.Return);
         Assert.Equal(MenuPages.Loading, rig.Page);
         Assert.Equal("Arcade", rig.Prefs.GetString("Which_GameMode"));
@@ -151,6 +177,23 @@ public sealed class TrackPageTests
         }, 30f));
         Assert.All(seen, text => Assert.Matches(@"^Loading \d{1,3}%$", text));
         Assert.Contains("Loading 100%", seen);
+    }
+
+    [Fact]
+    public void A_track_that_fails_to_build_brings_the_track_page_back_instead_of_loading_forever()
+    {
+        using var rig = new MenuRig(prefs => prefs.SetString("Broken_Lock", "Unlocked"));
+        rig.Engine.Scenes.Register(new Platform.Scenes.SceneDefinition("Broken", (_, _) => throw new InvalidOperationException("no such ground")));
+        rig.OpenMenu();
+        rig.Find<MainMenu>("ScrollMenu_Manager").SceneName[0] = "Broken";
+        rig.Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Tracks);
+        rig.Host.RunFrame();
+        rig.Tap(Platform.Input.KeyCode.Return);
+        Assert.True(rig.Host.RunUntil(() => rig.Page == MenuPages.Tracks, 10f), "the track page comes back");
+        Assert.Equal(GameScenes.MainMenu, rig.Scene.Name);
+        Assert.Contains("'Broken' failed to build", string.Join("\n", rig.Log));
+        rig.Host.RunFrames(2);
+        Assert.Equal("btn_Play", rig.Selected);
     }
 
     [Theory]

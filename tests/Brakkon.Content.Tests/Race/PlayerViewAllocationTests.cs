@@ -23,11 +23,13 @@ public class PlayerViewAllocationTests
         StuckHint hint = rig.View<StuckHint>(2);
         Assert.True(rig.T.Host.RunUntil(() => warning.IsShown && hint.IsShown, 8f), $"warning {warning.IsShown}, hint {hint.IsShown}");
 
+        // Past the first frames of each display, when its text is laid out once.
+        rig.T.Host.RunFrames(50);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.T.Host.RunFrames(200);
+        rig.T.Host.RunFrames(150);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(warning.IsShown && hint.IsShown);
-        Assert.Equal(0, allocated);
+        Assert.True(warning.IsShown && hint.IsShown, $"warning {warning.IsShown}, hint {hint.IsShown}, player 1's hint {rig.View<StuckHint>(1).IsShown}");
+        Assert.True(allocated == 0, $"{allocated} bytes in 150 frames; player 1 respawning {rig.Car.b_CarIsRespawning}, speed {rig.Car.rb!.Velocity.Length()}");
     }
 }

@@ -54,6 +54,9 @@ public sealed class RacePagesScreenshotTests(SharedWindow window)
         ImageData end = Capture(t, "end");
         Assert.Equal(Game_Manager.PageArcadeEnd, menu.CurrentPage);
         Assert.True(PaleShare(end) > 0.6f, $"end page pale share {PaleShare(end)}");
+        // The race timer still runs behind the end page; the page hides it.
+        Assert.True(MarkedShareOfTimer(racing) > 0.02f, $"the timer's digits cover {MarkedShareOfTimer(racing)} of its place while racing");
+        Assert.Equal(0f, MarkedShareOfTimer(end));
         Assert.StartsWith("You finished ", Text(scene, "Page_6"));
     }
 
@@ -65,6 +68,22 @@ public sealed class RacePagesScreenshotTests(SharedWindow window)
         ImageData frame = window.DrawAndCapture(t.Engine, warmUpFrames: 2);
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-race-{what}.png"), frame.EncodePng());
         return frame;
+    }
+
+    /// <summary>The share of pixels unlike the pages' paper where the race timer sits, top centre of the screen.</summary>
+    private static float MarkedShareOfTimer(ImageData frame)
+    {
+        var paper = new Color(1f, 0.98f, 0.94f);
+        int marked = 0, all = 0;
+        float k = frame.Width / 1920f;
+        for (int y = (int)(30 * k); y < (int)(90 * k); y++)
+        for (int x = (int)(840 * k); x < (int)(1080 * k); x++)
+        {
+            Color c = frame.GetPixel(x, y);
+            all++;
+            if (MathF.Abs(c.R - paper.R) + MathF.Abs(c.G - paper.G) + MathF.Abs(c.B - paper.B) > 0.12f) marked++;
+        }
+        return marked / (float)all;
     }
 
     private static float PaleShare(ImageData frame)

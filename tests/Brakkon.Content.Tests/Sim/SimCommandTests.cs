@@ -26,12 +26,25 @@ public class SimCommandTests
     [InlineData("--track Garden --cars 9")]
     [InlineData("--track Garden --seed x")]
     [InlineData("--track Garden --fast 1")]
+    [InlineData("--track  --laps 1")]
     public void Bad_arguments_exit_2_with_the_usage_and_print_no_result(string line)
     {
         (int code, string output, string errors) = Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(SimCommand.ExitBadArguments, code);
         Assert.Equal("", output);
         Assert.Contains("usage: brakkon sim", errors);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--help --track Garden")]
+    [InlineData("--track Garden -h")]
+    public void Help_anywhere_prints_the_usage_and_exits_0(string line)
+    {
+        (int code, string output, string errors) = Run(line.Split(' '));
+        Assert.Equal(0, code);
+        Assert.Contains("usage: brakkon sim", output);
+        Assert.Equal("", errors);
     }
 
     [Fact]
@@ -99,6 +112,16 @@ public class SimCommandTests
         Assert.True(result.Cars[1].Cpu);
         Assert.InRange(result.SimulatedSeconds, 20.0, 20.1);
         Assert.Contains("\"driver\":\"player\",\"finished\":false", SimJson.Write(result));
+    }
+
+    [Fact]
+    public void Idle_player_cars_on_the_grid_never_keep_a_respawning_cpu_car_from_finishing()
+    {
+        // A race where car 8 respawned onto the start checkpoint with a player car parked on it.
+        var options = new SimOptions { Track = "Kitchen", Laps = 1, Players = 2, Cars = 8, Seed = -1544039897, Difficulty = 0, TimeLimitSeconds = 120f };
+        using SimRace race = SimRace.TryCreate(options)!;
+        SimResult result = race.Run();
+        Assert.All(result.Cars.Where(car => car.Cpu), car => Assert.True(car.Finished, $"car {car.Number} did not finish"));
     }
 
     // Everything from the wall time on depends on the machine.

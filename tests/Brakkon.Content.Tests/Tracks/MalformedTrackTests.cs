@@ -25,6 +25,11 @@ public sealed class MalformedTrackTests
         { Edit(r => r["props"]![3]!["position"] = new JsonArray(0, 0)), "garden.json: props[3] stands on the road" },
         { Edit(r => r["surfaces"]![0]!["surface"] = "Lava"), "garden.json: surfaces[0].surface must be one of" },
         { Edit(r => r["walls"]![0]!["to"] = 5), "garden.json: walls[0].to must be greater than from" },
+        { Edit(r => r["start"] = 1e9), "garden.json: start must be 0 or more and less than the lap of" },
+        { Edit(r => r["start"] = -1), "garden.json: start must be 0 or more" },
+        { Edit(r => r["surfaces"]![0]!["to"] = 500), "garden.json: surfaces[0] must start within the lap" },
+        { Edit(r => { r["surfaces"]![0]!["from"] = 400; r["surfaces"]![0]!["to"] = 500; }), "garden.json: surfaces[0] must start within the lap" },
+        { Edit(r => { r["walls"]![0]!["from"] = 400; r["walls"]![0]!["to"] = 410; }), "garden.json: walls[0] must start within the lap" },
         { Edit(r => r["theme"]!["sky"] = "blue"), "garden.json: theme.sky 'blue' is not a #RRGGBB colour" },
         { Edit(r => r["respawnZones"]![0]!["center"] = new JsonArray(0, 0, 0)), "garden.json: respawnZones[0] covers the road" },
         { Edit(r => r["roadWidht"] = 2), "roadWidht" },
@@ -54,12 +59,16 @@ public sealed class MalformedTrackTests
         Assert.Null(catalog.Find("Garden"));
     }
 
-    [Fact]
-    public void TwoFilesWithOneNameKeepTheFirst()
+    [Theory]
+    [InlineData("garden-copy.json")]
+    [InlineData("a-garden.json")]
+    public void TwoFilesWithOneNameKeepTheFirstAndNameBoth(string copy)
     {
-        var sources = TrackCatalog.BuiltInSources().Append(new TrackSource("garden-copy.json", Garden));
+        var sources = TrackCatalog.BuiltInSources().Append(new TrackSource(copy, Garden)).OrderBy(s => s.FileName, StringComparer.Ordinal);
         var catalog = new TrackCatalog(sources, new Logger(null, echoToStandardError: false));
-        Assert.Equal("garden.json", catalog.Find("Garden")!.FileName);
-        Assert.Contains("garden-copy.json: name 'Garden' is already used", Assert.Single(catalog.Errors), StringComparison.Ordinal);
+        string first = string.CompareOrdinal(copy, "garden.json") < 0 ? copy : "garden.json";
+        string second = first == copy ? "garden.json" : copy;
+        Assert.Equal(first, catalog.Find("Garden")!.FileName);
+        Assert.Equal($"{second}: name 'Garden' is already used by {first}; {second} is left out and {first} kept", Assert.Single(catalog.Errors));
     }
 }

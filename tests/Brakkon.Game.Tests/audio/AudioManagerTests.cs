@@ -31,6 +31,7 @@ public class AudioManagerTests
                 tmpToggleEnebleAudio = menu.Toggle,
             });
             menu.Slider.ValueChanged += menu.Manager.ChangeGlobalVolume;
+            menu.Slider.PointerReleased += menu.Manager.StoreDraggedVolume;
             menu.Toggle.ValueChanged += menu.Manager.MuteUnmuteAudio;
         });
         t.Engine.Scenes.LoadImmediately(0);
@@ -89,6 +90,33 @@ public class AudioManagerTests
         Assert.Equal(expected, menu.Manager.volume);
         Assert.Equal(expected, menu.Slider.Value);
         Assert.Equal(expected, t.Engine.Audio.Volume);
+    }
+
+    [Fact]
+    public void A_drag_stores_the_volume_a_few_times_a_second_and_the_value_it_ends_on()
+    {
+        using var t = new GameTestEngine();
+        Menu menu = Open(t);
+        var pointer = (IPointerHandler)menu.Slider;
+        int stores = 0;
+        float last = Stored(t);
+
+        // One second of dragging at 60 frames a second, the value moving every frame.
+        pointer.OnPointerEvent(PointerEventKind.Down, System.Numerics.Vector2.Zero);
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            menu.Slider.Value = 1f - frame / 100f;
+            t.Host.RunFrames(1);
+            if (Stored(t) != last) stores++;
+            last = Stored(t);
+            Assert.Equal(menu.Slider.Value, t.Engine.Audio.Volume);
+        }
+        Assert.InRange(stores, 1, 6);
+        Assert.NotEqual(menu.Slider.Value, Stored(t));
+
+        pointer.OnPointerEvent(PointerEventKind.Up, System.Numerics.Vector2.Zero);
+        Assert.Equal(menu.Slider.Value, Stored(t));
+        Assert.Equal(0.4f, Stored(t), 5);
     }
 
     [Fact]

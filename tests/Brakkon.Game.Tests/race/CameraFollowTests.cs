@@ -80,6 +80,28 @@ public class CameraFollowTests
         Assert.Equal(new Vector3(3, 1.1f, 5), rig.Cam.Transform.Position, new ToleranceComparer(0.02f));
     }
 
+    [Fact]
+    public void A_car_fallen_out_of_the_world_is_watched_from_where_it_left_and_followed_again_once_put_back()
+    {
+        using var rig = new Rig(carYaw: 0f, cameraYaw: 0f, rotationDamping: 50f);
+        rig.Cam.heightOutOfWorld = -1f;
+        rig.Cam.InitCamera(rig.Car, false);
+        rig.T.Host.RunFrames(3);
+        Vector3 kept = rig.Cam.Transform.Position;
+        Quaternion keptRotation = rig.Cam.Transform.Rotation;
+
+        // Over the edge: the car drops far below the track.
+        RespawnTestCar.Teleport(rig.Car, new Vector3(1, -6, 2));
+        rig.T.Host.RunFrames(5);
+        Assert.Equal(kept, rig.Cam.Transform.Position);
+        Assert.Equal(keptRotation, rig.Cam.Transform.Rotation);
+
+        // Put back on the road further on.
+        RespawnTestCar.Teleport(rig.Car, new Vector3(3, 0, 5));
+        rig.T.Host.RunFrames(3);
+        Assert.Equal(new Vector3(3, 1.1f, 3), rig.Cam.Transform.Position, new ToleranceComparer(0.05f));
+    }
+
     [Theory]
     [InlineData("vertical", true, 0f, 0f, 0.5f, 1f)]
     [InlineData("vertical", false, 0.1f, 0.2f, 0.3f, 0.4f)]

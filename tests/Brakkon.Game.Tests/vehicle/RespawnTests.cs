@@ -83,6 +83,50 @@ public class RespawnTests
     }
 
     [Fact]
+    public void A_car_parked_on_the_spot_holds_the_queue_only_until_the_waiting_cars_take_the_nearest_clear_checkpoints()
+    {
+        Vector3 farUp = new(0f, CarController.RespawnHeight, 80f);
+        using var rig = new Rig(scene =>
+        {
+            RespawnTestCar.Checkpoint(scene, 2, new Vector3(0f, 0f, 80f));
+            RespawnTestCar.Build(scene, "Parked", 5, SpotUp, cpu: false);
+        });
+        rig.A.RespawnTheCar();
+        rig.B.RespawnTheCar();
+
+        // A: a second's wait, a second's carry, then the patience on the taken spot.
+        rig.T.Host.RunFor(2f + CarController.SpotPatience + 0.2f);
+        Assert.False(rig.A.b_CarIsRespawning);
+        Near(new Vector3(0f, CarController.RespawnHeight, 40f), rig.A.Transform.Position);
+        Assert.True(rig.B.b_CarIsRespawning);
+
+        // B goes next; checkpoint 1 now holds A, so B takes the one after.
+        rig.T.Host.RunFor(2f + CarController.SpotPatience + 0.2f);
+        Assert.False(rig.B.b_CarIsRespawning);
+        Near(farUp, rig.B.Transform.Position);
+        Assert.Empty(rig.Queue.carList);
+        Assert.Empty(rig.Queue.listNumber);
+    }
+
+    [Fact]
+    public void With_every_checkpoint_taken_a_respawning_car_is_put_down_after_the_wait_limit()
+    {
+        using var rig = new Rig(scene =>
+        {
+            RespawnTestCar.Build(scene, "Parked", 5, SpotUp, cpu: false);
+            RespawnTestCar.Build(scene, "Parked too", 6, new Vector3(0f, CarController.RespawnHeight, 40f), cpu: false);
+        });
+        rig.A.RespawnTheCar();
+
+        rig.T.Host.RunFor(2f + CarController.SpotWaitLimit - 0.5f);
+        Assert.True(rig.A.b_CarIsRespawning);
+        rig.T.Host.RunFor(0.7f);
+        Assert.False(rig.A.b_CarIsRespawning);
+        Assert.False(rig.A.rb!.IsKinematic);
+        Assert.Contains(rig.T.Log.Recent, line => line.Contains("put down anyway"));
+    }
+
+    [Fact]
     public void Cars_at_different_checkpoints_do_not_wait_for_each_other_and_a_second_request_is_ignored()
     {
         using var rig = new Rig();

@@ -41,4 +41,33 @@ public class LoggerTests
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void The_log_file_rolls_over_at_its_limit_keeping_one_previous_file()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "brakkon-log-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(folder, "game.log");
+        const long Limit = 4096;
+        try
+        {
+            using (var log = new Logger(file, echoToStandardError: false, Limit))
+            {
+                for (int i = 0; i < 1000; i++) log.Info("line " + i);
+            }
+            Assert.InRange(new FileInfo(file).Length, 1, Limit + 100);
+            Assert.InRange(new FileInfo(Logger.PreviousFile(file)).Length, Limit, Limit + 100);
+            Assert.EndsWith("line 999" + Environment.NewLine, File.ReadAllText(file));
+            Assert.Equal(2, Directory.GetFiles(folder).Length);
+
+            // A file already over the limit rolls over when the next run opens it.
+            File.WriteAllText(file, new string('x', (int)Limit + 1));
+            using (var log = new Logger(file, echoToStandardError: false, Limit)) log.Info("fresh");
+            Assert.DoesNotContain("x", File.ReadAllText(file));
+            Assert.Equal(Limit + 1, new FileInfo(Logger.PreviousFile(file)).Length);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

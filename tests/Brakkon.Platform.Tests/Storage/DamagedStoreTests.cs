@@ -20,13 +20,14 @@ public sealed class DamagedStoreTests : IDisposable
         _folder.Dispose();
     }
 
-    public enum Damage { GarbageFile, GarbageOverPages, ForeignDatabase, NewerSchema }
+    public enum Damage { GarbageFile, GarbageOverPages, ForeignDatabase, NewerSchema, ViewNamedLikeTheTable }
 
     [Theory]
     [InlineData(Damage.GarbageFile)]
     [InlineData(Damage.GarbageOverPages)]
     [InlineData(Damage.ForeignDatabase)]
     [InlineData(Damage.NewerSchema)]
+    [InlineData(Damage.ViewNamedLikeTheTable)]
     public void A_damaged_file_is_moved_aside_intact_and_the_store_starts_empty_with_one_log_line(Damage damage)
     {
         WriteStoreWithValues();
@@ -149,6 +150,9 @@ public sealed class DamagedStoreTests : IDisposable
                 break;
             case Damage.NewerSchema:
                 Run("PRAGMA user_version = 2;");
+                break;
+            case Damage.ViewNamedLikeTheTable:
+                Run("DROP TABLE prefs; CREATE VIEW prefs AS SELECT 'k' AS key, 2 AS kind, 'v' AS value; PRAGMA wal_checkpoint(TRUNCATE);");
                 break;
         }
     }

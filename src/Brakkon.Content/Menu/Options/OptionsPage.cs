@@ -128,7 +128,8 @@ public static class OptionsPage
         Image back = box.AddComponent<Image>();
         back.Shape = ImageShape.RoundedRectangle;
         back.CornerRadius = 24f;
-        back.Color = UiKit.Paper;
+        // A shade darker than the pages' paper, so the box reads as a field on any page.
+        back.Color = Color.FromBytes(232, 226, 212);
         back.RaycastTarget = false;
         return UiKit.Label(scene, "txt_Resolution", box.Transform, Centre, Vector2.Zero, new Vector2(330f, 110f), "", 48f, UiKit.Ink);
     }
