@@ -34,7 +34,7 @@ internal static class WindowBench
 
     public static int Run(string benchCase)
     {
-        int players = benchCase == OnePlayer ? 1 : 2;
+        int players = benchCase is SplitVertical or SplitHorizontal ? 2 : 1;
         bool vertical = benchCase == SplitVertical;
         if (benchCase is not (OnePlayer or SplitVertical or SplitHorizontal or MenuCarSelection))
         {
@@ -124,6 +124,7 @@ internal static class WindowBench
         if (benchCase == OnePlayer)
         {
             Array.Sort(frameMs, 0, frames);
+            Console.WriteLine(new BenchFigure("render.frame_ms_p50", frameMs[frames / 2], "ms").ToJson());
             Console.WriteLine(new BenchFigure("render.frame_ms_p99", frameMs[(int)Math.Min(frames - 1, frames * 0.99)], "ms").ToJson());
             Console.WriteLine(new BenchFigure("memory.race_peak_rss_mb", PeakResidentMegabytes(), "MB").ToJson());
             GCMemoryInfo gc = GC.GetGCMemoryInfo();
