@@ -48,6 +48,7 @@ public sealed class RenderTexture : IDisposable, IGpuResource
         _native = Raylib.LoadRenderTexture(Width, Height);
         if (_native.Id == 0) return _native;
         Raylib.SetTextureFilter(_native.Texture, TextureFilter.Bilinear);
+        _filtered = true;
         Raylib.SetTextureWrap(_native.Texture, TextureWrap.Clamp);
         // A new target holds whatever the driver left in it: start it transparent.
         Raylib.BeginTextureMode(_native);
@@ -56,6 +57,16 @@ public sealed class RenderTexture : IDisposable, IGpuResource
         _uploaded = true;
         GpuResources.Track(this);
         return _native;
+    }
+
+    private bool _filtered;
+
+    /// <summary>Smooth or sharp sampling where a page shows it, set only when it changes. Main thread, after <see cref="Native"/>.</summary>
+    internal void SetFiltering(bool filtered)
+    {
+        if (!_uploaded || filtered == _filtered) return;
+        Raylib.SetTextureFilter(_native.Texture, filtered ? TextureFilter.Bilinear : TextureFilter.Point);
+        _filtered = filtered;
     }
 
     internal void Hold() => _holders++;
