@@ -9,11 +9,10 @@ namespace Brakkon.Platform.Rendering;
 /// disposed or nothing draws or shows it any more. Without a window it keeps only its logical
 /// state: its size and whether a page shows it.
 /// </summary>
-public sealed class RenderTexture : IDisposable, IGpuResource
+public sealed class RenderTexture : GpuResource
 {
     private RenderTexture2D _native;
     private bool _uploaded;
-    private int _holders;
 
     public RenderTexture(int width, int height, string name = "render texture")
     {
@@ -26,7 +25,6 @@ public sealed class RenderTexture : IDisposable, IGpuResource
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public bool IsDisposed { get; private set; }
 
     /// <summary>
     /// The frame (<see cref="Timing.GameTime.FrameCount"/>) whose interface layout last placed a
@@ -38,8 +36,7 @@ public sealed class RenderTexture : IDisposable, IGpuResource
     /// <summary>Frames a camera has drawn into it; stays 0 without a window.</summary>
     public int FramesDrawn { get; internal set; }
 
-    /// <summary>True once the GPU copy exists.</summary>
-    internal bool Uploaded => _uploaded;
+    internal override bool Uploaded => _uploaded;
 
     /// <summary>The GPU render texture, created (and cleared) first when needed. Main thread, inside drawing.</summary>
     internal RenderTexture2D Native()
@@ -69,29 +66,12 @@ public sealed class RenderTexture : IDisposable, IGpuResource
         _filtered = filtered;
     }
 
-    internal void Hold() => _holders++;
-
-    internal void Release()
-    {
-        if (_holders > 0) _holders--;
-        if (_holders == 0 && _uploaded) GpuResources.QueueRelease(this);
-    }
-
-    bool IGpuResource.CanRelease => IsDisposed || _holders == 0;
-
-    void IGpuResource.UnloadGpu()
+    internal override void UnloadGpu()
     {
         if (!_uploaded) return;
         Raylib.UnloadRenderTexture(_native);
         _native = default;
         _uploaded = false;
-    }
-
-    public void Dispose()
-    {
-        if (IsDisposed) return;
-        IsDisposed = true;
-        if (_uploaded) GpuResources.QueueRelease(this);
     }
 
     public override string ToString() => $"RenderTexture '{Name}' {Width}x{Height}";
