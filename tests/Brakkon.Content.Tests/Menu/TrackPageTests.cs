@@ -152,6 +152,7 @@ public sealed class TrackPageTests
         rig.Host.RunFrames(30);
         Assert.Equal(GameScenes.MainMenu, rig.Scene.Name);
         Assert.Equal(MenuPages.Tracks, rig.Page);
+        Assert.Equal("Locked", rig.Find<Button>("btn_Play").GetComponentInChildren<Text>()!.Value);
         Assert.Null(rig.Find<UIButtons>("TrackSelection").Loading);
         Assert.Contains("Script your code to unlock this Scene", string.Join("\n", rig.Log));
     }
@@ -163,6 +164,7 @@ public sealed class TrackPageTests
         rig.OpenMenu();
         rig.Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Tracks);
         rig.Host.RunFrame();
+        Assert.Equal("Race!", rig.Find<Button>("btn_Play").GetComponentInChildren<Text>()!.Value);
         rig.Tap(Platform.Input.KeyCode.Return);
         Assert.Equal(MenuPages.Loading, rig.Page);
         Assert.Equal("Arcade", rig.Prefs.GetString("Which_GameMode"));
