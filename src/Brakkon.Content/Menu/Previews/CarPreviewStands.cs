@@ -56,13 +56,14 @@ public static class CarPreviewStands
 
         var texture = new RenderTexture(TexturePixels(size.X), TexturePixels(size.Y), name);
         GameObject eye = scene.CreateObject($"{name}_Camera", root.Transform);
-        eye.Transform.Position = origin + new Vector3(0f, 0.5f, -1.12f);
-        eye.Transform.LookAt(origin + new Vector3(0f, 0.03f, 0f));
+        Vector3 target = origin + new Vector3(0f, 0.03f, 0f);
+        eye.Transform.Position = target + ViewDirection * ViewDistance(size.X / MathF.Max(size.Y, 1f));
+        eye.Transform.LookAt(target);
         Camera camera = eye.AddComponent(new Camera
         {
             TargetTexture = texture,
             BackgroundColor = Backdrop,
-            FieldOfView = 30f,
+            FieldOfView = FieldOfView,
             NearClip = 0.05f,
             FarClip = 6f,
         });
@@ -70,6 +71,21 @@ public static class CarPreviewStands
         GameObject picture = UiKit.Element(scene, name, pageParent, anchor, position, size);
         RenderImage image = picture.AddComponent(new RenderImage { Texture = texture, RaycastTarget = false });
         return new CarPreviewStand(root, pivot, camera, texture, image);
+    }
+
+    private const float FieldOfView = 30f;
+
+    /// <summary>From the turntable's middle towards the camera: in front, about 23 degrees up.</summary>
+    private static readonly Vector3 ViewDirection = Vector3.Normalize(new Vector3(0f, 0.47f, -1.12f));
+
+    /// <summary>What the picture must hold, metres: the turntable's width with a margin, and its height with a car on it.</summary>
+    private const float FrameWidth = 0.86f, FrameHeight = 0.65f;
+
+    /// <summary>How far the camera stands so the turntable fits a picture of that width to height.</summary>
+    private static float ViewDistance(float aspect)
+    {
+        float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        return MathF.Max(FrameWidth / (2f * tan * MathF.Max(aspect, 0.1f)), FrameHeight / (2f * tan));
     }
 
     private static int TexturePixels(float canvasUnits) => Math.Clamp((int)MathF.Round(canvasUnits * TextureScale), 16, 1024);
