@@ -25,6 +25,9 @@ internal sealed class MenuContext
     /// <summary>The car page's layout, once built.</summary>
     public CarPageLayout? Layout { get; set; }
 
+    /// <summary>The options page's controls, once built.</summary>
+    public Options.OptionsPageControls? OptionsControls { get; set; }
+
     /// <summary>The players page's two choices, once built.</summary>
     public (Platform.Ui.Button Solo, Platform.Ui.Button Multi)? PlayersButtons { get; set; }
 
@@ -33,6 +36,13 @@ internal sealed class MenuContext
     {
         if (PlayersButtons is { } b) Flow.firstSelected[MenuPages.Players] = Choices.b_ModeSoloMulti == MainMenuManageChooses.Multi ? b.Multi : b.Solo;
         Flow.GoTo(MenuPages.Players);
+    }
+
+    /// <summary>Opens the options page on the button of the quality level in use now (a change since the last visit included).</summary>
+    public void OpenOptions()
+    {
+        if (OptionsControls != null) Flow.firstSelected[MenuPages.Options] = OptionsControls.FirstSelected;
+        Flow.GoTo(MenuPages.Options);
     }
 
     /// <summary>Fills page <paramref name="page"/>'s forward control and back button in the flow.</summary>
