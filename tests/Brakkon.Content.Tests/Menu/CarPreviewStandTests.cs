@@ -72,7 +72,9 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
                 Assert.Same(s.Texture, s.Camera.TargetTexture);
                 Assert.Same(s.Texture, s.Image.Texture);
                 Assert.True(engine.Ui.IsShown(s.Texture));
-                Assert.Equal(((int)MathF.Round(SlotSize.X * CarPreviewStands.TextureScale), (int)MathF.Round(SlotSize.Y * CarPreviewStands.TextureScale)), (s.Texture.Width, s.Texture.Height));
+                // Without a window the screen reads 1920x1080: one screen pixel a canvas unit.
+                Assert.Equal((CarPreviewStands.TexturePixels(SlotSize.X, 1f), CarPreviewStands.TexturePixels(SlotSize.Y, 1f)), (s.Texture.Width, s.Texture.Height));
+                Assert.InRange(s.Texture.Width, SlotSize.X * 0.5f, SlotSize.X);
                 Assert.Equal(page.Transform, s.Image.Transform.Parent);
                 // Far from every other stand and from the scene at the origin, beyond any preview camera's reach.
                 for (int j = 0; j < i; j++)

@@ -27,8 +27,11 @@ public static class CarPreviewStands
     /// <summary>Degrees a second the turntable turns.</summary>
     public const int TurnSpeed = 30;
 
-    /// <summary>Render texture pixels per canvas unit of the picture: about one to one at 1280x720, soft but clean at 1080p, and cheap on a software renderer.</summary>
-    public const float TextureScale = 0.5f;
+    /// <summary>
+    /// Render texture pixels per screen pixel of the picture, at the screen size when the page is
+    /// built: soft but clean when shown, and cheap on a software renderer.
+    /// </summary>
+    public const float TextureScale = 0.75f;
 
     private static readonly Color Backdrop = Color.FromBytes(62, 70, 96);
     private static readonly Color Table = Color.FromBytes(236, 232, 222);
@@ -54,7 +57,8 @@ public static class CarPreviewStands
         GameObject pivot = scene.CreateObject("pivotToSpawnCar", turntable.Transform);
         pivot.Transform.LocalEulerAngles = new Vector3(0f, 145f, 0f);
 
-        var texture = new RenderTexture(TexturePixels(size.X), TexturePixels(size.Y), name);
+        float screenPixels = ScreenPixelsPerUnit(scene, pageParent);
+        var texture = new RenderTexture(TexturePixels(size.X, screenPixels), TexturePixels(size.Y, screenPixels), name);
         GameObject eye = scene.CreateObject($"{name}_Camera", root.Transform);
         Vector3 target = origin + new Vector3(0f, 0.03f, 0f);
         eye.Transform.Position = target + ViewDirection * ViewDistance(size.X / MathF.Max(size.Y, 1f));
@@ -88,5 +92,14 @@ public static class CarPreviewStands
         return MathF.Max(FrameWidth / (2f * tan * MathF.Max(aspect, 0.1f)), FrameHeight / (2f * tan));
     }
 
-    private static int TexturePixels(float canvasUnits) => Math.Clamp((int)MathF.Round(canvasUnits * TextureScale), 16, 1024);
+    /// <summary>Render texture pixels for that many canvas units at that many screen pixels a unit.</summary>
+    public static int TexturePixels(float canvasUnits, float screenPixelsPerUnit) =>
+        Math.Clamp((int)MathF.Round(canvasUnits * screenPixelsPerUnit * TextureScale), 16, 1024);
+
+    private static float ScreenPixelsPerUnit(Scene scene, Transform pageParent)
+    {
+        Display display = scene.Engine.Display;
+        Canvas? canvas = pageParent.GameObject.GetComponentInParent<Canvas>();
+        return canvas?.GetScaleFactor(display.Width, display.Height) ?? display.Height / 1080f;
+    }
 }
