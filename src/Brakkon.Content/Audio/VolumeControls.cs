@@ -132,7 +132,7 @@ public sealed class VolumeControls
         markImage.RaycastTarget = false;
 
         // The state in words beside the box, so a player sees at once whether sound is on.
-        Text state = UiKit.Label(scene, "Txt_SoundState", parent, new Vector2(0.62f, 0.25f), new Vector2(-60f, 0f), new Vector2(160f, 80f),
+        Text state = UiKit.Label(scene, "Txt_SoundState", parent, new Vector2(0.62f, 0.25f), new Vector2(-36f, 0f), new Vector2(160f, 80f),
             "On", 44f, UiKit.Ink, TextAnchor.MiddleLeft);
         Toggle toggle = obj.AddComponent(new Toggle { Checkmark = markImage, TargetGraphic = box, StateLabel = state });
         // Authored off: the audio manager switches it on for any stored volume but 0, so a muted game reads "Off".

@@ -13,10 +13,11 @@ public static class CarLayers
     public const int WheelRayMask = PhysicsWorld.DefaultRaycastLayers & ~(1 << Car);
 
     /// <summary>
-    /// What the CPU driver's obstacle rays see: the props on and beside the road. Not the road, the
-    /// cars or the walls along the road: those would turn it off the line.
+    /// What the CPU driver's obstacle rays see: the props on and beside the road, and the other
+    /// cars, so that it steers round a car ahead instead of driving into it (off the grid above
+    /// all). Not the road or the walls along it: those would turn it off the line.
     /// </summary>
-    public const int ObstacleMask = 1 << PhysicsWorld.WallLayer;
+    public const int ObstacleMask = 1 << PhysicsWorld.WallLayer | 1 << Car;
 
     /// <summary>What the nose brake's ray reacts to: walls, barriers and props.</summary>
     public const int NoseBrakeMask = 1 << PhysicsWorld.WallLayer | 1 << TrackBuilder.BoundaryLayer;

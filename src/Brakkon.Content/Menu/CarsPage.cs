@@ -45,7 +45,7 @@ internal static class CarsPage
         Button next = MenuKit.Button(c.Scene, "btn_ChooseTrack", t, MenuKit.Centre, new Vector2(0f, -345f), MenuKit.WideButton, "Choose track >", MenuKit.Leaf);
         back.SelectOnDown = next;
         next.SelectOnUp = back;
-        MenuKit.Hint(c.Scene, t, "Left / Right: change car (player 2: S / F)     Enter: choose the track     Esc: back");
+        MenuKit.Hint(c.Scene, t, "Enter: choose the track     Esc: back");
         next.Clicked += () => c.Flow.GoTo(MenuPages.Tracks);
         back.Clicked += () => c.Flow.GoTo(MenuPages.Mode);
         c.Register(MenuPages.Cars, next, back);
@@ -72,6 +72,7 @@ internal static class CarsPage
         group.AddComponent<RectTransform>().Stretch();
         Button last = MenuKit.Button(c.Scene, "btn_LastCar", group.Transform, MenuKit.Centre, new Vector2(-155f, 20f), new Vector2(50f, 80f), "<", MenuKit.Sky);
         Button next = MenuKit.Button(c.Scene, "btn_NextCar", group.Transform, MenuKit.Centre, new Vector2(155f, 20f), new Vector2(50f, 80f), ">", MenuKit.Sky);
+        MenuKit.Label(c.Scene, "Txt_Keys", group.Transform, new Vector2(0f, -232f), new Vector2(CardWidth - 40f, 40f), slot == 0 ? "Left / Right or pad 1" : "S / F or pad 2", 30f);
         last.Navigation = NavigationMode.None;
         next.Navigation = NavigationMode.None;
         last.Clicked += () => c.Cars.lastCar(slot);

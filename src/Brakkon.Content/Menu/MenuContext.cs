@@ -1,4 +1,3 @@
-using Brakkon.Content.Tracks;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
@@ -10,7 +9,6 @@ internal sealed class MenuContext
 {
     public required Scene Scene { get; init; }
     public required Transform Canvas { get; init; }
-    public required TrackCatalog Tracks { get; init; }
     public required Menu_Manager Menu { get; init; }
     public required MenuFlow Flow { get; init; }
     public required MainMenu Table { get; init; }

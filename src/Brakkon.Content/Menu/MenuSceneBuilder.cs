@@ -52,7 +52,6 @@ public static class MenuSceneBuilder
         {
             Scene = scene,
             Canvas = canvas.Transform,
-            Tracks = tracks,
             Menu = menu,
             Flow = flow,
             Table = table,

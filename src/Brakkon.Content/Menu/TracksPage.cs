@@ -33,6 +33,14 @@ internal static class TracksPage
         Button previous = MenuKit.Button(c.Scene, "btn_LastScene", t, MenuKit.Centre, new Vector2(-420f, -310f), new Vector2(140f, 110f), "<", MenuKit.Sky);
         Button play = MenuKit.Button(c.Scene, "btn_Play", t, MenuKit.Centre, new Vector2(0f, -310f), MenuKit.WideButton, "Race!", MenuKit.Leaf);
         Button following = MenuKit.Button(c.Scene, "btn_NextScene", t, MenuKit.Centre, new Vector2(420f, -310f), new Vector2(140f, 110f), ">", MenuKit.Sky);
+        play.GameObject.AddComponent(new PlayButtonLockLook
+        {
+            buttons = c.Buttons,
+            face = play.GetComponent<Image>(),
+            caption = play.GetComponentInChildren<Text>(includeInactive: true),
+            open = MenuKit.Leaf,
+            locked = Color.FromBytes(150, 140, 160),
+        });
         MenuKit.Row(previous, play, following);
         play.SelectOnUp = back;
         back.SelectOnDown = play;

@@ -38,7 +38,7 @@ public sealed class PlayerView
         GameObject wrongPanel = Panel(scene, obj.Transform, "WrongWay", place, new Vector2(700f, 130f));
         UiKit.Label(scene, "Text", wrongPanel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 130f), WrongWayText, 104f, UiKit.Accent);
         GameObject stuckPanel = Panel(scene, obj.Transform, "StuckHint", place, new Vector2(900f, 140f));
-        Text stuckLabel = UiKit.Label(scene, "Text", stuckPanel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 130f), "", 50f, UiKit.Ink);
+        Text stuckLabel = UiKit.Label(scene, "Text", stuckPanel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 130f), "", RaceHud.LabelSize, UiKit.Ink);
         stuckLabel.Wrap = true;
 
         StuckHint hint = obj.AddComponent(new StuckHint { carIndex = carIndex, panel = stuckPanel, label = stuckLabel });

@@ -1,3 +1,4 @@
+using Brakkon.Content.Touch;
 using Brakkon.Game.Input;
 using Brakkon.Game.Race;
 using Brakkon.Game.Vehicle;
@@ -10,7 +11,7 @@ namespace Brakkon.Content.Race;
 /// <summary>
 /// Tells a player whose car is held still against something, throttle (or reverse) held, how to
 /// get back on track: "Press H to get back on track", naming the pad's respawn button instead
-/// while the player drives with the pad. It shows after <see cref="HoldSeconds"/> of pushing and
+/// while the player drives with the pad, and the on-screen one while they drive by touch. It shows after <see cref="HoldSeconds"/> of pushing and
 /// stays until the car moves, respawns or finishes. The car's own recovery rules are untouched.
 /// </summary>
 public sealed class StuckHint : Component
@@ -29,8 +30,10 @@ public sealed class StuckHint : Component
     public GameObject? panel;
     public Text? label;
 
+    private enum Device { Keyboard, Pad, Touch }
+
     private float _pushing;
-    private bool _usesPad;
+    private Device _device;
     private KeyCode _textKey = KeyCode.None;
     private string? _textPadBinding;
     private string _keyText = "";
@@ -49,8 +52,11 @@ public sealed class StuckHint : Component
     /// <summary>The text for a keyboard player with this respawn key.</summary>
     public static string KeyboardText(KeyCode respawn) => "Press " + KeyCodes.NameOf(respawn) + " to get back on track";
 
-    /// <summary>The text for a pad player with this respawn binding.</summary>
-    public static string PadText(string respawn) => "Press " + PadInputNames.Describe(respawn) + " to get back on track";
+    /// <summary>The text for a player on the touch buttons.</summary>
+    public static readonly string TouchText = "Tap " + MobileButtonsCanvas.RespawnCaption + " to get back on track";
+
+    /// <summary>The text for a pad player with this respawn binding, broken after the button's name, which can be long.</summary>
+    public static string PadText(string respawn) => "Press " + PadInputNames.Describe(respawn) + "\nto get back on track";
 
     protected override void Update()
     {
@@ -72,7 +78,7 @@ public sealed class StuckHint : Component
         if (car.b_CarAccelerate) _pushing += Time.FrameDeltaTime;
         if (_pushing < HoldSeconds) return;
         RefreshTexts(car);
-        if (label != null) label.Value = _usesPad ? _padText : _keyText;
+        if (label != null) label.Value = _device switch { Device.Pad => _padText, Device.Touch => TouchText, _ => _keyText };
         Show(true);
     }
 
@@ -80,10 +86,13 @@ public sealed class StuckHint : Component
     private void NoteDevice(CarController car)
     {
         if (Input.GetKey(car.key_Up) || Input.GetKey(car.key_Down) || Input.GetKey(car.key_Left) || Input.GetKey(car.key_Right))
-            _usesPad = false;
+            _device = Device.Keyboard;
         else if (Input.GetAxisRaw(car.Input_Accelerator) > PadLean || Input.GetAxisRaw(car.Input_Break) > PadLean
             || MathF.Abs(Input.GetAxisRaw(car.Input_Left)) > PadLean || MathF.Abs(Input.GetAxisRaw(car.Input_Right)) > PadLean)
-            _usesPad = true;
+            _device = Device.Pad;
+        // A player's car hears its touch buttons through these flags alone.
+        else if (car.b_btn_Acce || car.b_btn_Break || car.b_btn_Left || car.b_btn_Right)
+            _device = Device.Touch;
     }
 
     // Built again only when the bindings change (the input menu can remap them mid-race).

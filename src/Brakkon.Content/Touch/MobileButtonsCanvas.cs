@@ -25,6 +25,9 @@ public static class MobileButtonsCanvas
     /// <summary>Shown when the catalogue is for touch devices or the player asked for touch controls.</summary>
     public static bool ShouldShow(InventoryCar? catalog, bool touchOption) => touchOption || (catalog?.b_mobile ?? false);
 
+    /// <summary>The respawn button's caption, which hints name.</summary>
+    public const string RespawnCaption = "R";
+
     /// <summary>
     /// Builds the canvas, shown or hidden, and the "MobileInitAfterPause" object that brings it
     /// back after the pause menu. Returns the canvas object.
@@ -41,7 +44,7 @@ public static class MobileButtonsCanvas
         Button(scene, root, inputs, "btn_Right", bottomLeft, new Vector2(430f, 170f), big, ">", Face, b => b.btn_Right = true);
         Button(scene, root, inputs, "btn_Accelerate", bottomRight, new Vector2(-170f, 190f), new Vector2(230f, 270f), "GO", Accelerate, b => b.btn_Accelerate = true);
         Button(scene, root, inputs, "btn_Break", bottomRight, new Vector2(-430f, 160f), big, "STOP", Brake, b => b.btn_Break = true);
-        Button(scene, root, inputs, "btn_Respawn", topRight, new Vector2(-130f, -250f), new Vector2(170f, 170f), "R", Face, b => b.btn_Respawn = true);
+        Button(scene, root, inputs, "btn_Respawn", topRight, new Vector2(-130f, -250f), new Vector2(170f, 170f), RespawnCaption, Face, b => b.btn_Respawn = true);
 
         scene.CreateObject("MobileInitAfterPause").AddComponent(new MobileInitAfterPause { MobileInputCanvas = root });
         root.SetActive(shown);

@@ -14,8 +14,12 @@ public sealed partial class TrackBuilder
     public const float WaypointSpacing = 2f;
     public const float CheckpointSpacing = 5f;
 
-    /// <summary>Distance behind the line of the first grid slot, and between consecutive slots.</summary>
-    public const float GridFirst = 0.9f, GridStep = 0.6f;
+    /// <summary>
+    /// Distance behind the line of the first grid slot, and between consecutive slots (in alternate
+    /// lanes): two metres to the car ahead in the same lane, so a quicker car behind can pull out
+    /// and pass before it reaches it.
+    /// </summary>
+    public const float GridFirst = 0.9f, GridStep = 1.0f;
 
     private const int MaxCars = 8;
 

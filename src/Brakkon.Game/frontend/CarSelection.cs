@@ -29,7 +29,6 @@ public class CarSelection : Component
     public objRef_MainMenu? objectsReference;
     public bool b_DisplayCarName;
 
-    private UiSystem? _eventSystem;
     private static readonly string[] s_axisNames = BuildAxisNames();
     private readonly List<Component> _components = new();
     private readonly List<Image> _images = new();
@@ -49,9 +48,6 @@ public class CarSelection : Component
         // On a first start no race has written the bindings yet; the pads browse with the defaults.
         if (!Prefs.HasKey(PrefKeys.BindingsPresent)) Log.Info("CarSelection: no bindings stored yet; writing the defaults.");
         DefaultBindings.WriteMissing(Prefs, Log, DefaultBindings.TableValues(), "CarSelection");
-        _eventSystem = Engine.Ui;
-        if (_eventSystem == null)
-            Log.Warning("Kesto Creator : You need an EventSystem object in the scene for the car selection page.");
         l_gamepadActivateJoystick.Clear();
         int pads = Input.GetJoystickNames().Count;
         for (int i = 0; i < pads; i++) l_gamepadActivateJoystick.Add(false);

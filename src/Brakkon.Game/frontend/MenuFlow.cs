@@ -6,7 +6,8 @@ namespace Brakkon.Game.Frontend;
 /// <summary>
 /// Moves between the menu's pages so that each opens with its forward control selected, and
 /// turns the back input (Escape, a pad's right face button) into a press of the shown page's
-/// back button, so the way back by key, pad and mouse is one and the same.
+/// back button, so the way back by key, pad and mouse is one and the same. A page is never left
+/// without a selection.
 /// </summary>
 public class MenuFlow : Component
 {
@@ -40,8 +41,12 @@ public class MenuFlow : Component
 
     protected override void Update()
     {
-        if (menuManager == null || !Input.GetButtonDown("Cancel")) return;
+        if (menuManager == null) return;
         int page = menuManager.CurrentPage;
+        // A click beside the controls clears the selection; the keys and pads get it back at once.
+        GameObject? selected = Engine.Ui.CurrentSelected;
+        if ((selected == null || !selected.ActiveInHierarchy) && !Input.GetMouseButton(0)) SelectFirst(page);
+        if (!Input.GetButtonDown("Cancel")) return;
         Button? back = page >= 0 && page < backButtons.Count ? backButtons[page] : null;
         back?.Press();
     }

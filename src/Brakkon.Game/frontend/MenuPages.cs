@@ -21,14 +21,4 @@ public static class MenuPages
 
     /// <summary>Length of the page list; number 9 is free.</summary>
     public const int Count = 12;
-
-    /// <summary>The page a back press leads to from <paramref name="page"/>, or -1 where there is no way back (the hub, loading).</summary>
-    public static int BackOf(int page) => page switch
-    {
-        Players or AfterRace or Options or Controls or Records or AfterChampionship => Hub,
-        Mode => Players,
-        Cars => Mode,
-        Tracks => Cars,
-        _ => -1,
-    };
 }

@@ -154,6 +154,14 @@ public class UIButtons : Component
         load.AllowSceneActivation = false;
         while (!load.IsDone)
         {
+            if (load.Failed)
+            {
+                // The track did not build: back to the track page rather than loading forever.
+                Log.Error($"UIButtons: the track scene '{scene}' failed to build; back to the track page.");
+                Loading = null;
+                menuManager?.GoToOtherPageWithHisNumber(MenuPages.Tracks);
+                yield break;
+            }
             float p = Math.Clamp(load.Progress / 0.9f, 0f, 1f);
             if (LoadingText != null) LoadingText.Value = LoadingLine(p);
             if (load.Progress == 0.9f) load.AllowSceneActivation = true;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Scenes;
 
@@ -22,14 +21,14 @@ public sealed partial class Engine
         Time.RealTimeSinceStartup += frameSeconds > 0 && float.IsFinite(frameSeconds) ? frameSeconds : 0;
         float frameStart = Time.Time;
         FrameProfile? profile = Profile;
-        long phaseStart = Stopwatch.GetTimestamp();
+        long phaseStart = FrameProfile.Stamp(profile);
 
         Input.BeginFrame(dt);
         Scenes.Poll();
         Scene scene = Scenes.Active;
         scene.RunPendingStarts();
 
-        long fixedStart = Stopwatch.GetTimestamp();
+        long fixedStart = FrameProfile.Stamp(profile);
         profile?.Add(FramePhase.Update, phaseStart);
         _fixedAccumulator += dt;
         float fixedStep = Time.FixedDeltaTime;
@@ -49,7 +48,7 @@ public sealed partial class Engine
         }
         if (_fixedAccumulator < 0f) _fixedAccumulator = 0f;
         profile?.Add(FramePhase.FixedSteps, fixedStart);
-        phaseStart = Stopwatch.GetTimestamp();
+        phaseStart = FrameProfile.Stamp(profile);
 
         Time.Time = frameStart + dt;
         Time.DeltaTime = dt;
@@ -63,7 +62,7 @@ public sealed partial class Engine
 
         Drawer?.DrawFrame(this);
 
-        phaseStart = Stopwatch.GetTimestamp();
+        phaseStart = FrameProfile.Stamp(profile);
         Time.InEndOfFrame = true;
         scene.Sequences.ResumeEndOfFrame();
         Time.InEndOfFrame = false;

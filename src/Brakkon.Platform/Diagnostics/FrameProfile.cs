@@ -15,6 +15,9 @@ public sealed class FrameProfile
     /// <summary>Frames counted since the last reset.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>The clock's time when counting, else 0: a frame that is not profiled does not read the clock.</summary>
+    internal static long Stamp(FrameProfile? profile) => profile == null ? 0 : Stopwatch.GetTimestamp();
+
     internal void Add(FramePhase phase, long startTimestamp) => _ticks[(int)phase] += Stopwatch.GetTimestamp() - startTimestamp;
 
     internal void EndFrame() => Frames++;

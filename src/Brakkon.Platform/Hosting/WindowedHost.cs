@@ -133,8 +133,11 @@ public sealed class WindowedHost : IDisposable
         int exitCode = 0;
         int frame = 0;
         bool captureAsked = false, captureDone = false;
+        Scenes.Scene? shown = null;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
+            // A scene switch happens at the end of a frame: the scene drawn is the one active before it.
+            Scenes.Scene drawn = engine.Scenes.Active;
             if (Options.ScreenshotMode)
             {
                 if (frame >= Options.ScreenshotFrames && !captureAsked)
@@ -149,13 +152,17 @@ public sealed class WindowedHost : IDisposable
                     });
                 }
                 engine.Tick(Options.ScreenshotFrameSeconds);
-                if (captureDone) break;
             }
             else
             {
                 engine.Tick(Raylib.GetFrameTime());
             }
-            if (frame == 0) LogFirstFrame(engine.Log);
+            if (drawn != shown)
+            {
+                shown = drawn;
+                LogFirstFrame(engine.Log, drawn.Name);
+            }
+            if (captureDone) break;
             frame++;
         }
         if (Options.ScreenshotMode && !captureDone) exitCode = 1;
@@ -175,16 +182,16 @@ public sealed class WindowedHost : IDisposable
         return true;
     }
 
-    // How long a player waits for the first picture; the bench reads this line.
-    private static void LogFirstFrame(Diagnostics.Logger log)
+    // How long a player waits for each scene's first picture; the bench reads these lines.
+    private static void LogFirstFrame(Diagnostics.Logger log, string sceneName)
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
-        log.Info(FormattableString.Invariant($"{FirstFrameLogPrefix}{seconds:0.000} s"));
+        log.Info(FormattableString.Invariant($"{FirstFrameLogText(sceneName)}{seconds:0.000} s"));
     }
 
-    /// <summary>The log line written once the first frame is drawn, before the seconds since the process started.</summary>
-    public const string FirstFrameLogPrefix = "first frame drawn after ";
+    /// <summary>The log line written once a scene's first frame is drawn, before the seconds since the process started.</summary>
+    public static string FirstFrameLogText(string sceneName) => $"first frame of '{sceneName}' drawn after ";
 
     /// <summary>Frees every GPU resource and closes the window.</summary>
     public void Dispose()

@@ -254,6 +254,21 @@ public sealed partial class PhysicsWorld
         return added;
     }
 
+    /// <summary>
+    /// How deep two enabled colliders sit in each other now, in metres: positive when they overlap,
+    /// negative (the gap) when apart. 0 when either is not in the world or the search fails.
+    /// </summary>
+    public float Penetration(Collider a, Collider b)
+    {
+        if (_disposed) return 0f;
+        EnsureSynced();
+        if (a.Shape is not { } shapeA || b.Shape is not { } shapeB) return 0f;
+        Pose(a, shapeA, out JQuaternion rotationA, out JVector positionA);
+        Pose(b, shapeB, out JQuaternion rotationB, out JVector positionB);
+        return NarrowPhase.Collision(shapeA, shapeB, rotationA, rotationB, positionA, positionB,
+            out _, out _, out _, out float depth) ? depth : 0f;
+    }
+
     // A zero normal at lambda 0 means the origin is inside that shape: look past it.
     internal static bool StartsInside(float lambda, JVector normal) => lambda <= 0f && normal == JVector.Zero;
 

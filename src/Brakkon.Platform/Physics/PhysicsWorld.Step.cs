@@ -6,6 +6,9 @@ namespace Brakkon.Platform.Physics;
 // One fixed step: transforms to bodies, forces, the solver, bodies to transforms, contact bookkeeping.
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Library steps per fixed step, each with its own contact search.</summary>
+    internal const int ContactPasses = 2;
+
     /// <summary>Whether the library's pair table was brought down to its small size.</summary>
     internal bool PairTableShrunk => _pairTable.Shrunk;
 
@@ -19,7 +22,7 @@ public sealed partial class PhysicsWorld
         FollowMovedStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        _world.Step(dt, false);
+        for (int pass = 0; pass < ContactPasses; pass++) _world.Step(dt / ContactPasses, false);
         _pairTable.AfterStep(_bodies.Count);
         SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();

@@ -9,7 +9,7 @@ namespace Brakkon.Platform.Physics;
 
 /// <summary>
 /// The rigid bodies and colliders of one scene, with ray and overlap queries. Main thread only.
-/// Gravity is -9.81 m/s² along y. Each fixed step runs two solver substeps, single-threaded, with
+/// Gravity is -9.81 m/s² along y. Each fixed step runs as two library steps of half its length, single-threaded, with
 /// sleeping allowed; the same calls in the same order give the same body states.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
@@ -42,7 +42,9 @@ public sealed partial class PhysicsWorld : IDisposable
         _world = new World
         {
             AllowDeactivation = true,
-            SubstepCount = 2,
+            // Contacts are looked for once per library step: two half steps find them twice per fixed
+            // step, before cars closing at a few metres a second sink into each other's thin parts.
+            SubstepCount = 1,
             // Contacts solved in a repeatable order, so a seeded race runs the same every time.
             SolveMode = SolveMode.Deterministic,
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),

@@ -71,18 +71,24 @@ public sealed partial class Rigidbody
         Teleport(position, Rotation, true);
     }
 
-    /// <summary>Turns the body's object to a world rotation, as <see cref="MovePosition"/> moves it.</summary>
+    /// <summary>
+    /// Turns the body's object to a world rotation about its origin during the next step. The turn
+    /// is lent to the body as velocity for that step only, so the solver sees it: a body turning
+    /// into another pushes it away, or is held back by it, instead of being set down inside it.
+    /// Unhindered, the body ends the step at the rotation asked; <see cref="Rotation"/> reads it
+    /// at once. A body out of the world is turned at once.
+    /// </summary>
     public void MoveRotation(Quaternion rotation)
     {
         if (!Finite(rotation)) return;
         rotation = Quaternion.Normalize(rotation);
-        if (_isKinematic && Body != null)
+        if (Body == null)
         {
-            _moveRotation = rotation;
-            _hasMoveRotation = true;
+            Teleport(Position, rotation, true);
             return;
         }
-        Teleport(Position, rotation, true);
+        _moveRotation = rotation;
+        _hasMoveRotation = true;
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

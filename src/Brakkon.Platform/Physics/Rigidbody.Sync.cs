@@ -115,9 +115,37 @@ public sealed partial class Rigidbody
         Vector3 w = body.AngularVelocity;
         Vector3 newV = (v + linear) * MathF.Max(0f, 1f - Drag * dt);
         Vector3 newW = (w + angular) * MathF.Max(0f, 1f - AngularDrag * dt);
+        if (_hasMoveRotation)
+        {
+            _hasMoveRotation = false;
+            LendTurn(body, dt);
+            _angularVelocityBeforeTurn = newW;
+            newV += _turnVelocity;
+            newW += _turnAngularVelocity;
+            if (!body.IsActive) body.SetActivationState(true);
+        }
         if (newV != v) body.Velocity = newV;
         if (newW != w) body.AngularVelocity = newW;
-        VelocityBeforeStep = newV;
+        VelocityBeforeStep = newV - _turnVelocity;
+    }
+
+    // The angular velocity that turns the body to the asked rotation in one step, and the linear
+    // velocity that keeps the object's origin where it is while the centre of mass swings round it.
+    private void LendTurn(RigidBody body, float dt)
+    {
+        Quaternion rotation = body.Orientation;
+        Quaternion delta = Quaternion.Normalize(_moveRotation * Quaternion.Conjugate(rotation));
+        if (delta.W < 0) delta = -delta;
+        float sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        _turnAngularVelocity = Vector3.Zero;
+        if (sinHalf > 1e-7f)
+        {
+            float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+            _turnAngularVelocity = new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
+        }
+        Vector3 origin = BodyOrigin();
+        Vector3 target = origin + Vector3.Transform(_centerOfMass, _moveRotation);
+        _turnVelocity = (target - (Vector3)body.Position) / dt;
     }
 
     private void PreStepKinematic(RigidBody body, float dt)
@@ -153,6 +181,21 @@ public sealed partial class Rigidbody
     internal void PostStep()
     {
         RigidBody body = Body!;
+        if (_turnAngularVelocity != Vector3.Zero || _turnVelocity != Vector3.Zero)
+        {
+            // The lent turn is handed back, but no more of it than the step kept: a turn that a
+            // contact held back must not come out of the step as a spin the other way.
+            float lent = _turnAngularVelocity.Length();
+            if (lent > 0f)
+            {
+                Vector3 axis = _turnAngularVelocity / lent;
+                Vector3 w = body.AngularVelocity;
+                float gained = Vector3.Dot(w - _angularVelocityBeforeTurn, axis);
+                body.AngularVelocity = w - axis * Math.Clamp(gained, 0f, lent);
+            }
+            body.Velocity = (Vector3)body.Velocity - _turnVelocity;
+            _turnVelocity = _turnAngularVelocity = Vector3.Zero;
+        }
         if (_isKinematic && (_hasMovePosition || _hasMoveRotation))
         {
             _hasMovePosition = _hasMoveRotation = false;

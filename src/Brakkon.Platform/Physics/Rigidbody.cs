@@ -36,6 +36,11 @@ public sealed partial class Rigidbody : Component
     private Vector3 _movePosition;
     private Quaternion _moveRotation = Quaternion.Identity;
 
+    // A dynamic body's turn asked by MoveRotation, lent to the body as velocity for one step (world space).
+    private Vector3 _turnVelocity;
+    private Vector3 _turnAngularVelocity;
+    private Vector3 _angularVelocityBeforeTurn;
+
     // The pose last written to the transform, and the transform values read back after writing, so
     // that rounding in the transform never looks like a move made by game code.
     private Vector3 _seenPosition;
@@ -188,7 +193,11 @@ public sealed partial class Rigidbody : Component
     /// <summary>The object's world rotation, read as <see cref="Position"/>. Setting it teleports the body.</summary>
     public Quaternion Rotation
     {
-        get => Body != null && !TransformMoved() ? (Quaternion)Body.Orientation : Transform.Rotation;
+        get
+        {
+            if (_hasMoveRotation && !_isKinematic) return _moveRotation;
+            return Body != null && !TransformMoved() ? (Quaternion)Body.Orientation : Transform.Rotation;
+        }
         set => Teleport(Position, Quaternion.Normalize(value), true);
     }
 

@@ -9,23 +9,23 @@ namespace Brakkon.Platform.Rendering;
 /// </summary>
 internal static class GpuResources
 {
-    private static readonly ConcurrentQueue<IGpuResource> Released = new();
-    private static readonly List<IGpuResource> Uploaded = new();
+    private static readonly ConcurrentQueue<GpuResource> Released = new();
+    private static readonly List<GpuResource> Uploaded = new();
 
     /// <summary>True while a window with a GL context exists.</summary>
     internal static bool ContextAlive { get; set; }
 
-    internal static void Track(IGpuResource resource) => Uploaded.Add(resource);
+    internal static void Track(GpuResource resource) => Uploaded.Add(resource);
 
-    internal static void Forget(IGpuResource resource) => Uploaded.Remove(resource);
+    internal static void Forget(GpuResource resource) => Uploaded.Remove(resource);
 
     /// <summary>Asks for the GPU copy to be freed on the next frame; safe from any thread.</summary>
-    internal static void QueueRelease(IGpuResource resource) => Released.Enqueue(resource);
+    internal static void QueueRelease(GpuResource resource) => Released.Enqueue(resource);
 
     /// <summary>Frees queued resources that nothing holds any more. Main thread, once per frame.</summary>
     internal static void ProcessReleases()
     {
-        while (Released.TryDequeue(out IGpuResource? resource))
+        while (Released.TryDequeue(out GpuResource? resource))
         {
             if (!resource.CanRelease) continue;
             resource.UnloadGpu();
@@ -42,12 +42,4 @@ internal static class GpuResources
     }
 
     internal static int UploadedCount => Uploaded.Count;
-}
-
-internal interface IGpuResource
-{
-    /// <summary>Disposed, or held by no renderer.</summary>
-    bool CanRelease { get; }
-
-    void UnloadGpu();
 }

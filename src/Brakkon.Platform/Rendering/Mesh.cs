@@ -12,14 +12,13 @@ namespace Brakkon.Platform.Rendering;
 /// Front faces wind clockwise seen from the front, the usual rule for our left-handed space:
 /// the outward normal of (a, b, c) is cross(b - a, c - a).
 /// </remarks>
-public sealed class Mesh : IDisposable, IGpuResource
+public sealed class Mesh : GpuResource
 {
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private Vector3[]? _normals;
     private Vector2[]? _uvs;
     private Color[]? _colors;
     private int[] _triangles = Array.Empty<int>();
-    private int _holders;
 
     public Mesh(string name = "mesh") => Name = name;
 
@@ -60,7 +59,6 @@ public sealed class Mesh : IDisposable, IGpuResource
 
     public int VertexCount => _vertices.Length;
     public int TriangleCount => _triangles.Length / 3;
-    public bool IsDisposed { get; private set; }
 
     /// <summary>Changed since the last upload; the next draw uploads again.</summary>
     internal bool Changed { get; private set; } = true;
@@ -107,28 +105,12 @@ public sealed class Mesh : IDisposable, IGpuResource
         return normals;
     }
 
-    // Renderers hold the meshes they draw; the last release lets the GPU copy go.
-    internal void Hold() => _holders++;
+    internal override bool Uploaded => Gpu.Uploaded;
 
-    internal void Release()
-    {
-        if (_holders > 0) _holders--;
-        if (_holders == 0 && Gpu.Uploaded) GpuResources.QueueRelease(this);
-    }
-
-    bool IGpuResource.CanRelease => IsDisposed || _holders == 0;
-
-    void IGpuResource.UnloadGpu()
+    internal override void UnloadGpu()
     {
         Gpu.Unload();
         Changed = true;
-    }
-
-    public void Dispose()
-    {
-        if (IsDisposed) return;
-        IsDisposed = true;
-        if (Gpu.Uploaded) GpuResources.QueueRelease(this);
     }
 
     public override string ToString() => $"Mesh '{Name}' ({VertexCount} vertices, {TriangleCount} triangles)";

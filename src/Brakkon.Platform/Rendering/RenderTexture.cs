@@ -9,11 +9,10 @@ namespace Brakkon.Platform.Rendering;
 /// disposed or nothing draws or shows it any more. Without a window it keeps only its logical
 /// state: its size and whether a page shows it.
 /// </summary>
-public sealed class RenderTexture : IDisposable, IGpuResource
+public sealed class RenderTexture : GpuResource
 {
     private RenderTexture2D _native;
     private bool _uploaded;
-    private int _holders;
 
     public RenderTexture(int width, int height, string name = "render texture")
     {
@@ -26,7 +25,6 @@ public sealed class RenderTexture : IDisposable, IGpuResource
     public string Name { get; set; }
     public int Width { get; }
     public int Height { get; }
-    public bool IsDisposed { get; private set; }
 
     /// <summary>
     /// The frame (<see cref="Timing.GameTime.FrameCount"/>) whose interface layout last placed a
@@ -38,8 +36,7 @@ public sealed class RenderTexture : IDisposable, IGpuResource
     /// <summary>Frames a camera has drawn into it; stays 0 without a window.</summary>
     public int FramesDrawn { get; internal set; }
 
-    /// <summary>True once the GPU copy exists.</summary>
-    internal bool Uploaded => _uploaded;
+    internal override bool Uploaded => _uploaded;
 
     /// <summary>The GPU render texture, created (and cleared) first when needed. Main thread, inside drawing.</summary>
     internal RenderTexture2D Native()
@@ -48,6 +45,7 @@ public sealed class RenderTexture : IDisposable, IGpuResource
         _native = Raylib.LoadRenderTexture(Width, Height);
         if (_native.Id == 0) return _native;
         Raylib.SetTextureFilter(_native.Texture, TextureFilter.Bilinear);
+        _filtered = true;
         Raylib.SetTextureWrap(_native.Texture, TextureWrap.Clamp);
         // A new target holds whatever the driver left in it: start it transparent.
         Raylib.BeginTextureMode(_native);
@@ -58,29 +56,22 @@ public sealed class RenderTexture : IDisposable, IGpuResource
         return _native;
     }
 
-    internal void Hold() => _holders++;
+    private bool _filtered;
 
-    internal void Release()
+    /// <summary>Smooth or sharp sampling where a page shows it, set only when it changes. Main thread, after <see cref="Native"/>.</summary>
+    internal void SetFiltering(bool filtered)
     {
-        if (_holders > 0) _holders--;
-        if (_holders == 0 && _uploaded) GpuResources.QueueRelease(this);
+        if (!_uploaded || filtered == _filtered) return;
+        Raylib.SetTextureFilter(_native.Texture, filtered ? TextureFilter.Bilinear : TextureFilter.Point);
+        _filtered = filtered;
     }
 
-    bool IGpuResource.CanRelease => IsDisposed || _holders == 0;
-
-    void IGpuResource.UnloadGpu()
+    internal override void UnloadGpu()
     {
         if (!_uploaded) return;
         Raylib.UnloadRenderTexture(_native);
         _native = default;
         _uploaded = false;
-    }
-
-    public void Dispose()
-    {
-        if (IsDisposed) return;
-        IsDisposed = true;
-        if (_uploaded) GpuResources.QueueRelease(this);
     }
 
     public override string ToString() => $"RenderTexture '{Name}' {Width}x{Height}";

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Core;
@@ -48,18 +47,18 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         DrawCalls = 0;
         Triangles = 0;
         FrameProfile? profile = engine.Profile;
-        long phaseStart = Stopwatch.GetTimestamp();
+        long phaseStart = FrameProfile.Stamp(profile);
         Raylib.BeginDrawing();
         DrawTargets(engine);
         CollectCameras(engine);
         ClearScreen();
         DrawCameras(engine);
         profile?.Add(FramePhase.SceneDraw, phaseStart);
-        phaseStart = Stopwatch.GetTimestamp();
+        phaseStart = FrameProfile.Stamp(profile);
         engine.Ui.Draw();
         if (display.HasCaptureRequests) display.CompleteCaptures(CaptureBackBuffer());
         profile?.Add(FramePhase.InterfaceDraw, phaseStart);
-        phaseStart = Stopwatch.GetTimestamp();
+        phaseStart = FrameProfile.Stamp(profile);
         Raylib.EndDrawing();
         profile?.Add(FramePhase.Present, phaseStart);
         FrameCount++;

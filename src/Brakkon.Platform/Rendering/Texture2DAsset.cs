@@ -6,13 +6,12 @@ namespace Brakkon.Platform.Rendering;
 /// A picture made of pixels generated in code (RGBA, row 0 at the top). Uploaded lazily on the
 /// first draw, on the main thread; may be built on any thread.
 /// </summary>
-public sealed class Texture2DAsset : IDisposable, IGpuResource
+public sealed class Texture2DAsset : GpuResource
 {
     private readonly byte[] _rgba;
     private Texture2D _native;
     private bool _uploaded;
     private bool _changed = true;
-    private int _holders;
 
     public Texture2DAsset(int width, int height, string name = "texture")
     {
@@ -33,8 +32,6 @@ public sealed class Texture2DAsset : IDisposable, IGpuResource
 
     /// <summary>Repeats beyond 0..1 texture coordinates; false clamps at the edges.</summary>
     public bool Repeat { get; set; } = true;
-
-    public bool IsDisposed { get; private set; }
 
     public void SetPixel(int x, int y, Color color)
     {
@@ -112,30 +109,15 @@ public sealed class Texture2DAsset : IDisposable, IGpuResource
         _appliedFilter = filter;
     }
 
-    internal void Hold() => _holders++;
+    internal override bool Uploaded => _uploaded;
 
-    internal void Release()
-    {
-        if (_holders > 0) _holders--;
-        if (_holders == 0 && _uploaded) GpuResources.QueueRelease(this);
-    }
-
-    bool IGpuResource.CanRelease => IsDisposed || _holders == 0;
-
-    void IGpuResource.UnloadGpu()
+    internal override void UnloadGpu()
     {
         if (!_uploaded) return;
         Raylib.UnloadTexture(_native);
         _native = default;
         _uploaded = false;
         _changed = true;
-    }
-
-    public void Dispose()
-    {
-        if (IsDisposed) return;
-        IsDisposed = true;
-        if (_uploaded) GpuResources.QueueRelease(this);
     }
 
     public override string ToString() => $"Texture '{Name}' {Width}x{Height}";

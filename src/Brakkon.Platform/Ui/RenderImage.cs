@@ -42,6 +42,8 @@ public sealed class RenderImage : Graphic
         if (tint.A8 == 0) return;
         RenderTexture2D native = texture.Native();
         if (native.Id == 0) return;
+        // The quality level's rule for every texture on a page: smooth, or sharp and cheaper.
+        texture.SetFiltering(renderer.TextureFiltering);
         // Render textures are stored bottom row first: a negative height reads them upright.
         var source = new Rectangle(0f, 0f, native.Texture.Width, -native.Texture.Height);
         Raylib.DrawTexturePro(native.Texture, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f,

@@ -2,12 +2,14 @@ using System.Diagnostics;
 using Brakkon.Content;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
+using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Ui;
 
 namespace Brakkon.Bench;
 
@@ -21,18 +23,20 @@ internal static class WindowBench
     public const string OnePlayer = "race-1-player";
     public const string SplitVertical = "split-vertical";
     public const string SplitHorizontal = "split-horizontal";
+    public const string MenuCarSelection = "menu-car-selection";
 
     // The track whose 1-player race draws the fewest frames: the one the targets are held to.
     private const string HeaviestTrack = "Garden";
-    private const float WarmUpSeconds = 6f;
+    // Past the countdown and the start, as in the headless race figures.
+    private const float WarmUpSeconds = 8f;
     private const float MeasureSeconds = 10f;
     private const int MaxFrames = 20000;
 
     public static int Run(string benchCase)
     {
-        int players = benchCase == OnePlayer ? 1 : 2;
+        int players = benchCase is SplitVertical or SplitHorizontal ? 2 : 1;
         bool vertical = benchCase == SplitVertical;
-        if (benchCase is not (OnePlayer or SplitVertical or SplitHorizontal))
+        if (benchCase is not (OnePlayer or SplitVertical or SplitHorizontal or MenuCarSelection))
         {
             Console.Error.WriteLine($"brakkon bench: no window case '{benchCase}'");
             return 2;
@@ -76,19 +80,29 @@ internal static class WindowBench
             manager.cpuDrivesPlayerOne = true;
             manager.splitScreenVertical = vertical;
         };
-        engine.Scenes.LoadImmediately(HeaviestTrack);
+        bool menu = benchCase == MenuCarSelection;
+        engine.Scenes.LoadImmediately(menu ? GameScenes.MainMenu : HeaviestTrack);
 
-        var clock = Stopwatch.StartNew();
-        bool driversSet = false;
-        while (clock.Elapsed.TotalSeconds < WarmUpSeconds)
+        bool ready = false;
+        // Game time, not the wall clock: a slow first second must not end the warm-up before the start.
+        while (engine.Time.Time < WarmUpSeconds)
         {
             if (!host.RunFrame(engine)) return 1;
-            if (!driversSet) driversSet = LetCpuDriveEveryCar(engine);
+            if (!ready) ready = menu ? OpenCarSelection(engine) : LetCpuDriveEveryCar(engine);
+        }
+        if (!ready)
+        {
+            Console.Error.WriteLine($"brakkon bench: the {benchCase} case could not be set up");
+            return 1;
         }
 
         var frameMs = new double[MaxFrames];
         var profile = new FrameProfile();
         engine.Profile = profile;
+        // The first profiled frames run the profile's code for the first time; they are not counted.
+        for (int i = 0; i < 10; i++)
+            if (!host.RunFrame(engine)) return 1;
+        profile.Reset();
         int frames = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp(), last = start;
@@ -103,30 +117,54 @@ internal static class WindowBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         engine.Profile = null;
 
-        string name = benchCase == OnePlayer ? "render.race_fps_1_player"
+        string name = menu ? "render.menu_car_selection_fps"
+            : benchCase == OnePlayer ? "render.race_fps_1_player"
             : vertical ? "render.race_fps_split_vertical" : "render.race_fps_split_horizontal";
         Console.WriteLine(new BenchFigure(name, frames / seconds, "frames/s").ToJson());
         if (benchCase == OnePlayer)
         {
             Array.Sort(frameMs, 0, frames);
+            Console.WriteLine(new BenchFigure("render.frame_ms_p50", frameMs[frames / 2], "ms").ToJson());
             Console.WriteLine(new BenchFigure("render.frame_ms_p99", frameMs[(int)Math.Min(frames - 1, frames * 0.99)], "ms").ToJson());
             Console.WriteLine(new BenchFigure("memory.race_peak_rss_mb", PeakResidentMegabytes(), "MB").ToJson());
             GCMemoryInfo gc = GC.GetGCMemoryInfo();
             Console.WriteLine(new BenchFigure("memory.race_managed_heap_mb", gc.HeapSizeBytes / 1048576.0, "MB").ToJson());
             Console.WriteLine(new BenchFigure("memory.race_managed_committed_mb", gc.TotalCommittedBytes / 1048576.0, "MB").ToJson());
         }
-        Console.WriteLine(new BenchFigure(name.Replace("race_fps", "frame_allocated_bytes", StringComparison.Ordinal), (double)allocated / frames, "bytes/frame").ToJson());
+        string label = menu ? "menu_car_selection" : name["render.race_fps_".Length..];
+        Console.WriteLine(new BenchFigure($"render.frame_allocated_bytes_{label}", (double)allocated / frames, "bytes/frame").ToJson());
         if (host.Renderer is { } renderer)
         {
-            Console.WriteLine(new BenchFigure(name.Replace("race_fps", "draw_calls", StringComparison.Ordinal), renderer.DrawCalls, "meshes/frame").ToJson());
-            Console.WriteLine(new BenchFigure(name.Replace("race_fps", "triangles", StringComparison.Ordinal), renderer.Triangles, "triangles/frame").ToJson());
+            Console.WriteLine(new BenchFigure($"render.draw_calls_{label}", renderer.DrawCalls, "meshes/frame").ToJson());
+            Console.WriteLine(new BenchFigure($"render.triangles_{label}", renderer.Triangles, "triangles/frame").ToJson());
         }
-        string profileName = name.Replace("render.race_fps_", "profile.", StringComparison.Ordinal);
+        string profileName = "profile." + label;
         foreach (FramePhase phase in Enum.GetValues<FramePhase>())
             Console.WriteLine(new BenchFigure($"{profileName}.{PhaseName(phase)}_ms", profile.MillisecondsPerFrame(phase), "ms/frame").ToJson());
         if (benchCase == OnePlayer)
             Console.WriteLine($"{{\"name\":\"render.renderer\",\"driver\":\"{host.RendererName}\",\"software\":{(host.SoftwareRenderer ? "true" : "false")},\"quality\":\"{engine.Display.Quality.Name}\"}}");
         return 0;
+    }
+
+    // The menu opens on its hub; the bench walks a player's way to the car page a few frames a
+    // step: the mode page, "Arcade / Time Trial", then "Choose cars", which fills the car stands.
+    private static bool OpenCarSelection(Engine engine)
+    {
+        int frame = engine.Time.FrameCount;
+        if (frame == 30) engine.Scenes.Active.FindComponent<MenuFlow>()?.GoTo(MenuPages.Mode);
+        if (frame == 40) Press(engine, "btn_ArcadeTrial");
+        return frame == 50 && Press(engine, "btn_ValidateArcadeTrial");
+    }
+
+    private static bool Press(Engine engine, string name)
+    {
+        foreach (GameObject obj in engine.Scenes.Active.Objects)
+        {
+            if (obj.Name != name || obj.GetComponent<Button>() is not { } button) continue;
+            button.Press();
+            return true;
+        }
+        return false;
     }
 
     // Player slots get the CPU driver too once the race manager has made the cars.

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Brakkon.Content;
 using Brakkon.Platform.Hosting;
 
 namespace Brakkon.Bench;
@@ -23,9 +24,9 @@ internal static class WindowBenchRunner
             yield return "{\"name\":\"render.skipped\",\"reason\":\"no display: run the bench under xvfb-run -a for the windowed figures\"}";
             yield break;
         }
-        foreach (string benchCase in new[] { WindowBench.OnePlayer, WindowBench.SplitVertical, WindowBench.SplitHorizontal })
+        foreach (string benchCase in new[] { WindowBench.OnePlayer, WindowBench.SplitVertical, WindowBench.SplitHorizontal, WindowBench.MenuCarSelection })
             foreach (string line in MedianOfRuns(benchCase)) yield return line;
-        yield return FirstFrame();
+        foreach (string line in FirstFrames()) yield return line;
     }
 
     private static IEnumerable<string> MedianOfRuns(string benchCase)
@@ -36,7 +37,7 @@ internal static class WindowBenchRunner
         string? renderer = null;
         for (int run = 0; run < Runs; run++)
         {
-            foreach (string line in RunSelf(new[] { "bench", "--window", benchCase }, null))
+            foreach (string line in RunSelf(new[] { "bench", "--window", benchCase }))
             {
                 using JsonDocument json = JsonDocument.Parse(line);
                 JsonElement root = json.RootElement;
@@ -59,53 +60,94 @@ internal static class WindowBenchRunner
         if (renderer != null) yield return renderer;
     }
 
-    /// <summary>Process start to the first drawn frame of the start-up page, as the game logs it.</summary>
-    private static string FirstFrame()
+    /// <summary>
+    /// Process start to the first drawn frame of the start-up page and of the menu (which follows
+    /// it after its two seconds), as the game logs them: the game runs as a player starts it and is
+    /// stopped once the menu is drawn.
+    /// </summary>
+    private static IEnumerable<string> FirstFrames()
     {
-        var seconds = new List<double>();
+        var startup = new List<double>();
+        var menu = new List<double>();
         for (int run = 0; run < StartupRuns; run++)
         {
             string folder = Path.Combine(Path.GetTempPath(), "brakkon-bench-start-" + Environment.ProcessId + "-" + run);
             try
             {
                 Directory.CreateDirectory(folder);
-                foreach (string _ in RunSelf(new[] { "--data-dir", folder, "--screenshot", Path.Combine(folder, "first.png"), "--frames", "1" }, folder)) { }
-                string log = Path.Combine(folder, "brakkon.log");
-                if (!File.Exists(log)) continue;
-                foreach (string line in File.ReadLines(log))
-                {
-                    int at = line.IndexOf(WindowedHost.FirstFrameLogPrefix, StringComparison.Ordinal);
-                    if (at < 0) continue;
-                    string rest = line[(at + WindowedHost.FirstFrameLogPrefix.Length)..].Split(' ')[0];
-                    if (double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out double s)) seconds.Add(s);
-                }
+                (double? page, double? menuPage) = RunUntilMenu(folder);
+                if (page is double p) startup.Add(p);
+                if (menuPage is double m) menu.Add(m);
             }
             finally
             {
                 try { Directory.Delete(folder, true); } catch (IOException) { }
             }
         }
-        return seconds.Count == 0
+        yield return startup.Count == 0
             ? "{\"name\":\"startup.first_frame_seconds\",\"reason\":\"the game wrote no first-frame line\"}"
-            : new BenchFigure("startup.first_frame_seconds", Median(seconds), "s").ToJson();
+            : new BenchFigure("startup.first_frame_seconds", Median(startup), "s").ToJson();
+        yield return menu.Count == 0
+            ? "{\"name\":\"startup.menu_first_frame_seconds\",\"reason\":\"the game wrote no first-frame line for the menu\"}"
+            : new BenchFigure("startup.menu_first_frame_seconds", Median(menu), "s").ToJson();
+    }
+
+    private static (double? StartupPage, double? Menu) RunUntilMenu(string folder)
+    {
+        using Process process = Process.Start(SelfStart(new[] { "--data-dir", folder }, folder))
+            ?? throw new InvalidOperationException("the bench could not start the game");
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        string log = Path.Combine(folder, "brakkon.log");
+        double? startup = null, menu = null;
+        var clock = Stopwatch.StartNew();
+        while (menu == null && clock.Elapsed.TotalSeconds < 30 && !process.HasExited)
+        {
+            Thread.Sleep(50);
+            if (!File.Exists(log)) continue;
+            using var reader = new StreamReader(new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+            while (reader.ReadLine() is { } line)
+            {
+                startup ??= SecondsAfter(line, WindowedHost.FirstFrameLogText(GameScenes.StartupPage));
+                menu ??= SecondsAfter(line, WindowedHost.FirstFrameLogText(GameScenes.MainMenu));
+            }
+        }
+        if (!process.HasExited) process.Kill();
+        process.WaitForExit();
+        return (startup, menu);
+    }
+
+    private static double? SecondsAfter(string line, string text)
+    {
+        int at = line.IndexOf(text, StringComparison.Ordinal);
+        if (at < 0) return null;
+        string rest = line[(at + text.Length)..].Split(' ')[0];
+        return double.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : null;
     }
 
     // This program again, as the same executable (or the same assembly under the dotnet host).
-    private static List<string> RunSelf(string[] args, string? workingDirectory)
+    private static List<string> RunSelf(string[] args)
     {
-        string program = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(typeof(WindowBenchRunner).Assembly.Location);
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        if (workingDirectory != null) start.WorkingDirectory = workingDirectory;
         var lines = new List<string>();
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("the bench could not start itself");
+        using Process process = Process.Start(SelfStart(args, null)) ?? throw new InvalidOperationException("the bench could not start itself");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         while (process.StandardOutput.ReadLine() is { } line)
             if (line.StartsWith('{')) lines.Add(line);
         process.WaitForExit();
         return lines;
+    }
+
+    private static ProcessStartInfo SelfStart(string[] args, string? workingDirectory)
+    {
+        string program = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(typeof(WindowBenchRunner).Assembly.Location);
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        if (workingDirectory != null) start.WorkingDirectory = workingDirectory;
+        return start;
     }
 
     private static double Median(List<double> values)

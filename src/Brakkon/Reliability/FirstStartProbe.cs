@@ -5,15 +5,18 @@ namespace Brakkon.Reliability;
 
 /// <summary>
 /// The game's first start straight into a race, on a fresh data folder, killed at a random moment
-/// up to the time a whole start takes: the store must hold all the binding keys or none.
+/// of the race's loading (when the race manager writes the default bindings): the store must
+/// hold all the binding keys or none.
 /// </summary>
 internal static class FirstStartProbe
 {
     private const string Track = "Garden";
+    // The launcher's line just before the race scene loads.
+    private const string LoadingLine = "quick race on";
 
     public static ProbeResult Run(int rounds, int jobs, int seed)
     {
-        TimeSpan whole = Calibrate();
+        TimeSpan loading = Calibrate();
         long torn = 0, damaged = 0, complete = 0, empty = 0;
         int bindings = PrefKeys.AllBindings().Count();
         Parallel.For(0, jobs, new ParallelOptions { MaxDegreeOfParallelism = jobs }, job =>
@@ -22,10 +25,11 @@ internal static class FirstStartProbe
             for (int round = job; round < rounds; round += jobs)
             {
                 using var folder = new ProbeFolder();
-                using (Process child = StartGame(folder.Path))
+                using (var game = new StartingGame(folder.Path))
                 {
-                    Thread.Sleep(TimeSpan.FromMilliseconds(random.NextDouble() * whole.TotalMilliseconds));
-                    ChildProcess.Kill(child);
+                    game.Loading.Wait(TimeSpan.FromSeconds(60));
+                    Thread.Sleep(TimeSpan.FromMilliseconds(random.NextDouble() * loading.TotalMilliseconds));
+                    ChildProcess.Kill(game.Process);
                 }
                 using var check = new StoreFolderCheck(folder.Path);
                 if (check.SetAside > 0 || !check.Store.IsPersistent) Interlocked.Increment(ref damaged);
@@ -37,24 +41,42 @@ internal static class FirstStartProbe
         });
         return new ProbeResult("first-start kill", rounds,
             [("torn binding sets", torn), ("damaged stores", damaged)],
-            $"killed with all {bindings} bindings in {complete}, with none in {empty}; a whole start takes {whole.TotalMilliseconds:F0} ms");
+            $"killed with all {bindings} bindings in {complete}, with none in {empty}; loading the race takes {loading.TotalMilliseconds:F0} ms");
     }
 
-    // How long a first start into a race takes here, so the kills spread over all of it.
+    // How long the race takes to load here, until the game ends, so the kills spread over all of it.
     private static TimeSpan Calibrate()
     {
         using var folder = new ProbeFolder();
+        using var game = new StartingGame(folder.Path);
+        game.Loading.Wait(TimeSpan.FromSeconds(60));
         var clock = Stopwatch.StartNew();
-        using Process child = StartGame(folder.Path);
-        if (!child.WaitForExit(TimeSpan.FromSeconds(120))) ChildProcess.Kill(child);
+        if (!game.Process.WaitForExit(TimeSpan.FromSeconds(120))) ChildProcess.Kill(game.Process);
         return clock.Elapsed;
     }
 
-    private static Process StartGame(string folder)
+    /// <summary>The game started into a race, with a signal for the moment its race begins loading.</summary>
+    private sealed class StartingGame : IDisposable
     {
-        Process child = ChildProcess.Start(["--headless", "--frames", "1", "--race", Track, "--data-dir", folder]);
-        child.OutputDataReceived += (_, _) => { };
-        child.BeginOutputReadLine();
-        return child;
+        public StartingGame(string folder)
+        {
+            Process = ChildProcess.Start(["--headless", "--frames", "1", "--race", Track, "--data-dir", folder]);
+            Process.ErrorDataReceived += (_, line) =>
+            {
+                if (line.Data?.Contains(LoadingLine, StringComparison.Ordinal) == true) Loading.Set();
+            };
+            Process.OutputDataReceived += (_, _) => { };
+            Process.BeginOutputReadLine();
+        }
+
+        public Process Process { get; }
+
+        public ManualResetEventSlim Loading { get; } = new();
+
+        public void Dispose()
+        {
+            Process.Dispose();
+            Loading.Dispose();
+        }
     }
 }

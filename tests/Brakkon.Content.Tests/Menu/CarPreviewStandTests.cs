@@ -2,13 +2,11 @@ using System.Numerics;
 using Brakkon.Content.Cars;
 using Brakkon.Content.Menu.Previews;
 using Brakkon.Content.Tests.Support;
-using Brakkon.Game.Ai;
-using Brakkon.Game.Vehicle;
-using Brakkon.Platform.Audio;
+using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
-using Brakkon.Platform.Physics;
+using Brakkon.Platform.Input;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
@@ -25,10 +23,19 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-previews-" + Guid.NewGuid().ToString("N"));
     private readonly Logger _log = new(null, echoToStandardError: false);
 
-    private static float SlotX(int slot) => (slot - 1.5f) * 460f;
+    /// <summary>The slots of the page built last: centre x (from the screen's middle) and size, canvas units.</summary>
+    private readonly List<(float X, Vector2 Size)> _slots = new();
 
-    private (Engine Engine, List<CarPreviewStand> Stands, GameObject Page) NewPage(Action<Scene, List<CarPreviewStand>>? dress = null)
+    private (Engine Engine, List<CarPreviewStand> Stands, GameObject Page) NewPage(Action<Scene, List<CarPreviewStand>>? dress = null, Vector2[]? sizes = null)
     {
+        sizes ??= [SlotSize, SlotSize, SlotSize, SlotSize];
+        _slots.Clear();
+        float left = -(sizes.Sum(z => z.X) + 40f * (sizes.Length - 1)) / 2f;
+        foreach (Vector2 size in sizes)
+        {
+            _slots.Add((left + size.X / 2f, size));
+            left += size.X + 40f;
+        }
         var engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Log = _log, Seed = 3 });
         var stands = new List<CarPreviewStand>();
         GameObject? page = null;
@@ -44,8 +51,8 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
             canvas.AddComponent<Canvas>();
             page = scene.CreateObject("Page", canvas.Transform);
             page.AddComponent<RectTransform>().Stretch();
-            for (int slot = 0; slot < 4; slot++)
-                stands.Add(CarPreviewStands.Build(scene, page.Transform, new Vector2(0.5f, 0.5f), new Vector2(SlotX(slot), 0f), SlotSize, $"J{slot + 1}"));
+            for (int slot = 0; slot < _slots.Count; slot++)
+                stands.Add(CarPreviewStands.Build(scene, page.Transform, new Vector2(0.5f, 0.5f), new Vector2(_slots[slot].X, 0f), _slots[slot].Size, $"J{slot + 1}"));
             dress?.Invoke(scene, stands);
         }));
         engine.Scenes.LoadImmediately("PreviewPage");
@@ -65,7 +72,9 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
                 Assert.Same(s.Texture, s.Camera.TargetTexture);
                 Assert.Same(s.Texture, s.Image.Texture);
                 Assert.True(engine.Ui.IsShown(s.Texture));
-                Assert.Equal(((int)MathF.Round(SlotSize.X * CarPreviewStands.TextureScale), (int)MathF.Round(SlotSize.Y * CarPreviewStands.TextureScale)), (s.Texture.Width, s.Texture.Height));
+                // Without a window the screen reads 1920x1080: one screen pixel a canvas unit.
+                Assert.Equal((CarPreviewStands.TexturePixels(SlotSize.X, 1f), CarPreviewStands.TexturePixels(SlotSize.Y, 1f)), (s.Texture.Width, s.Texture.Height));
+                Assert.InRange(s.Texture.Width, SlotSize.X * 0.5f, SlotSize.X);
                 Assert.Equal(page.Transform, s.Image.Transform.Parent);
                 // Far from every other stand and from the scene at the origin, beyond any preview camera's reach.
                 for (int j = 0; j < i; j++)
@@ -84,6 +93,28 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
             new HeadlessHost(engine).RunFrame();
             Assert.All(stands, s => Assert.False(engine.Ui.IsShown(s.Texture)));
         }
+    }
+
+    [Fact]
+    public void In_the_menu_the_previews_show_their_cars_only_while_the_car_page_is_open()
+    {
+        using var rig = new MenuRig();
+        rig.OpenMenu();
+        var images = new List<RenderImage>();
+        rig.Scene.FindComponents(images, includeInactive: true);
+        Assert.Equal(CarCatalog.Slots, images.Count);
+        Assert.All(images, i => Assert.False(rig.Engine.Ui.IsShown(i.Texture!)));
+
+        // Confirm all the way to the car page, as a player does.
+        for (int i = 0; i < 8 && rig.Page != MenuPages.Cars; i++) rig.Tap(KeyCode.Return);
+        Assert.Equal(MenuPages.Cars, rig.Page);
+        Assert.All(images, i => Assert.True(rig.Engine.Ui.IsShown(i.Texture!)));
+        var selection = rig.Scene.FindComponent<CarSelection>()!;
+        Assert.All(selection.ListOfCars, slot => Assert.Equal(1, slot.pivotToSpawnCar!.Transform.ChildCount));
+
+        rig.Tap(KeyCode.Escape);
+        Assert.NotEqual(MenuPages.Cars, rig.Page);
+        Assert.All(images, i => Assert.False(rig.Engine.Ui.IsShown(i.Texture!)));
     }
 
     [WindowFact]
@@ -113,17 +144,47 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
     }
 
     [WindowFact]
+    public void The_whole_turntable_shows_in_pictures_of_any_shape()
+    {
+        Vector2[] sizes = [new(300f, 300f), new(360f, 300f), new(480f, 270f), new(420f, 320f)];
+        (Engine engine, _, _) = NewPage(sizes: sizes);
+        using (engine)
+        {
+            ImageData frame = window.DrawAndCapture(engine, warmUpFrames: 2);
+            Save(frame, "car-preview-shapes");
+            for (int slot = 0; slot < sizes.Length; slot++)
+            {
+                // The turntable's white top fills the middle; its red rim never reaches the side edges.
+                Assert.True(CountInSlot(frame, slot, IsTableTop, 0.4f, 0.6f) > 50, $"slot {slot}: the turntable's top is not in the middle");
+                Assert.Equal(0, CountInSlot(frame, slot, IsRim, 0f, 0.04f));
+                Assert.Equal(0, CountInSlot(frame, slot, IsRim, 0.96f, 1f));
+            }
+        }
+    }
+
+    private static bool IsTableTop(Color c) => c.R > 0.7f && c.G > 0.7f && c.B > 0.65f;
+
+    private static bool IsRim(Color c) => c.R > 0.6f && c.G < 0.4f && c.B < 0.35f;
+
+    [WindowFact]
     public void Four_real_cars_turn_on_their_stands()
     {
+        // The car page's own selection puts each slot's display model on its stand's pivot.
         (Engine engine, List<CarPreviewStand> stands, _) = NewPage((scene, list) =>
         {
-            for (int i = 0; i < list.Count; i++) PlaceDisplayModel(scene, CarTemplates.All[i % CarTemplates.All.Count], list[i].Pivot);
+            var selection = scene.CreateObject("CarSelection").AddComponent(new CarSelection { inventoryItemCar = CarCatalog.Create() });
+            foreach (CarPreviewStand stand in list) selection.ListOfCars.Add(new _ListOfCars { pivotToSpawnCar = stand.Pivot });
         });
         using (engine)
         {
-            int size = int.TryParse(Environment.GetEnvironmentVariable("BRAKKON_PREVIEW_SHOT_WIDTH"), out int w) ? w : 0;
-            if (size > 0) window.Host.Attach(engine);
-            if (size > 0) engine.Display.SetResolution(size, size * 9 / 16, false);
+            CarSelection selection = engine.Scenes.Active.Find("CarSelection")!.GetComponent<CarSelection>()!;
+            for (int slot = 0; slot < stands.Count; slot++) selection.LoadNewCar(slot);
+            int width = int.TryParse(Environment.GetEnvironmentVariable("BRAKKON_PREVIEW_SHOT_WIDTH"), out int w) ? w : 0;
+            if (width > 0)
+            {
+                window.Host.Attach(engine);
+                engine.Display.SetResolution(width, width * 9 / 16, false);
+            }
             try
             {
                 ImageData frame = window.DrawAndCapture(engine, warmUpFrames: 20);
@@ -134,7 +195,7 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
             }
             finally
             {
-                if (size > 0)
+                if (width > 0)
                 {
                     window.Host.Attach(engine);
                     engine.Display.SetResolution(640, 360, false);
@@ -144,25 +205,13 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
         }
     }
 
-    /// <summary>A car standing still on the pivot by its selection point, as the car page shows one.</summary>
-    private static void PlaceDisplayModel(Scene scene, Template template, GameObject pivot)
-    {
-        GameObject car = scene.Instantiate(template, pivot.Transform.Position, pivot.Transform.Rotation, pivot.Transform);
-        if (car.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
-        CarController? controller = car.GetComponent<CarController>();
-        if (controller != null) controller.Enabled = false;
-        if (car.GetComponent<CarAI>() is { } ai) ai.Enabled = false;
-        var sources = new List<AudioSource>();
-        car.GetComponentsInChildren(sources, includeInactive: true);
-        foreach (AudioSource source in sources) source.Mute = true;
-        if (controller?.pivotCarSelection is { } point) car.Transform.LocalPosition = -point.LocalPosition;
-    }
-
-    private static int CountInSlot(ImageData frame, int slot, Func<Color, bool> match)
+    private int CountInSlot(ImageData frame, int slot, Func<Color, bool> match, float fromX = 0f, float toX = 1f)
     {
         float k = frame.Width / 1920f;
-        int x0 = (int)((960f + SlotX(slot) - SlotSize.X / 2f) * k) + 2, x1 = (int)((960f + SlotX(slot) + SlotSize.X / 2f) * k) - 2;
-        int y0 = (int)((540f - SlotSize.Y / 2f) * k) + 2, y1 = (int)((540f + SlotSize.Y / 2f) * k) - 2;
+        (float centre, Vector2 size) = _slots[slot];
+        float left = 960f + centre - size.X / 2f;
+        int x0 = (int)((left + size.X * fromX) * k) + 2, x1 = (int)((left + size.X * toX) * k) - 2;
+        int y0 = (int)((540f - size.Y / 2f) * k) + 2, y1 = (int)((540f + size.Y / 2f) * k) - 2;
         int count = 0;
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)

@@ -7,6 +7,29 @@ namespace Brakkon.Content.Tests.Menu;
 /// <summary>The menu's pages: one shown at a time, each opening with a selected control, and one page back on Escape or the pad's back button.</summary>
 public sealed class MenuPagesTests
 {
+    [Theory]
+    [InlineData(null, null, MenuPages.Hub, "btn_Play")]
+    [InlineData(0, "Championship", MenuPages.Hub, "btn_Play")]
+    [InlineData(1, "Arcade", MenuPages.AfterRace, "btn_NextRace")]
+    [InlineData(1, "TimeTrial", MenuPages.AfterRace, "btn_NextRace")]
+    [InlineData(1, "", MenuPages.AfterRace, "btn_NextRace")]
+    [InlineData(1, "Championship", MenuPages.AfterChampionship, "btn_Back")]
+    public void The_menu_opens_on_the_page_the_way_in_asks_for_and_clears_the_race_flag(int? onTrack, string? mode, int page, string selected)
+    {
+        using var rig = new MenuRig(prefs =>
+        {
+            if (onTrack is int value) prefs.SetInt("WeAreOnTrack", value);
+            if (mode != null) prefs.SetString("Which_GameMode", mode);
+        });
+        rig.OpenMenu();
+        Assert.Equal((page, selected), (rig.Page, rig.Selected));
+        Assert.Equal(0, rig.Prefs.GetInt("WeAreOnTrack"));
+        MainMenuInit init = rig.Find<MainMenuInit>("MainMenuInit");
+        bool timeTrial = mode == "TimeTrial";
+        Assert.Equal((timeTrial, timeTrial, !timeTrial, !timeTrial),
+            (init.leaderboard!.ActiveSelf, init.leaderboardShadow!.ActiveSelf, init.difficulty_01!.ActiveSelf, init.difficulty_02!.ActiveSelf));
+    }
+
     public static TheoryData<int, int> Switches => new()
     {
         { MenuPages.Hub, MenuPages.Controls },
@@ -112,6 +135,27 @@ public sealed class MenuPagesTests
         Assert.Equal(1, rig.Prefs.GetInt("HowManyPlayers"));
         Assert.Equal("Arcade", rig.Prefs.GetString("Which_GameMode"));
         Assert.Equal(1, rig.Prefs.GetInt("Player_0_CarLastSelection"));
+    }
+
+    [Fact]
+    public void A_click_beside_the_controls_or_on_a_mouse_only_arrow_leaves_the_keys_a_selection()
+    {
+        using var rig = new MenuRig();
+        rig.OpenMenu();
+        rig.Device.MousePosition = new System.Numerics.Vector2(300f, 500f);
+        rig.Host.RunFrame();
+        rig.Device.SetMouseButton(0, true);
+        rig.Host.RunFrame();
+        Assert.Null(rig.Selected);
+        rig.Device.SetMouseButton(0, false);
+        rig.Host.RunFrames(2);
+        Assert.Equal("btn_Play", rig.Selected);
+
+        foreach (string button in new[] { "btn_Play", "btn_Solo", "btn_ArcadeTrial", "btn_ValidateArcadeTrial", "btn_NextCar" })
+            Click(rig, button);
+        Assert.Equal((MenuPages.Cars, "btn_ChooseTrack"), (rig.Page, rig.Selected));
+        rig.Tap(Platform.Input.KeyCode.Return);
+        Assert.Equal(MenuPages.Tracks, rig.Page);
     }
 
     /// <summary>Moves the mouse onto the centre of the shown control of that name and clicks.</summary>

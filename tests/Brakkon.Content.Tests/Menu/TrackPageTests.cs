@@ -152,6 +152,7 @@ public sealed class TrackPageTests
         rig.Host.RunFrames(30);
         Assert.Equal(GameScenes.MainMenu, rig.Scene.Name);
         Assert.Equal(MenuPages.Tracks, rig.Page);
+        Assert.Equal("Locked", rig.Find<Button>("btn_Play").GetComponentInChildren<Text>()!.Value);
         Assert.Null(rig.Find<UIButtons>("TrackSelection").Loading);
         Assert.Contains("Script your code to unlock this Scene", string.Join("\n", rig.Log));
     }
@@ -163,6 +164,7 @@ public sealed class TrackPageTests
         rig.OpenMenu();
         rig.Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Tracks);
         rig.Host.RunFrame();
+        Assert.Equal("Race!", rig.Find<Button>("btn_Play").GetComponentInChildren<Text>()!.Value);
         rig.Tap(Platform.Input.KeyCode.Return);
         Assert.Equal(MenuPages.Loading, rig.Page);
         Assert.Equal("Arcade", rig.Prefs.GetString("Which_GameMode"));
@@ -175,6 +177,23 @@ public sealed class TrackPageTests
         }, 30f));
         Assert.All(seen, text => Assert.Matches(@"^Loading \d{1,3}%$", text));
         Assert.Contains("Loading 100%", seen);
+    }
+
+    [Fact]
+    public void A_track_that_fails_to_build_brings_the_track_page_back_instead_of_loading_forever()
+    {
+        using var rig = new MenuRig(prefs => prefs.SetString("Broken_Lock", "Unlocked"));
+        rig.Engine.Scenes.Register(new Platform.Scenes.SceneDefinition("Broken", (_, _) => throw new InvalidOperationException("no such ground")));
+        rig.OpenMenu();
+        rig.Find<MainMenu>("ScrollMenu_Manager").SceneName[0] = "Broken";
+        rig.Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Tracks);
+        rig.Host.RunFrame();
+        rig.Tap(Platform.Input.KeyCode.Return);
+        Assert.True(rig.Host.RunUntil(() => rig.Page == MenuPages.Tracks, 10f), "the track page comes back");
+        Assert.Equal(GameScenes.MainMenu, rig.Scene.Name);
+        Assert.Contains("'Broken' failed to build", string.Join("\n", rig.Log));
+        rig.Host.RunFrames(2);
+        Assert.Equal("btn_Play", rig.Selected);
     }
 
     [Theory]

@@ -12,13 +12,14 @@ public sealed class TrackPictureTests
     private static readonly Color Road = Color.FromBytes(0x50, 0x50, 0x58);
     private static readonly Color Sand = Color.FromBytes(0xE8, 0xD0, 0x70);
 
-    // An oval nobody has drawn a picture of, with one sandy stretch, walled all round so its infield is no shortcut.
+    // An oval nobody has drawn a picture of, with one sandy stretch and a jump, walled all round so its infield is no shortcut.
     private const string OvalJson = """
         {
           "name": "Oval", "order": 9, "roadWidth": 2,
           "points": [[0, 0], [10, 0], [18, 4], [18, 12], [10, 16], [0, 16], [-8, 12], [-8, 4]],
           "start": 4,
           "surfaces": [{ "surface": "Sand", "from": 30, "to": 36, "color": "#E8D070" }],
+          "ramps": [{ "at": 40, "length": 2, "height": 0.2 }],
           "walls": [{ "side": "Both", "style": "Barrier" }],
           "ground": { "size": [60, 50], "center": [5, 8] },
           "theme": { "ground": "#30A040", "groundAlt": "#30A040", "road": "#505058", "kerb": "#F0F0F0", "kerbAlt": "#E03030" }
@@ -48,16 +49,22 @@ public sealed class TrackPictureTests
         TrackPictureView view = TrackPictures.View(track, width, height);
         TrackLayout layout = track.Layout;
 
-        // Road where the centre line runs (clear of the start line), sand on its stretch.
+        // Road where the centre line runs (clear of the start line and the jump), sand on its stretch.
         for (float d = 0f; d < layout.Length; d += 1.5f)
         {
             if (MathF.Abs(layout.Wrap(d - track.Start + layout.Length / 2f) - layout.Length / 2f) < 1f) continue;
+            if (d > 39.5f && d < 43.5f) continue;
             bool sandy = d > 30.5f && d < 35.5f;
             if (!sandy && d > 29.5f && d < 36.5f) continue;
             Color expected = sandy ? Sand : Road;
             Color seen = At(picture, view.ToPixel(layout.At(d).Center));
             Assert.True(Near(expected, seen), $"{which} at {d:0.0} m along the line: expected {expected.ToHex()}, got {seen.ToHex()}");
         }
+
+        // The jump: its slope lighter than the road just before the lip, the drop's shadow darker just after.
+        Color slope = At(picture, view.ToPixel(layout.At(41.8f).Center + layout.At(41.8f).Right * 0.3f));
+        Color drop = At(picture, view.ToPixel(layout.At(42.08f).Center + layout.At(42.08f).Right * 0.3f));
+        Assert.True(slope.R > Road.R + 0.05f && drop.R < Road.R - 0.05f, $"{which}: slope {slope.ToHex()}, drop {drop.ToHex()}, road {Road.ToHex()}");
 
         // Ground inside the loop and round it.
         foreach (Vector3 p in new[] { new Vector3(5f, 0f, 8f), new Vector3(5f, 0f, -4.5f), new Vector3(-13f, 0f, 8f) })

@@ -44,18 +44,22 @@ public sealed class PlayerViewTests
         Assert.True(rig.Car.b_CarIsRespawning);
     }
 
-    [Fact]
-    public void A_player_driving_with_the_pad_is_told_the_pads_respawn_button()
+    [Theory]
+    [InlineData("pad", "Press the top face button\nto get back on track")]
+    [InlineData("touch", "Tap R to get back on track")]
+    public void A_player_driving_with_the_pad_or_by_touch_is_told_that_devices_respawn_button(string device, string text)
     {
         using var rig = new PlayerRaceRig(Game_Manager.ModeTimeTrial);
         StuckHint hint = rig.View<StuckHint>(1);
         rig.Device.ConnectPad(1, "Test pad");
         rig.RunToGo();
         rig.WallAhead();
-        rig.Device.SetPadAxis(1, PadAxis.RightTrigger, 1f);
+        // The touch buttons call the car's button handlers as they are pressed.
+        if (device == "pad") rig.Device.SetPadAxis(1, PadAxis.RightTrigger, 1f);
+        else rig.Car.Btn_AccelerationActivate();
 
         Assert.True(rig.T.Host.RunUntil(() => hint.IsShown, 6f), $"never shown; speed {rig.Car.rb!.Velocity.Length()}");
-        Assert.Equal("Press the top face button to get back on track", hint.label!.Value);
+        Assert.Equal(text, hint.label!.Value);
     }
 
     [Fact]
@@ -103,6 +107,7 @@ public sealed class PlayerViewTests
         rig.T.Host.RunFrame();
 
         Assert.Equal(players == 2, view2.ActiveSelf);
+        Assert.Equal(players == 2 && !vertical, rig.Scene.Objects.First(o => o.Name == RaceHud.DividerAcrossName).ActiveSelf);
         (Vector2 min, Vector2 max) expected = (players, vertical) switch
         {
             (1, _) => (Vector2.Zero, Vector2.One),
@@ -130,5 +135,17 @@ public sealed class PlayerViewTests
             Assert.InRange(at.Y, 0.02f, 0.98f);
         }
         Assert.All(map.dots.Skip(4), dot => Assert.False(dot.GameObject.ActiveSelf));
+    }
+    [Fact]
+    public void No_label_of_the_display_is_smaller_than_the_lap_text()
+    {
+        using var rig = new PlayerRaceRig(Game_Manager.ModeArcade, players: 2);
+        float lap = rig.Scene.Objects.First(o => o.Name == RaceHud.TxtP1Lap).GetComponent<Text>()!.FontSize;
+        var labels = new List<Text>();
+        foreach (string root in new[] { RaceHud.CanvasName, "Page_" + Game_Manager.PageCarsPlaced })
+            rig.Scene.Objects.First(o => o.Name == root).GetComponentsInChildren(labels, includeInactive: true);
+        Assert.Contains(labels, l => l.Value == "POSITION");
+        Assert.Contains(labels, l => l.Value == "P / Esc: pause");
+        Assert.All(labels, l => Assert.True(l.FontSize >= lap, $"'{l.Value}' on '{l.GameObject.Name}' is {l.FontSize}, the lap {lap}"));
     }
 }

@@ -27,6 +27,7 @@ public sealed class MalformedTrackTests
         { Edit(r => r["walls"]![0]!["to"] = 5), "garden.json: walls[0].to must be greater than from" },
         { Edit(r => r["start"] = 1e9), "garden.json: start must be 0 or more and less than the lap of" },
         { Edit(r => r["start"] = -1), "garden.json: start must be 0 or more" },
+        { Edit(r => r["surfaces"]![0]!["to"] = 500), "garden.json: surfaces[0] must start within the lap" },
         { Edit(r => { r["surfaces"]![0]!["from"] = 400; r["surfaces"]![0]!["to"] = 500; }), "garden.json: surfaces[0] must start within the lap" },
         { Edit(r => { r["walls"]![0]!["from"] = 400; r["walls"]![0]!["to"] = 410; }), "garden.json: walls[0] must start within the lap" },
         { Edit(r => r["theme"]!["sky"] = "blue"), "garden.json: theme.sky 'blue' is not a #RRGGBB colour" },

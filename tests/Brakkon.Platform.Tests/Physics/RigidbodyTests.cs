@@ -175,6 +175,42 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_turned_into_a_neighbour_step_after_step_pushes_it_aside_instead_of_sinking_into_it()
+    {
+        using var t = new TestEngine();
+        // A long plank with a box just clear of its end; the plank turns a car's quick turn each step.
+        Rigidbody plank = PhysicsScene.Box(t.Scene, "Plank", Vector3.Zero, new Vector3(1f, 0.2f, 0.2f));
+        Rigidbody box = PhysicsScene.Box(t.Scene, "Box", new Vector3(0.35f, 0f, 0.25f), new Vector3(0.2f, 0.2f, 0.2f));
+        plank.UseGravity = box.UseGravity = false;
+        t.Engine.Tick(Step);
+        Collider a = plank.GetComponent<Collider>()!, b = box.GetComponent<Collider>()!;
+
+        float deepest = 0f;
+        for (int i = 0; i < 12; i++)
+        {
+            Quaternion turned = plank.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.1f);
+            plank.MoveRotation(turned);
+            Assert.True(MathF.Abs(Quaternion.Dot(turned, plank.Rotation)) > 0.99999f, "the rotation asked reads back at once");
+            t.Engine.Tick(Step);
+            deepest = MathF.Max(deepest, t.Scene.Physics.Penetration(a, b));
+        }
+        Assert.True(deepest < 0.03f, $"the plank sank {deepest:0.000} m into the box");
+        Assert.True(box.Velocity.Length() > 0.5f, "the box was pushed away");
+    }
+
+    [Fact]
+    public void Penetration_is_the_depth_of_an_overlap_and_minus_the_gap_apart()
+    {
+        using var t = new TestEngine();
+        Rigidbody a = PhysicsScene.Box(t.Scene, "A", Vector3.Zero, Vector3.One);
+        Rigidbody b = PhysicsScene.Box(t.Scene, "B", new Vector3(0.9f, 0f, 0f), Vector3.One);
+        Rigidbody c = PhysicsScene.Box(t.Scene, "C", new Vector3(3f, 0f, 0f), Vector3.One);
+        Collider ca = a.GetComponent<Collider>()!;
+        Assert.Equal(0.1f, t.Scene.Physics.Penetration(ca, b.GetComponent<Collider>()!), 3);
+        Assert.Equal(-2f, t.Scene.Physics.Penetration(ca, c.GetComponent<Collider>()!), 3);
+    }
+
+    [Fact]
     public void Moving_the_transform_from_game_code_teleports_the_body_and_keeps_its_velocity()
     {
         using var t = new TestEngine();

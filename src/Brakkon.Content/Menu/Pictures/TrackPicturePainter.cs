@@ -53,6 +53,7 @@ internal sealed class TrackPicturePainter
         PaintWalls();
         PaintKerbs();
         PaintRoad();
+        PaintRamps();
         PaintStartLine();
         PaintProps();
         return _canvas.ToTexture(name);
@@ -65,16 +66,10 @@ internal sealed class TrackPicturePainter
         Color groundAlt = TrackColors.Parse(_theme.GroundAlt, ground);
         // Beyond the ground: the floor far below a table, else the ground's own colour a shade darker.
         Color outside = g.TableHeight > 0f ? TrackColors.Parse(_theme.Floor, Color.Grey) : TrackColors.Shade(ground, 0.8f);
-        float halfX = g.Size[0] * 0.5f, halfZ = g.Size[1] * 0.5f;
-        var center = new Vector2(g.Center[0], g.Center[1]);
+        float k = _view.PixelsPerMetre;
+        Vector2 corner = _view.ToPixel(new Vector3(g.Center[0] - g.Size[0] * 0.5f, 0f, g.Center[1] - g.Size[1] * 0.5f));
         float cell = MathF.Max(g.Size[0], g.Size[1]) / Math.Max(1, g.Squares);
-        _canvas.Fill(pixel =>
-        {
-            Vector2 local = _view.ToWorld(pixel) - center;
-            if (MathF.Abs(local.X) > halfX || MathF.Abs(local.Y) > halfZ) return outside;
-            int cx = (int)MathF.Floor((local.X + halfX) / cell), cz = (int)MathF.Floor((local.Y + halfZ) / cell);
-            return ((cx + cz) & 1) == 0 ? ground : groundAlt;
-        });
+        _canvas.Checker(corner, new Vector2(g.Size[0], g.Size[1]) * k, cell * k, ground, groundAlt, outside);
     }
 
     private void PaintWater()
@@ -132,6 +127,40 @@ internal sealed class TrackPicturePainter
     private void PaintRoad()
     {
         for (int k = 0; k < _stations.Count; k++) Band(k, -_halfWidth, _halfWidth, SurfaceColor(Middle(k)));
+    }
+
+    /// <summary>
+    /// A jump seen from above: its slope lighter than the road, with bars across it that crowd
+    /// towards the lip, and the drop's shadow just past the lip.
+    /// </summary>
+    private void PaintRamps()
+    {
+        TrackLayout layout = _track.Layout;
+        foreach (RampSpec ramp in _track.Ramps)
+        {
+            float lip = ramp.At + ramp.Length;
+            Color slope = TrackColors.Shade(SurfaceColor(ramp.At + ramp.Length * 0.5f), 1.25f);
+            Color bar = Color.Lerp(slope, Color.White, 0.6f);
+            Along(layout, ramp.At, lip, -_halfWidth, _halfWidth, slope);
+            float width = AtLeast(0.08f, 1.5f);
+            for (float f = 0.25f; f < 1f; f += 0.25f)
+            {
+                float at = ramp.At + ramp.Length * MathF.Sqrt(f);
+                Along(layout, at - width * 0.5f, at + width * 0.5f, -_halfWidth, _halfWidth, bar);
+            }
+            Along(layout, lip, lip + AtLeast(0.3f, 2.5f), -_halfWidth, _halfWidth, TrackColors.Shade(SurfaceColor(lip), 0.55f));
+        }
+    }
+
+    /// <summary>The strip between two offsets from the centre line from one distance to another, in steps of the layout's spacing.</summary>
+    private void Along(TrackLayout layout, float from, float to, float left, float right, Color color)
+    {
+        int steps = Math.Max(1, (int)MathF.Ceiling((to - from) / TrackLayout.Spacing));
+        for (int i = 0; i < steps; i++)
+        {
+            TrackStation a = layout.At(from + (to - from) * i / steps), z = layout.At(from + (to - from) * (i + 1) / steps);
+            _canvas.Quad(Pixel(a, left, 0f), Pixel(z, left, 0f), Pixel(z, right, 0f), Pixel(a, right, 0f), color);
+        }
     }
 
     /// <summary>The colour of the road at a distance: the last surface stretch over it, as the track builder paints it.</summary>

@@ -7,7 +7,7 @@ namespace Brakkon.Content.Menu.Pictures;
 /// <summary>
 /// The track page's pictures, drawn from the track file itself: <see cref="Thumbnail"/> (384x216)
 /// and <see cref="Background"/> (1280x720) are a top view of the circuit in its theme's colours
-/// (ground, road by surface, kerbs, walls, water, props) with the chequered start line, fitted to
+/// (ground, road by surface, kerbs, walls, jumps, water, props) with the chequered start line, fitted to
 /// the picture. A new track file gets its pictures with nothing else to do. Made once per loaded
 /// track and kept; safe to call from the menu's build thread (the textures upload on first draw).
 /// <see cref="View"/> tells where a world point lands in a picture of a given size.

@@ -27,8 +27,11 @@ public static class CarPreviewStands
     /// <summary>Degrees a second the turntable turns.</summary>
     public const int TurnSpeed = 30;
 
-    /// <summary>Render texture pixels per canvas unit of the picture: about one to one at 1280x720, soft but clean at 1080p, and cheap on a software renderer.</summary>
-    public const float TextureScale = 0.5f;
+    /// <summary>
+    /// Render texture pixels per screen pixel of the picture, at the screen size when the page is
+    /// built: soft but clean when shown, and cheap on a software renderer.
+    /// </summary>
+    public const float TextureScale = 0.75f;
 
     private static readonly Color Backdrop = Color.FromBytes(62, 70, 96);
     private static readonly Color Table = Color.FromBytes(236, 232, 222);
@@ -54,15 +57,17 @@ public static class CarPreviewStands
         GameObject pivot = scene.CreateObject("pivotToSpawnCar", turntable.Transform);
         pivot.Transform.LocalEulerAngles = new Vector3(0f, 145f, 0f);
 
-        var texture = new RenderTexture(TexturePixels(size.X), TexturePixels(size.Y), name);
+        float screenPixels = ScreenPixelsPerUnit(scene, pageParent);
+        var texture = new RenderTexture(TexturePixels(size.X, screenPixels), TexturePixels(size.Y, screenPixels), name);
         GameObject eye = scene.CreateObject($"{name}_Camera", root.Transform);
-        eye.Transform.Position = origin + new Vector3(0f, 0.5f, -1.12f);
-        eye.Transform.LookAt(origin + new Vector3(0f, 0.03f, 0f));
+        Vector3 target = origin + new Vector3(0f, 0.03f, 0f);
+        eye.Transform.Position = target + ViewDirection * ViewDistance(size.X / MathF.Max(size.Y, 1f));
+        eye.Transform.LookAt(target);
         Camera camera = eye.AddComponent(new Camera
         {
             TargetTexture = texture,
             BackgroundColor = Backdrop,
-            FieldOfView = 30f,
+            FieldOfView = FieldOfView,
             NearClip = 0.05f,
             FarClip = 6f,
         });
@@ -72,5 +77,29 @@ public static class CarPreviewStands
         return new CarPreviewStand(root, pivot, camera, texture, image);
     }
 
-    private static int TexturePixels(float canvasUnits) => Math.Clamp((int)MathF.Round(canvasUnits * TextureScale), 16, 1024);
+    private const float FieldOfView = 30f;
+
+    /// <summary>From the turntable's middle towards the camera: in front, about 23 degrees up.</summary>
+    private static readonly Vector3 ViewDirection = Vector3.Normalize(new Vector3(0f, 0.47f, -1.12f));
+
+    /// <summary>What the picture must hold, metres: the turntable's width with a margin, and its height with a car on it.</summary>
+    private const float FrameWidth = 0.86f, FrameHeight = 0.65f;
+
+    /// <summary>How far the camera stands so the turntable fits a picture of that width to height.</summary>
+    private static float ViewDistance(float aspect)
+    {
+        float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        return MathF.Max(FrameWidth / (2f * tan * MathF.Max(aspect, 0.1f)), FrameHeight / (2f * tan));
+    }
+
+    /// <summary>Render texture pixels for that many canvas units at that many screen pixels a unit.</summary>
+    public static int TexturePixels(float canvasUnits, float screenPixelsPerUnit) =>
+        Math.Clamp((int)MathF.Round(canvasUnits * screenPixelsPerUnit * TextureScale), 16, 1024);
+
+    private static float ScreenPixelsPerUnit(Scene scene, Transform pageParent)
+    {
+        Display display = scene.Engine.Display;
+        Canvas? canvas = pageParent.GameObject.GetComponentInParent<Canvas>();
+        return canvas?.GetScaleFactor(display.Width, display.Height) ?? display.Height / 1080f;
+    }
 }

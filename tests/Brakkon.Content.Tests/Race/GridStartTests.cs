@@ -1,0 +1,100 @@
+using System.Numerics;
+using Brakkon.Content.Cars;
+using Brakkon.Content.Race;
+using Brakkon.Content.Tests.Cars;
+using Brakkon.Content.Tracks;
+using Brakkon.Game.Ai;
+using Brakkon.Game.Vehicle;
+using Brakkon.Platform.Core;
+using Brakkon.Sim;
+
+namespace Brakkon.Content.Tests.Race;
+
+public sealed class GridStartTests
+{
+    /// <summary>
+    /// Deepest two cars may sit in each other at a step: the physics library's contact slop (1 cm)
+    /// and what two cars crossing at racing speed close between two contact searches (a hundredth
+    /// of a second). Deeper, a car is visibly inside another.
+    /// </summary>
+    private const float OverlapTolerance = 0.03f;
+
+    /// <summary>Every track with the cars of its race, and with a full grid.</summary>
+    public static TheoryData<string, int> Grids()
+    {
+        var grids = new TheoryData<string, int>();
+        foreach (TrackData track in RaceTracks.Load().Tracks)
+        {
+            grids.Add(track.Name!, track.HowManyCarsInRace);
+            if (track.GridSize != track.HowManyCarsInRace) grids.Add(track.Name!, track.GridSize);
+        }
+        return grids;
+    }
+
+    public static TheoryData<string, int> Races()
+    {
+        var races = new TheoryData<string, int>();
+        foreach (TrackData track in RaceTracks.Load().Tracks) races.Add(track.Name!, track.HowManyCarsInRace);
+        return races;
+    }
+
+    [Theory]
+    [MemberData(nameof(Grids))]
+    public void Released_at_GO_no_car_touches_another_or_a_wall_in_the_first_second(string track, int cars)
+    {
+        using SimRace race = SimRace.TryCreate(new SimOptions { Track = track, Laps = 1, Seed = 1, Cars = cars })!;
+        while (race.Manager == null || race.Manager.list_Cars.Count < cars) race.Step();
+        var recorders = race.Manager.list_Cars.Select(c => c!.GameObject.AddComponent(new ContactRecorder())).ToList();
+        while (!race.Manager.RaceStarted) race.Step();
+
+        Assert.True(CarOverlaps.Deepest(race.Scene, race.Manager.list_Cars).Depth <= 0f, "cars touch on the grid at GO");
+        for (int step = 0; step < 50; step++) race.Step();
+
+        var contacts = recorders.SelectMany((r, i) => r.Contacts.Select(c => $"car {i + 1} with {c.Other} at {c.Speed:0.0} m/s")).ToList();
+        Assert.True(contacts.Count == 0, $"{track}, {cars} cars: " + string.Join("; ", contacts));
+    }
+
+    [Theory]
+    [MemberData(nameof(Races))]
+    public void At_no_step_of_a_whole_race_does_a_car_sit_inside_another(string track, int cars)
+    {
+        using SimRace race = SimRace.TryCreate(new SimOptions { Track = track, Seed = 2, Cars = cars })!;
+        (float Depth, int A, int B, double At) worst = (0f, -1, -1, 0);
+        while (!race.EveryCarFinished && race.SimulatedSeconds < SimRace.DefaultTimeLimit)
+        {
+            race.Step();
+            if (race.Manager == null) continue;
+            (float depth, int a, int b) = CarOverlaps.Deepest(race.Scene, race.Manager.list_Cars);
+            if (depth > worst.Depth) worst = (depth, a, b, race.SimulatedSeconds);
+        }
+        Assert.True(race.EveryCarFinished);
+        Assert.True(worst.Depth <= OverlapTolerance,
+            $"{track}: cars {worst.A + 1} and {worst.B + 1} sat {worst.Depth * 100f:0.0} cm inside each other at {worst.At:0.00} s");
+    }
+
+    [Fact]
+    public void A_cpu_drivers_obstacle_rays_see_a_car_ahead_of_it()
+    {
+        using var rig = new CarTestRig();
+        CarController? cpu = null;
+        GameObject? ahead = null;
+        rig.Load(scene =>
+        {
+            CarSpec spec = CarTemplates.FormulaSpec;
+            cpu = CarSpawner.TrySpawn(scene, CarTemplates.Find(spec.Name)!, new Vector3(0f, spec.RideHeight + 0.02f, 0f), Quaternion.Identity)!.GetComponent<CarController>()!;
+            ahead = CarSpawner.TrySpawn(scene, CarTemplates.Find(CarTemplates.Buggy)!, new Vector3(0.05f, CarTemplates.BuggySpec.RideHeight + 0.02f, 2f), Quaternion.Identity);
+        });
+        rig.Host.RunFor(0.5f);
+        CarAI driver = cpu!.GetComponent<CarAI>()!;
+        driver.carController = cpu;
+
+        driver.CheckObstacles();
+        Assert.NotEqual(CarAI.ObstacleNone, driver.Obstacles);
+        Assert.InRange(driver.ObstacleDistance, 1f, 2f);
+
+        ahead!.SetActive(false);
+        rig.Host.RunFrame();
+        driver.CheckObstacles();
+        Assert.Equal(CarAI.ObstacleNone, driver.Obstacles);
+    }
+}
