@@ -15,6 +15,7 @@ internal static class SidePages
         CanvasGroup page = MenuKit.Page(c.Scene, c.Canvas, c.Menu, MenuPages.Options, "Options");
         OptionsPageControls controls = OptionsPage.Build(c.Scene, page.Transform);
         controls.Back.Clicked += () => c.Flow.GoTo(MenuPages.Hub);
+        c.OptionsControls = controls;
         c.Register(MenuPages.Options, controls.FirstSelected, controls.Back);
     }
 

@@ -59,11 +59,7 @@ internal static class TracksPage
         previous.Clicked += c.Buttons.LastScene;
         following.Clicked += c.Buttons.NextScene;
         play.Clicked += c.Buttons.LoadASceneWhenPlayIsPressed_MainMenu;
-        back.Clicked += () =>
-        {
-            c.TrackPage.BackFromTrackSelection();
-            c.Flow.GoTo(MenuPages.Cars);
-        };
+        back.Clicked += c.BackToCars;
         c.TrackPage.carSelection = c.Cars;
         c.Register(MenuPages.Tracks, play, back);
     }

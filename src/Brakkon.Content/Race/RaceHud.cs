@@ -10,8 +10,9 @@ namespace Brakkon.Content.Race;
 
 /// <summary>
 /// The race's heads-up display on "Canvas_HUD": per player a panel with the lap ("Lap 2/3"), the
-/// position ("1/4") with its caption and the speed ("KMH: ..."); the race time and the split-screen
-/// divider; and per player a view (the part of the screen that player's camera fills, placed by
+/// position ("1/4") with its caption and the speed ("KMH: ..."); the race time; the split-screen
+/// dividers (the race manager shows the upright one, <see cref="RaceViews"/> the one across); and
+/// per player a view (the part of the screen that player's camera fills, placed by
 /// <see cref="RaceViews"/>) holding the countdown, the minimap, the wrong-way warning and the stuck
 /// hint. The lap counter and the speed readout write the texts.
 /// Player 1's panel sits in the top-left corner. Player 2's panel sits in the top-right corner of
@@ -33,6 +34,7 @@ public sealed class RaceHud
     public const string P2PanelName = "HUD_P2";
     public const string View1Name = "HUD_View_P1";
     public const string View2Name = "HUD_View_P2";
+    public const string DividerAcrossName = "LineSplitScreen_Across";
 
     /// <summary>Size of every label of a panel but the position, which is larger.</summary>
     public const float LabelSize = 52f;
@@ -68,6 +70,7 @@ public sealed class RaceHud
         // First, so the timer's plate and the panels are drawn over the line.
         GameObject dividerTop = Divider(scene, root, "LineSplitScreen_Part_01", new Vector2(0.5f, 0.75f));
         GameObject dividerBottom = Divider(scene, root, "LineSplitScreen_Part_02", new Vector2(0.5f, 0.25f));
+        GameObject dividerAcross = Divider(scene, root, DividerAcrossName, new Vector2(0.5f, 0.5f), new Vector2(1920f, 8f));
         PlayerView view1 = PlayerView.Build(scene, root, View1Name, 0, TxtCountdown);
         PlayerView view2 = PlayerView.Build(scene, root, View2Name, 1, TxtCountdownP2);
         // Shown by the views' placement in a two-player race only.
@@ -102,6 +105,7 @@ public sealed class RaceHud
                 view2 = view2.Frame,
                 countdown = view1.Countdown,
                 countdown2 = view2.Countdown,
+                dividerAcross = dividerAcross,
             }),
         };
         Row(scene, "Txt_P2_PosCaption", p2, left: false, y: 196f, "POSITION", LabelSize, UiKit.Ink);
@@ -184,13 +188,13 @@ public sealed class RaceHud
         return UiKit.Label(scene, name, panel.Transform, anchor, centre, size, text, fontSize, color, left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight);
     }
 
-    private static GameObject Divider(Scene scene, Transform root, string name, Vector2 anchor)
+    /// <summary>A line between the views, hidden until the race shows it for its split.</summary>
+    private static GameObject Divider(Scene scene, Transform root, string name, Vector2 anchor, Vector2? size = null)
     {
-        GameObject obj = UiKit.Element(scene, name, root, anchor, Vector2.Zero, new Vector2(8f, 540f));
+        GameObject obj = UiKit.Element(scene, name, root, anchor, Vector2.Zero, size ?? new Vector2(8f, 540f));
         Image line = obj.AddComponent<Image>();
         line.Color = UiKit.Ink;
         line.RaycastTarget = false;
-        // Shown by the race only in a left-and-right split.
         obj.SetActive(false);
         return obj;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brakkon.Content.Data;
 using Brakkon.Content.Tracks;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Diagnostics;
@@ -13,14 +14,6 @@ namespace Brakkon.Content.Race;
 public static class RaceSurfaces
 {
     private const string Resource = "Brakkon.Content.surfaces.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     private static readonly Lazy<(IReadOnlyList<SurfaceSpec> Specs, IReadOnlyList<string> Problems)> s_builtIn = new(() =>
     {
@@ -47,7 +40,7 @@ public static class RaceSurfaces
         List<SurfaceSpec>? read = null;
         try
         {
-            read = JsonSerializer.Deserialize<SurfaceFile>(json, Options)?.Surfaces;
+            read = JsonSerializer.Deserialize(json, ContentJson.Default.SurfaceFile)?.Surfaces;
         }
         catch (JsonException e)
         {

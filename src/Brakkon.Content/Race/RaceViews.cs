@@ -9,7 +9,7 @@ namespace Brakkon.Content.Race;
 /// <summary>
 /// Fits the players' views of the heads-up display to their cameras once the race has its cars:
 /// one player fills the screen; two share it left and right or top and bottom as the race manager
-/// splits it. Each view's minimap goes to the bottom corner clear of that player's panel (top
+/// splits it, with a line across a top-and-bottom split. Each view's minimap goes to the bottom corner clear of that player's panel (top
 /// right, clear of the on-screen buttons, in a touch race). Player 2's view repeats the countdown,
 /// which a top-and-bottom split draws smaller.
 /// </summary>
@@ -22,6 +22,8 @@ public sealed class RaceViews : Component
     public Text? countdown2;
     public RectTransform? map1;
     public RectTransform? map2;
+    /// <summary>The line between the halves of a top-and-bottom split.</summary>
+    public GameObject? dividerAcross;
     /// <summary>The touch buttons fill the bottom corners.</summary>
     public bool touch;
 
@@ -64,6 +66,7 @@ public sealed class RaceViews : Component
         {
             Fill(view1, new Vector2(0f, 0.5f), Vector2.One);
             Fill(view2, Vector2.Zero, new Vector2(1f, 0.5f));
+            dividerAcross?.SetActive(true);
             Corner(map1, new Vector2(1f, 0f), Vector2.Zero);
             Corner(map2, Vector2.Zero, Vector2.Zero);
             // Half the height: a smaller digit, centred, clear of the timer above player 1's.

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using Brakkon.Content.Data;
 
 namespace Brakkon.Content.Tracks;
 
@@ -10,22 +10,13 @@ namespace Brakkon.Content.Tracks;
 /// </summary>
 public static class TrackLoader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        // A misspelt field is an error, not a silently ignored value.
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Reads, lays out and checks a file; <paramref name="refuseShortcuts"/> false lets a file with a shortcut through, to look at it.</summary>
     public static TrackLoadResult Load(string fileName, string json, bool refuseShortcuts = true)
     {
         TrackData? track;
         try
         {
-            track = JsonSerializer.Deserialize<TrackData>(json, Options);
+            track = JsonSerializer.Deserialize(json, ContentJson.Default.TrackData);
         }
         catch (JsonException e)
         {

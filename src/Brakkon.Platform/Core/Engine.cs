@@ -23,7 +23,7 @@ public sealed partial class Engine : IDisposable
         Log = options.Log ?? new Logger(Path.Combine(options.DataDirectory, "brakkon.log"));
         Random = new GameRandom(options.Seed);
         Input = new InputSystem(options.InputBackend ?? new VirtualInputDevice(), Log);
-        Prefs = PreferenceStore.Open(options.DataDirectory, Log);
+        Prefs = options.PreferencesInMemory ? PreferenceStore.InMemory(Log) : PreferenceStore.Open(options.DataDirectory, Log);
         Audio = new AudioSystem(Log, options.AudioDevice);
         Display = new Display(Log);
         App = new AppServices(this);

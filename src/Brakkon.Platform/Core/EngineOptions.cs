@@ -18,6 +18,12 @@ public sealed record EngineOptions
     /// <summary>False: sounds keep their state but nothing is played.</summary>
     public bool AudioDevice { get; init; }
 
+    /// <summary>
+    /// True: preferences live in memory for the run and no store file is opened, for a run whose
+    /// choices are thrown away at its end (the simulator); opening the database costs tens of ms.
+    /// </summary>
+    public bool PreferencesInMemory { get; init; }
+
     /// <summary>Null: a log file in the data folder plus standard error.</summary>
     public Logger? Log { get; init; }
 }

@@ -34,7 +34,7 @@ internal static class WindowBench
 
     public static int Run(string benchCase)
     {
-        int players = benchCase == OnePlayer ? 1 : 2;
+        int players = benchCase is SplitVertical or SplitHorizontal ? 2 : 1;
         bool vertical = benchCase == SplitVertical;
         if (benchCase is not (OnePlayer or SplitVertical or SplitHorizontal or MenuCarSelection))
         {
@@ -99,6 +99,10 @@ internal static class WindowBench
         var frameMs = new double[MaxFrames];
         var profile = new FrameProfile();
         engine.Profile = profile;
+        // The first profiled frames run the profile's code for the first time; they are not counted.
+        for (int i = 0; i < 10; i++)
+            if (!host.RunFrame(engine)) return 1;
+        profile.Reset();
         int frames = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp(), last = start;
@@ -120,6 +124,7 @@ internal static class WindowBench
         if (benchCase == OnePlayer)
         {
             Array.Sort(frameMs, 0, frames);
+            Console.WriteLine(new BenchFigure("render.frame_ms_p50", frameMs[frames / 2], "ms").ToJson());
             Console.WriteLine(new BenchFigure("render.frame_ms_p99", frameMs[(int)Math.Min(frames - 1, frames * 0.99)], "ms").ToJson());
             Console.WriteLine(new BenchFigure("memory.race_peak_rss_mb", PeakResidentMegabytes(), "MB").ToJson());
             GCMemoryInfo gc = GC.GetGCMemoryInfo();

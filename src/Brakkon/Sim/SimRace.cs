@@ -13,8 +13,9 @@ namespace Brakkon.Sim;
 
 /// <summary>
 /// One race on the headless host, stepped as fast as the machine allows: each frame is exactly
-/// one fixed step. Its engine has a data folder of its own, removed on dispose, so a run never
-/// touches the player's store. The random numbers come from the seed alone.
+/// one fixed step. Its engine keeps its preferences in memory and has a data folder of its own,
+/// removed on dispose, so a run never touches the player's store. The random numbers come from
+/// the seed alone.
 /// </summary>
 public sealed class SimRace : IDisposable
 {
@@ -40,7 +41,7 @@ public sealed class SimRace : IDisposable
         track.GridSize = Math.Max(track.GridSize, options.Cars);
         catalog.Builder.AddDecorator(ApplyOptions);
 
-        Engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Log = log, Seed = options.Seed });
+        Engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Log = log, Seed = options.Seed, PreferencesInMemory = true });
         catalog.Register(Engine.Scenes);
         Engine.Prefs.SetString(PrefKeys.WhichGameMode, Game_Manager.ModeArcade);
         Engine.Prefs.SetInt(PrefKeys.HowManyPlayers, options.Players == 2 ? 2 : 1);

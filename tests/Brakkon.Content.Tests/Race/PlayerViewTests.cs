@@ -107,6 +107,7 @@ public sealed class PlayerViewTests
         rig.T.Host.RunFrame();
 
         Assert.Equal(players == 2, view2.ActiveSelf);
+        Assert.Equal(players == 2 && !vertical, rig.Scene.Objects.First(o => o.Name == RaceHud.DividerAcrossName).ActiveSelf);
         (Vector2 min, Vector2 max) expected = (players, vertical) switch
         {
             (1, _) => (Vector2.Zero, Vector2.One),
