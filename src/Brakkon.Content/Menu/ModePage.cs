@@ -31,7 +31,7 @@ internal static class ModePage
         c.Buttons.TextDifficulty = difficulty.GetComponentInChildren<Text>(includeInactive: true);
         c.Buttons.TextDifficulty!.Value = UIButtons.DifficultyNames[0];
         Image boardShadow = MenuKit.Panel(c.Scene, "LeaderboardShadow", a, MenuKit.Centre, new Vector2(8f, -88f), new Vector2(860f, 100f), MenuKit.Shade);
-        Image board = MenuKit.Panel(c.Scene, "Leaderboard", a, MenuKit.Centre, new Vector2(0f, -80f), new Vector2(860f, 100f), MenuKit.Sun);
+        Image board = MenuKit.Panel(c.Scene, "Leaderboard", a, MenuKit.Centre, new Vector2(0f, -80f), new Vector2(860f, 100f), MenuKit.Sand);
         MenuKit.Label(c.Scene, "Text", board.Transform, Vector2.Zero, new Vector2(840f, 90f), "Alone against the clock", 44f);
         Button arcadeGo = MenuKit.Button(c.Scene, "btn_ValidateArcadeTrial", a, MenuKit.Centre, new Vector2(0f, -250f), MenuKit.WideButton, "Choose cars >", MenuKit.Leaf);
 

@@ -24,7 +24,14 @@ internal static class TracksPage
         Image last = Thumbnail(c, t, "S_LastScene", new Vector2(-600f, 60f), new Vector2(360f, 240f));
         Image current = Thumbnail(c, t, "S_CurrentScene", new Vector2(0f, 80f), new Vector2(600f, 400f));
         Image next = Thumbnail(c, t, "S_NextScene", new Vector2(600f, 60f), new Vector2(360f, 240f));
-        Text trackName = MenuKit.Label(c.Scene, "TextTableName", t, new Vector2(0f, -175f), new Vector2(900f, 90f), "", 72f);
+        Text trackName = MenuKit.Label(c.Scene, "TextTableName", t, new Vector2(0f, -168f), new Vector2(900f, 80f), "", 72f);
+        Text grid = MenuKit.Label(c.Scene, "Txt_Grid", t, new Vector2(0f, -228f), new Vector2(900f, 40f), "", 36f);
+        trackName.GameObject.AddComponent(new TrackGridCaption
+        {
+            table = c.Table,
+            label = grid,
+            captions = [.. c.Tracks.Select(track => $"{track.HowManyCarsInRace} cars, {track.Laps} {(track.Laps == 1 ? "lap" : "laps")}")],
+        });
 
         Image padlock = MenuKit.Panel(c.Scene, "ButtonLock", t, MenuKit.Centre, new Vector2(0f, 80f), new Vector2(600f, 400f), new Color(0.16f, 0.14f, 0.2f, 0.72f), 28f);
         MenuKit.Label(c.Scene, "Txt_Locked", padlock.Transform, new Vector2(0f, 40f), new Vector2(560f, 100f), "LOCKED", 90f, MenuKit.Sun);
@@ -59,11 +66,7 @@ internal static class TracksPage
         previous.Clicked += c.Buttons.LastScene;
         following.Clicked += c.Buttons.NextScene;
         play.Clicked += c.Buttons.LoadASceneWhenPlayIsPressed_MainMenu;
-        back.Clicked += () =>
-        {
-            c.TrackPage.BackFromTrackSelection();
-            c.Flow.GoTo(MenuPages.Cars);
-        };
+        back.Clicked += c.BackToCars;
         c.TrackPage.carSelection = c.Cars;
         c.Register(MenuPages.Tracks, play, back);
     }
