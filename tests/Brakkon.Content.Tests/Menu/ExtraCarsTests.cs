@@ -68,6 +68,8 @@ public sealed class ExtraCarsTests
             rig.Tap(way);
             for (int i = 0; i < Math.Abs(other - track); i++) rig.Tap(KeyCode.Return);
             Assert.Equal(other, rig.Prefs.GetInt("LastTableLoaded"));
+            rig.Host.RunFrame();
+            Assert.Equal(other == Bedroom ? "6 cars, 3 laps" : "4 cars, 3 laps", rig.Find<Text>("Txt_Grid").Value);
             rig.Tap(KeyCode.Escape);
             Assert.Equal(MenuPages.Cars, rig.Page);
         }
