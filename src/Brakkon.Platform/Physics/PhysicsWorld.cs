@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Scene _scene;
     private readonly World _world;
     private readonly PairTableSize _pairTable;
+    private readonly TriggerPairFilter _triggerFilter = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private bool _dirty;
@@ -53,8 +54,6 @@ public sealed partial class PhysicsWorld : IDisposable
         // Tree queries collect into one reused list; sized so a box over a stretch of track does not grow it mid-race.
         _proxies.Capacity = ProxyRoom;
         WarmUp();
-        // Only now: the warm-up's bodies carry no colliders, and the filter would keep them apart.
-        _world.BroadPhaseFilter = new TriggerPairFilter();
     }
 
     internal Diagnostics.Logger Log => _scene.Engine.Log;
@@ -167,6 +166,20 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         for (int i = 0; i < _bodies.Count; i++)
             if (_bodies[i].MassDirty) _bodies[i].ApplyMassProperties();
+        FilterPairsWhenTriggersInTree();
+    }
+
+    /// <summary>
+    /// The library asks the pair filter about every potential pair on every step. Only a mesh
+    /// trigger is in its tree (the other triggers stay out of it), so without one the filter would
+    /// only ever answer yes, and it is left out.
+    /// </summary>
+    private void FilterPairsWhenTriggersInTree()
+    {
+        bool meshTrigger = false;
+        for (int i = 0; i < _colliders.Count && !meshTrigger; i++)
+            meshTrigger = _colliders[i] is MeshCollider && _colliders[i].IsTrigger && _colliders[i].OwnStaticBody != null;
+        _world.BroadPhaseFilter = meshTrigger ? _triggerFilter : null;
     }
 
     private Rigidbody? FindOwner(Collider c)

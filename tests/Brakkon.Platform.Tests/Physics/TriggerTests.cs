@@ -149,4 +149,34 @@ public class TriggerTests
         t.Host.RunFor(0.1f);
         AssertEvents(new[] { "Zone.enter(Sensor)", "Car.enter(Zone)", "Zone.exit(Sensor)", "Car.exit(Zone)" }, journal);
     }
+
+    /// <summary>
+    /// A mesh trigger is the one trigger in the physics library's own tree: it must report the body
+    /// and let it through, and once it stops being a trigger it must hold the body up.
+    /// </summary>
+    [Fact]
+    public void A_mesh_trigger_lets_a_body_through_and_holds_it_once_made_solid()
+    {
+        using var t = new TestEngine();
+        var journal = new List<string>();
+        Vector3[] vertices = [new(-3, 0, -3), new(3, 0, -3), new(3, 0, 3), new(-3, 0, 3)];
+        int[] indices = [0, 2, 1, 0, 3, 2];
+        GameObject floor = t.Scene.CreateObject("Floor");
+        floor.Layer = PhysicsWorld.IgnoreRaycastLayer;
+        MeshCollider mesh = floor.AddComponent(new MeshCollider { IsTrigger = true });
+        mesh.SetMesh(vertices, indices);
+        floor.AddComponent(new ContactRecorder { Journal = journal });
+        Rigidbody box = Runner(t.Scene, journal, new Vector3(0, 1, 0), new Vector3(0, -4, 0));
+
+        t.Host.RunFor(0.6f);
+        Assert.Contains("Floor.enter(Runner)", journal);
+        Assert.True(box.Position.Y < -0.5f, $"the box stopped at {box.Position.Y}");
+
+        mesh.IsTrigger = false;
+        box.Position = new Vector3(0, 1, 0);
+        box.Velocity = new Vector3(0, -4, 0);
+        box.UseGravity = true;
+        t.Host.RunFor(1f);
+        Assert.InRange(box.Position.Y, 0f, 0.5f);
+    }
 }
