@@ -71,7 +71,10 @@ internal static class ModePage
             chosen.Value = mode == Game_Manager.ModeTimeTrial ? "Time Trial: one car, best times kept per track" : "Arcade: one race against the CPU cars";
             bool timeTrial = mode == Game_Manager.ModeTimeTrial;
             c.Init.ShowLeaderboardOrDifficulty(timeTrial);
-            navigation.Kesto_NewButtonNavigation(arcadeGo, timeTrial ? arcade : difficulty, "Up");
+            // The difficulty is hidden in a time trial: the rows skip it both ways.
+            navigation.Kesto_NewButtonNavigation(arcadeGo, timeTrial ? trial : difficulty, "Up");
+            navigation.Kesto_NewButtonNavigation(arcade, timeTrial ? arcadeGo : difficulty, "Down");
+            navigation.Kesto_NewButtonNavigation(trial, timeTrial ? arcadeGo : difficulty, "Down");
         }
         string ArcadeOrTrial() =>
             c.Choices.b_GameMode == Game_Manager.ModeTimeTrial && c.Choices.b_ModeSoloMulti != MainMenuManageChooses.Multi ? Game_Manager.ModeTimeTrial : Game_Manager.ModeArcade;
