@@ -25,6 +25,7 @@ internal static class ModePage
         Transform a = arcadeGroup.Transform;
         Button arcade = MenuKit.Button(c.Scene, "btn_Arcade", a, MenuKit.Centre, new Vector2(-250f, 90f), MenuKit.SmallButton + new Vector2(60f, 0f), "Arcade");
         Button trial = MenuKit.Button(c.Scene, "btn_Trial", a, MenuKit.Centre, new Vector2(250f, 90f), MenuKit.SmallButton + new Vector2(60f, 0f), "Time Trial");
+        arcade.GameObject.AddComponent(new CentredWhenAlone { rect = arcade.GetComponent<RectTransform>(), partner = trial.GameObject, beside = new Vector2(-250f, 90f) });
         Text chosen = MenuKit.Label(c.Scene, "Txt_Mode", a, new Vector2(0f, 5f), new Vector2(1200f, 50f), "", 36f);
         Text caption = MenuKit.Label(c.Scene, "Txt_DifficultyCaption", a, new Vector2(-250f, -80f), new Vector2(360f, 70f), "Difficulty", 48f);
         Button difficulty = MenuKit.Button(c.Scene, "btn_Difficulty", a, MenuKit.Centre, new Vector2(250f, -80f), MenuKit.SmallButton + new Vector2(60f, 0f), "", Color.FromBytes(245, 150, 40));
@@ -70,7 +71,10 @@ internal static class ModePage
             chosen.Value = mode == Game_Manager.ModeTimeTrial ? "Time Trial: one car, best times kept per track" : "Arcade: one race against the CPU cars";
             bool timeTrial = mode == Game_Manager.ModeTimeTrial;
             c.Init.ShowLeaderboardOrDifficulty(timeTrial);
-            navigation.Kesto_NewButtonNavigation(arcadeGo, timeTrial ? arcade : difficulty, "Up");
+            // The difficulty is hidden in a time trial: the rows skip it both ways.
+            navigation.Kesto_NewButtonNavigation(arcadeGo, timeTrial ? trial : difficulty, "Up");
+            navigation.Kesto_NewButtonNavigation(arcade, timeTrial ? arcadeGo : difficulty, "Down");
+            navigation.Kesto_NewButtonNavigation(trial, timeTrial ? arcadeGo : difficulty, "Down");
         }
         string ArcadeOrTrial() =>
             c.Choices.b_GameMode == Game_Manager.ModeTimeTrial && c.Choices.b_ModeSoloMulti != MainMenuManageChooses.Multi ? Game_Manager.ModeTimeTrial : Game_Manager.ModeArcade;

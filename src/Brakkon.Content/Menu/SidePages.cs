@@ -14,6 +14,7 @@ internal static class SidePages
     {
         CanvasGroup page = MenuKit.Page(c.Scene, c.Canvas, c.Menu, MenuPages.Options, "Options");
         OptionsPageControls controls = OptionsPage.Build(c.Scene, page.Transform);
+        MenuKit.Hint(c.Scene, page.Transform, "Arrows: move     Enter: choose     Esc: back");
         controls.Back.Clicked += () => c.Flow.GoTo(MenuPages.Hub);
         c.OptionsControls = controls;
         c.Register(MenuPages.Options, controls.FirstSelected, controls.Back);
