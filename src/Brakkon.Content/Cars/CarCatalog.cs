@@ -1,3 +1,4 @@
+using Brakkon.Content.Tracks;
 using Brakkon.Game.Data;
 using Brakkon.Platform.Core;
 
@@ -6,12 +7,16 @@ namespace Brakkon.Content.Cars;
 /// <summary>The car catalogue the race scenes and the car selection read.</summary>
 public static class CarCatalog
 {
-    /// <summary>Grid slots offered: player 1, player 2 or a CPU car, then two CPU cars.</summary>
-    public const int Slots = 4;
+    /// <summary>
+    /// Grid slots offered: player 1, player 2 or a CPU car, then CPU cars up to the largest grid
+    /// a track file may have, so no slot of a big grid falls back to the first slot's first car.
+    /// </summary>
+    public const int Slots = TrackData.MaxGridSize;
 
     /// <summary>
-    /// A fresh catalogue: every slot offers every car, each slot starting from a different car so
-    /// that a grid on default choices shows four different cars.
+    /// A fresh catalogue: every slot offers every car, each slot starting from the car after the
+    /// previous slot's, so that a grid on default choices shows every car before any repeats; the
+    /// second four start one car further, so the back of a full grid is not its front again.
     /// </summary>
     public static InventoryCar Create(bool mobile = false)
     {
@@ -25,7 +30,7 @@ public static class CarCatalog
         for (int slot = 0; slot < Slots; slot++)
         {
             var item = new ItemCar();
-            for (int i = 0; i < all.Count; i++) item.Cars.Add(all[(slot + i) % all.Count]);
+            for (int i = 0; i < all.Count; i++) item.Cars.Add(all[(slot + slot / all.Count + i) % all.Count]);
             catalog.inventoryItem.Add(item);
         }
         return catalog;

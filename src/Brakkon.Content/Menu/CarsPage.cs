@@ -9,13 +9,13 @@ using Brakkon.Platform.Ui;
 namespace Brakkon.Content.Menu;
 
 /// <summary>
-/// Page 4: one card per grid slot of the catalogue, player 1 first. Player 1 (and player 2 in a
-/// two-player game) browse with their keys or pad, or click the arrows; the CPU slots get a
-/// random car each time the page opens.
+/// Page 4: a big card for each of the first four grid slots, player 1 first, and the extra-car
+/// group of small cards for a grid of more than four cars. Player 1 (and player 2 in a two-player
+/// game) browse with their keys or pad, or click the arrows; the CPU slots get a random car each
+/// time the page opens.
 /// </summary>
 internal static class CarsPage
 {
-    private const float CardWidth = 400f;
     private static readonly string[] SlotNames = ["P1", "CPU", "CPU", "CPU"];
 
     public static void Build(MenuContext c)
@@ -25,22 +25,24 @@ internal static class CarsPage
         Button back = MenuKit.Back(c.Scene, t);
         c.Cars.parentMenu = page.GameObject;
         c.Cars.inventoryItemCar = CarCatalog.Create();
+        c.Cars.b_DisplayCarName = true;
         int slots = c.Cars.inventoryItemCar.inventoryItem.Count;
-        var cards = new GameObject[slots];
-        for (int s = 0; s < slots; s++)
+        var layout = page.GameObject.AddComponent(new CarPageLayout { references = c.References });
+        var stands = new CarPreviewStand[Math.Min(slots, CarPageLayout.BigCards)];
+        for (int s = 0; s < stands.Length; s++)
         {
-            float x = (s - (slots - 1) * 0.5f) * (CardWidth + 40f);
-            cards[s] = Slot(c, t, s, x);
+            (GameObject card, stands[s]) = Slot(c, t, s);
+            layout.bigCards.Add(card.GetComponent<RectTransform>()!);
         }
-        c.TrackPage.J2 = At(cards, 1);
-        c.TrackPage.J3 = At(cards, 2);
-        c.TrackPage.J4 = At(cards, 3);
-        c.References.carSelection_J1 = At(cards, 0);
-        c.References.carSelection_J2 = At(cards, 1);
-        c.References.carSelection_J3 = At(cards, 2);
-        c.References.carSelection_J4 = At(cards, 3);
-        // Four big cards hold the whole catalogue: the extra-car group stays folded away.
-        c.References.showMoreThan4Cars = false;
+        c.TrackPage.J2 = At(layout, 1);
+        c.TrackPage.J3 = At(layout, 2);
+        c.TrackPage.J4 = At(layout, 3);
+        c.References.carSelection_J1 = At(layout, 0);
+        c.References.carSelection_J2 = At(layout, 1);
+        c.References.carSelection_J3 = At(layout, 2);
+        c.References.carSelection_J4 = At(layout, 3);
+        ExtraCars(c, t, layout, stands, slots);
+        c.Layout = layout;
 
         Button next = MenuKit.Button(c.Scene, "btn_ChooseTrack", t, MenuKit.Centre, new Vector2(0f, -345f), MenuKit.WideButton, "Choose track >", MenuKit.Leaf);
         back.SelectOnDown = next;
@@ -51,28 +53,66 @@ internal static class CarsPage
         c.Register(MenuPages.Cars, next, back);
     }
 
-    private static GameObject Slot(MenuContext c, Transform page, int slot, float x)
+    private static (GameObject Card, CarPreviewStand Stand) Slot(MenuContext c, Transform page, int slot)
     {
-        Image card = MenuKit.Panel(c.Scene, "carSelection_J" + (slot + 1), page, MenuKit.Centre, new Vector2(x, 40f), new Vector2(CardWidth, 520f), slot == 0 ? MenuKit.Sun : Color.FromBytes(255, 236, 200), 36f);
+        Vector2 size = CarPageLayout.BigCard;
+        Image card = MenuKit.Panel(c.Scene, "carSelection_J" + (slot + 1), page, MenuKit.Centre, new Vector2(0f, CarPageLayout.CardsY), size, slot == 0 ? MenuKit.Sun : MenuKit.Sand, 36f);
         Transform t = card.Transform;
-        Text name = MenuKit.Label(c.Scene, "Txt_Slot", t, new Vector2(0f, 215f), new Vector2(CardWidth - 40f, 70f), slot < SlotNames.Length ? SlotNames[slot] : "CPU", 56f);
+        Text name = MenuKit.Label(c.Scene, "Txt_Slot", t, new Vector2(0f, 215f), new Vector2(size.X - 40f, 70f), slot < SlotNames.Length ? SlotNames[slot] : "CPU", 56f);
         if (slot == 1) c.TrackPage.TextPlayer2 = name;
-        CarPreviewStand stand = CarPreviewStands.Build(c.Scene, t, MenuKit.Centre, new Vector2(0f, 20f), new Vector2(CardWidth - 40f, 300f), "CarPreview_J" + (slot + 1));
-        Text car = MenuKit.Label(c.Scene, "Txt_Car", t, new Vector2(0f, -185f), new Vector2(CardWidth - 40f, 60f), "", 44f);
+        CarPreviewStand stand = CarPreviewStands.Build(c.Scene, t, MenuKit.Centre, new Vector2(0f, 20f), CarPageLayout.BigPicture, "CarPreview_J" + (slot + 1));
+        Text car = MenuKit.Label(c.Scene, "Txt_Car", t, new Vector2(0f, -185f), new Vector2(size.X - 40f, 60f), "", 44f);
         card.GameObject.AddComponent(new CarSlotCaption { selection = c.Cars, slot = slot, label = car });
         c.Cars.ListOfCars.Add(new _ListOfCars { pivotToSpawnCar = stand.Pivot });
         if (slot <= 1) Arrows(c, t, slot);
-        return card.GameObject;
+        return (card.GameObject, stand);
+    }
+
+    /// <summary>
+    /// The small cards of every CPU slot, for a grid of more than four cars. The second, third and
+    /// fourth slots show the picture of their big card's stand; the slots beyond get stands of
+    /// their own. The car selection names each card's car in its first child.
+    /// </summary>
+    private static void ExtraCars(MenuContext c, Transform page, CarPageLayout layout, CarPreviewStand[] bigStands, int slots)
+    {
+        GameObject group = c.Scene.CreateObject("carSelection_J4Plus", page);
+        group.AddComponent<RectTransform>().Stretch();
+        c.References.carSelection_J4Plus = group;
+        layout.group = group;
+        Vector2 size = CarPageLayout.SmallCard;
+        for (int s = 1; s < slots; s++)
+        {
+            string mark = "J" + (s + 1);
+            Image card = MenuKit.Panel(c.Scene, "Img_" + mark, group.Transform, MenuKit.Centre, Vector2.Zero, size, MenuKit.Sand, 28f);
+            Transform t = card.Transform;
+            // First child: the car's name, as the car selection expects it.
+            MenuKit.Label(c.Scene, "Txt_Car", t, new Vector2(0f, -size.Y * 0.5f + 24f), new Vector2(size.X - 20f, 40f), "", 32f);
+            MenuKit.Label(c.Scene, "Txt_Slot", t, new Vector2(0f, size.Y * 0.5f - 22f), new Vector2(size.X - 20f, 36f), "CPU " + (s + 1), 30f);
+            if (s < bigStands.Length)
+            {
+                GameObject picture = Scenes.UiKit.Element(c.Scene, "CarPreview_" + mark + "_Small", t, MenuKit.Centre, new Vector2(0f, 2f), CarPageLayout.SmallPicture);
+                picture.AddComponent(new RenderImage { Texture = bigStands[s].Texture, RaycastTarget = false });
+            }
+            else
+            {
+                CarPreviewStand stand = CarPreviewStands.Build(c.Scene, t, MenuKit.Centre, new Vector2(0f, 2f), CarPageLayout.SmallPicture, "CarPreview_" + mark);
+                c.Cars.ListOfCars.Add(new _ListOfCars { pivotToSpawnCar = stand.Pivot });
+            }
+            if (s == 1) c.References.J4Plus_J2_Camera3D = card.GameObject;
+            layout.smallCards.Add(card.GetComponent<RectTransform>()!);
+        }
+        group.SetActive(false);
     }
 
     // Mouse arrows: the keys and pads browse directly, so the arrows stay out of the key navigation.
     private static void Arrows(MenuContext c, Transform card, int slot)
     {
+        float half = CarPageLayout.BigCard.X * 0.5f;
         GameObject group = c.Scene.CreateObject(slot == 1 ? "Buttons_Choose_Car" : "Buttons_Choose_Car_P1", card);
         group.AddComponent<RectTransform>().Stretch();
-        Button last = MenuKit.Button(c.Scene, "btn_LastCar", group.Transform, MenuKit.Centre, new Vector2(-155f, 20f), new Vector2(50f, 80f), "<", MenuKit.Sky);
-        Button next = MenuKit.Button(c.Scene, "btn_NextCar", group.Transform, MenuKit.Centre, new Vector2(155f, 20f), new Vector2(50f, 80f), ">", MenuKit.Sky);
-        MenuKit.Label(c.Scene, "Txt_Keys", group.Transform, new Vector2(0f, -232f), new Vector2(CardWidth - 40f, 40f), slot == 0 ? "Left / Right or pad 1" : "S / F or pad 2", 30f);
+        Button last = MenuKit.Button(c.Scene, "btn_LastCar", group.Transform, MenuKit.Centre, new Vector2(-half + 45f, 20f), new Vector2(50f, 80f), "<", MenuKit.Sky);
+        Button next = MenuKit.Button(c.Scene, "btn_NextCar", group.Transform, MenuKit.Centre, new Vector2(half - 45f, 20f), new Vector2(50f, 80f), ">", MenuKit.Sky);
+        MenuKit.Label(c.Scene, "Txt_Keys", group.Transform, new Vector2(0f, -232f), new Vector2(CarPageLayout.BigCard.X - 40f, 40f), slot == 0 ? "Left / Right or pad 1" : "S / F or pad 2", 30f);
         last.Navigation = NavigationMode.None;
         next.Navigation = NavigationMode.None;
         last.Clicked += () => c.Cars.lastCar(slot);
@@ -83,5 +123,5 @@ internal static class CarsPage
         group.SetActive(false);
     }
 
-    private static GameObject? At(GameObject[] cards, int i) => i < cards.Length ? cards[i] : null;
+    private static GameObject? At(CarPageLayout layout, int i) => i < layout.bigCards.Count ? layout.bigCards[i].GameObject : null;
 }

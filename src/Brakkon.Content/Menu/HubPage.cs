@@ -29,7 +29,7 @@ internal static class HubPage
         MenuKit.Hint(c.Scene, t, "Arrows: move     Enter: choose");
 
         play.Clicked += c.OpenPlayers;
-        options.Clicked += () => c.Flow.GoTo(MenuPages.Options);
+        options.Clicked += c.OpenOptions;
         controls.Clicked += () => c.Flow.GoTo(MenuPages.Controls);
         records.Clicked += () => c.Flow.GoTo(MenuPages.Records);
         quit.Clicked += c.Buttons.F_QuitGame;

@@ -19,6 +19,15 @@ internal sealed class MenuContext
     public required CarSelection Cars { get; init; }
     public required objRef_MainMenu References { get; init; }
 
+    /// <summary>The tracks of the table, in the table's order.</summary>
+    public required IReadOnlyList<Tracks.TrackData> Tracks { get; init; }
+
+    /// <summary>The car page's layout, once built.</summary>
+    public CarPageLayout? Layout { get; set; }
+
+    /// <summary>The options page's controls, once built.</summary>
+    public Options.OptionsPageControls? OptionsControls { get; set; }
+
     /// <summary>The players page's two choices, once built.</summary>
     public (Platform.Ui.Button Solo, Platform.Ui.Button Multi)? PlayersButtons { get; set; }
 
@@ -29,6 +38,13 @@ internal sealed class MenuContext
         Flow.GoTo(MenuPages.Players);
     }
 
+    /// <summary>Opens the options page on the button of the quality level in use now (a change since the last visit included).</summary>
+    public void OpenOptions()
+    {
+        if (OptionsControls != null) Flow.firstSelected[MenuPages.Options] = OptionsControls.FirstSelected;
+        Flow.GoTo(MenuPages.Options);
+    }
+
     /// <summary>Fills page <paramref name="page"/>'s forward control and back button in the flow.</summary>
     public void Register(int page, Platform.Ui.Selectable? forward, Platform.Ui.Button? back)
     {
@@ -36,12 +52,28 @@ internal sealed class MenuContext
         Flow.backButtons[page] = back;
     }
 
-    /// <summary>Opens the car page on the stored mode: lays out its displays and fills every stand.</summary>
+    /// <summary>Opens the car page on the stored mode: lays out its displays for the track shown and fills every stand.</summary>
     public void OpenCars()
     {
+        int cars = CarsInRace();
+        Layout?.Prepare(cars);
         Choices.Choose_GameMode(Choices.b_GameMode);
         TrackPage.ApplyPlayers(Choices.b_ModeSoloMulti == MainMenuManageChooses.Multi ? 2 : 1);
         Cars.initCarSelection(0);
+        Layout?.Arrange(cars);
         Flow.GoTo(MenuPages.Cars);
     }
+
+    /// <summary>Back from the track page to the car page, laid out for the track now shown.</summary>
+    public void BackToCars()
+    {
+        int cars = CarsInRace();
+        Layout?.Prepare(cars);
+        TrackPage.BackFromTrackSelection();
+        Layout?.Arrange(cars);
+        Flow.GoTo(MenuPages.Cars);
+    }
+
+    private int CarsInRace() =>
+        Table.CurrentScene >= 0 && Table.CurrentScene < Tracks.Count ? Tracks[Table.CurrentScene].HowManyCarsInRace : CarPageLayout.BigCards;
 }

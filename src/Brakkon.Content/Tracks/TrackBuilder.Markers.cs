@@ -21,8 +21,6 @@ public sealed partial class TrackBuilder
     /// </summary>
     public const float GridFirst = 0.9f, GridStep = 1.0f;
 
-    private const int MaxCars = 8;
-
     private static void BuildStartLine(TrackBuildContext c)
     {
         TrackData t = c.Track;
@@ -121,7 +119,7 @@ public sealed partial class TrackBuilder
 
         // Path targets for every car number, moved along the line by the cars' path followers.
         TrackStation at = layout.At(t.Start);
-        for (int car = 1; car <= MaxCars; car++)
+        for (int car = 1; car <= TrackData.MaxGridSize; car++)
         {
             GameObject target = c.Scene.CreateObject(TrackObjectNames.PathTarget(car));
             target.Transform.SetPositionAndRotation(Point(at, 0f, t.RoadHeight), Facing(at));

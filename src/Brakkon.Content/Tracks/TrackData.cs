@@ -42,7 +42,10 @@ public sealed class TrackData
     /// <summary>Distance of the start/finish line along the loop.</summary>
     public float Start { get; set; }
 
-    /// <summary>Start markers on the grid, 4 to 8.</summary>
+    /// <summary>The largest grid a track file may have.</summary>
+    public const int MaxGridSize = 8;
+
+    /// <summary>Start markers on the grid, 4 to <see cref="MaxGridSize"/>.</summary>
     public int GridSize { get; set; } = 4;
 
     /// <summary>Cars on the grid of a race here: 4 unless the file asks for more, up to <see cref="GridSize"/>.</summary>

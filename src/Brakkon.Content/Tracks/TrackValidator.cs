@@ -28,7 +28,7 @@ internal static class TrackValidator
         if (!Between(t.RoadHeight, 0f, 0.5f)) return $"roadHeight must be between 0 and 0.5{Was(t.RoadHeight)}";
         if (!Between(t.KerbWidth, 0f, 0.5f)) return $"kerbWidth must be between 0 and 0.5{Was(t.KerbWidth)}";
         if (!TrackSurfaces.IsKnown(t.DefaultSurface)) return $"defaultSurface must be one of {Known}, not '{t.DefaultSurface}'";
-        if (t.GridSize is < 4 or > 8) return $"gridSize must be between 4 and 8, not {t.GridSize}";
+        if (t.GridSize < 4 || t.GridSize > TrackData.MaxGridSize) return $"gridSize must be between 4 and {TrackData.MaxGridSize}, not {t.GridSize}";
         if (t.HowManyCarsInRace < 4 || t.HowManyCarsInRace > t.GridSize) return $"howManyCarsInRace must be between 4 and gridSize ({t.GridSize}), not {t.HowManyCarsInRace}";
         if (t.DisplayName != null && t.DisplayName.Length > 24) return $"displayName must be at most 24 characters, not {t.DisplayName.Length}";
         if (!float.IsFinite(t.Start)) return "start must be a number";

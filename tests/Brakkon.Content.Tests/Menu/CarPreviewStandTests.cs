@@ -96,25 +96,30 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
     }
 
     [Fact]
-    public void In_the_menu_the_previews_show_their_cars_only_while_the_car_page_is_open()
+    public void In_the_menu_the_previews_of_the_grid_show_their_cars_only_while_the_car_page_is_open()
     {
         using var rig = new MenuRig();
         rig.OpenMenu();
         var images = new List<RenderImage>();
         rig.Scene.FindComponents(images, includeInactive: true);
-        Assert.Equal(CarCatalog.Slots, images.Count);
-        Assert.All(images, i => Assert.False(rig.Engine.Ui.IsShown(i.Texture!)));
+        // A big card for each of the first four slots, a small card for every CPU slot: the second
+        // to fourth show their big card's stand again.
+        Assert.Equal(4 + CarCatalog.Slots - 1, images.Count);
+        var textures = images.Select(i => i.Texture!).Distinct().ToList();
+        Assert.Equal(CarCatalog.Slots, textures.Count);
+        Assert.All(textures, t => Assert.False(rig.Engine.Ui.IsShown(t)));
 
-        // Confirm all the way to the car page, as a player does.
+        // Confirm all the way to the car page, as a player does: on the first track four cars race.
         for (int i = 0; i < 8 && rig.Page != MenuPages.Cars; i++) rig.Tap(KeyCode.Return);
         Assert.Equal(MenuPages.Cars, rig.Page);
-        Assert.All(images, i => Assert.True(rig.Engine.Ui.IsShown(i.Texture!)));
+        Assert.Equal([true, true, true, true, false, false, false, false], textures.Select(t => rig.Engine.Ui.IsShown(t)));
         var selection = rig.Scene.FindComponent<CarSelection>()!;
+        Assert.Equal(CarCatalog.Slots, selection.ListOfCars.Count);
         Assert.All(selection.ListOfCars, slot => Assert.Equal(1, slot.pivotToSpawnCar!.Transform.ChildCount));
 
         rig.Tap(KeyCode.Escape);
         Assert.NotEqual(MenuPages.Cars, rig.Page);
-        Assert.All(images, i => Assert.False(rig.Engine.Ui.IsShown(i.Texture!)));
+        Assert.All(textures, t => Assert.False(rig.Engine.Ui.IsShown(t)));
     }
 
     [WindowFact]

@@ -124,6 +124,59 @@ public sealed class MenuPagesTests
         Assert.Equal(back, rig.Page);
     }
 
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(3, 0)]
+    [InlineData(2, 1)]
+    [InlineData(0, 0)]
+    public void The_options_page_opens_on_the_level_in_use_also_after_a_change(int start, int chosen)
+    {
+        using var rig = new MenuRig();
+        rig.Engine.Display.SetQualityLevel(start);
+        rig.OpenMenu();
+        string[] levels = [.. rig.Engine.Display.QualityLevelNames];
+        void OpenOptions()
+        {
+            Assert.Equal((MenuPages.Hub, "btn_Play"), (rig.Page, rig.Selected));
+            rig.Tap(KeyCode.DownArrow);
+            rig.Tap(KeyCode.Return);
+            Assert.Equal(MenuPages.Options, rig.Page);
+        }
+
+        OpenOptions();
+        Assert.Equal("btn_Quality_" + levels[start], rig.Selected);
+        KeyCode way = chosen > start ? KeyCode.RightArrow : KeyCode.LeftArrow;
+        for (int i = 0; i < Math.Abs(chosen - start); i++) rig.Tap(way);
+        rig.Tap(KeyCode.Return);
+        Assert.Equal(chosen, rig.Engine.Display.QualityLevelIndex);
+        rig.Tap(KeyCode.Escape);
+
+        OpenOptions();
+        Assert.Equal("btn_Quality_" + levels[chosen], rig.Selected);
+    }
+
+    [Theory]
+    // From the confirm button: up to the mode chosen, then across, down past a hidden difficulty.
+    [InlineData("Arcade", "Up", "btn_Difficulty")]
+    [InlineData("Arcade", "Up Up Down", "btn_Difficulty")]
+    [InlineData("Arcade", "Up Up Right Return Down", "btn_ValidateArcadeTrial")]
+    [InlineData("TimeTrial", "Up", "btn_Trial")]
+    [InlineData("TimeTrial", "Up Down", "btn_ValidateArcadeTrial")]
+    [InlineData("TimeTrial", "Up Left Down", "btn_ValidateArcadeTrial")]
+    [InlineData("TimeTrial", "Up Left Return Down", "btn_Difficulty")]
+    public void The_arcade_sub_menu_rows_reach_the_confirm_button_with_or_without_the_difficulty(string mode, string presses, string expected)
+    {
+        using var rig = new MenuRig(prefs => prefs.SetString("Which_GameMode", mode));
+        rig.OpenMenu();
+        rig.Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Mode);
+        rig.Host.RunFrame();
+        rig.Tap(KeyCode.Return);
+        Assert.Equal("btn_ValidateArcadeTrial", rig.Selected);
+        foreach (string press in presses.Split(' '))
+            rig.Tap(press switch { "Up" => KeyCode.UpArrow, "Down" => KeyCode.DownArrow, "Left" => KeyCode.LeftArrow, "Right" => KeyCode.RightArrow, _ => KeyCode.Return });
+        Assert.Equal(expected, rig.Selected);
+    }
+
     [Fact]
     public void The_mouse_clicks_its_way_from_the_hub_to_the_track_page()
     {
