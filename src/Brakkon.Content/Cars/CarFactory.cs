@@ -71,13 +71,13 @@ public static class CarFactory
         return root;
     }
 
-    // The driver scales its obstacle steering by 0.1 on sliding cars and by 9 on gripping ones, so
-    // the controller turns a sliding CPU car five times faster: its curve is 11 times stronger to
-    // turn about as hard away from a wall.
+    // The driver scales its obstacle steering by 0.1 on sliding cars and by 9 on gripping ones, and
+    // the controller turns a sliding CPU car five times faster: a sliding car's curve is 18 times
+    // stronger to turn as hard away as a gripping one.
     private static void TuneDriver(CarAI ai, CarSpec spec)
     {
         ai.myLayerMask = CarLayers.ObstacleMask;
-        float scale = spec.UseSlidingSystem ? 11f : 1f;
+        float scale = spec.AvoidStrength * (spec.UseSlidingSystem ? 18f : 1f);
         ai.curveOvaidObstacle = Curve.Linear(0f, 0.15f * scale, 1f, 0.6f * scale);
     }
 

@@ -13,11 +13,11 @@ public sealed class SurfaceGripTests
 {
     private const float DriveSeconds = 4f;
 
-    // The cars that read the ground under them: the sliding model's.
+    // Every car of the catalogue on every off-road ground: a car that ignored the ground would cut for free.
     public static TheoryData<string, string> OffRoadCases()
     {
         var cases = new TheoryData<string, string>();
-        foreach (CarSpec car in CarTemplates.Specs.Where(s => s.UseSlidingSystem))
+        foreach (CarSpec car in CarTemplates.Specs)
         foreach (string surface in RaceSurfaces.OffRoadTags)
             cases.Add(car.Name, surface);
         return cases;
@@ -50,7 +50,8 @@ public sealed class SurfaceGripTests
     {
         float road = Distance(car, TrackSurfaces.Asphalt);
         float off = Distance(car, surface);
-        Assert.True(off < road * 0.75f, $"{car} on {surface}: {off:0.00} m in {DriveSeconds} s against {road:0.00} m on asphalt");
+        // The shortcut finder counts off-road ground as twice its width; a car must lose about that much.
+        Assert.True(off < road * 0.6f, $"{car} on {surface}: {off:0.00} m in {DriveSeconds} s against {road:0.00} m on asphalt");
     }
 
     [Fact]
