@@ -22,6 +22,13 @@ public static class CarFactory
 {
     public const float Gravity = 9.81f;
 
+    /// <summary>
+    /// Height over the ground of the CPU driver's nose, where its forward ray starts: inside the
+    /// body of every car (the formula car's top is under 10 cm, the monster truck's underside at
+    /// 7 cm), so no car drives into another it passes under or over.
+    /// </summary>
+    public const float ObstacleProbeHeight = 0.085f;
+
     /// <summary>Wheel order of the controller: front right, front left, rear right, rear left.</summary>
     public static readonly string[] WheelNames = ["FR", "FL", "RR", "RL"];
 
@@ -126,7 +133,8 @@ public static class CarFactory
         float capsuleZ = spec.Length * 0.5f - radius;
         car.Capsule_Front = Capsule(scene, root, "Capsule_Front", new Vector3(0f, bottom + radius, capsuleZ), radius, spec.Width);
         car.Capsule_Rear = Capsule(scene, root, "Capsule_Rear", new Vector3(0f, bottom + radius, -capsuleZ), radius, spec.Width);
-        car.frontCapsuleCollider = car.Capsule_Front;
+        // The driver aims and casts its forward ray from the nose, at one height for every car.
+        car.frontCapsuleCollider = Child(scene, root, "Nose_ObstacleRay", new Vector3(0f, ObstacleProbeHeight - spec.RideHeight, capsuleZ));
 
         // AI zones only answer a collider on the car object itself; every solid part is a child.
         // A small trigger at the origin reports the zones without adding mass or contacts.
