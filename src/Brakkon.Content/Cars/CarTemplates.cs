@@ -47,7 +47,7 @@ public static class CarTemplates
         BodyHeight = 0.09f, GroundClearance = 0.07f, RoofHeight = 0.09f,
         Mass = 5f, CenterOfMass = new Vector3(0f, -0.08f, 0f),
         RayLength = 0.26f, RestLength = 0.22f, SpringConstant = 300f, DamperConstant = 10f,
-        MaxSpeed = 2.8f, Force = 90f, BrakeForce = 35f, TurnRate = 85f, CarRotationSpeed = 1.3f, Coeff = 0.24f,
+        MaxSpeed = 2.8f, Force = 90f, BrakeForce = 35f, TurnRate = 85f, CarRotationSpeed = 1.3f, Coeff = 0.26f,
         SideGripMin = 0.7f, SideGripMax = 2.8f, SlowSideGrip = 4f, BodyRoll = 8f,
         UseSlidingSystem = true, SlideTurnRate = 30f, AvoidStrength = 0.75f,
     };
@@ -63,7 +63,7 @@ public static class CarTemplates
         BodyHeight = 0.05f, GroundClearance = 0.02f, RoofHeight = 0.07f,
         Mass = 3.5f, CenterOfMass = new Vector3(0f, -0.04f, 0f),
         RayLength = 0.13f, RestLength = 0.1f, SpringConstant = 400f, DamperConstant = 9f,
-        MaxSpeed = 4.2f, Force = 110f, BrakeForce = 35f, TurnRate = 95f, CarRotationSpeed = 1.6f, Coeff = 0.2f,
+        MaxSpeed = 4.2f, Force = 110f, BrakeForce = 35f, TurnRate = 95f, CarRotationSpeed = 1.6f, Coeff = 0.21f,
         SideGripMin = 0.9f, SideGripMax = 3.4f, SlowSideGrip = 4f, BodyRoll = 3f,
         UseSlidingSystem = true, SlideTurnRate = 30f, AvoidStrength = 0.75f,
     };
@@ -79,7 +79,7 @@ public static class CarTemplates
         BodyHeight = 0.12f, GroundClearance = 0.03f, RoofHeight = 0.13f,
         Mass = 5f, CenterOfMass = new Vector3(0f, -0.03f, 0f),
         RayLength = 0.15f, RestLength = 0.12f, SpringConstant = 350f, DamperConstant = 10f,
-        MaxSpeed = 3f, Force = 70f, BrakeForce = 35f, TurnRate = 120f, CarRotationSpeed = 1.5f,
+        MaxSpeed = 3f, Force = 70f, BrakeForce = 35f, TurnRate = 120f, CarRotationSpeed = 1.5f, Coeff = 0.19f,
         SideGripMin = 0.6f, SideGripMax = 1.5f, SlowSideGrip = 4f, BodyRoll = 5f,
         UseSlidingSystem = true, SlideTurnRate = 30f, AvoidStrength = 0.61f,
     };
