@@ -8,7 +8,7 @@ namespace Brakkon.Content.Menu;
 /// <summary>
 /// Lays the car page out for the grid of the track shown: the extra-car group is allowed when more
 /// than four cars race, only the grid's slots get a card, and the cards left shown after the
-/// display rules ran stand in one row centred on the page, the small ones two to a column.
+/// display rules ran stand in one row centred on the page, the small ones in two rows.
 /// </summary>
 internal sealed class CarPageLayout : Component
 {
@@ -66,14 +66,14 @@ internal sealed class CarPageLayout : Component
             x += BigCard.X + BigGap;
         }
         if (!groupShown) return;
+        // Read as text: the top row left to right, then the bottom row; a lone card stands level with the big ones.
         float rowOffset = (SmallCard.Y + SmallGap) * 0.5f;
         int placed = 0;
         foreach (RectTransform card in smallCards)
         {
             if (!card.GameObject.ActiveSelf) continue;
-            int column = placed / 2;
-            // A last card alone in its column stands level with the big cards.
-            float y = placed % 2 == 0 && placed == smalls - 1 ? CardsY : CardsY + (placed % 2 == 0 ? rowOffset : -rowOffset);
+            int row = placed < columns ? 0 : 1, column = placed - row * columns;
+            float y = smalls == 1 ? CardsY : CardsY + (row == 0 ? rowOffset : -rowOffset);
             card.AnchoredPosition = new Vector2(x + column * (SmallCard.X + SmallGap) + SmallCard.X * 0.5f, y);
             placed++;
         }

@@ -56,7 +56,7 @@ internal static class CarsPage
     private static (GameObject Card, CarPreviewStand Stand) Slot(MenuContext c, Transform page, int slot)
     {
         Vector2 size = CarPageLayout.BigCard;
-        Image card = MenuKit.Panel(c.Scene, "carSelection_J" + (slot + 1), page, MenuKit.Centre, new Vector2(0f, CarPageLayout.CardsY), size, slot == 0 ? MenuKit.Sun : Color.FromBytes(255, 236, 200), 36f);
+        Image card = MenuKit.Panel(c.Scene, "carSelection_J" + (slot + 1), page, MenuKit.Centre, new Vector2(0f, CarPageLayout.CardsY), size, slot == 0 ? MenuKit.Sun : MenuKit.Sand, 36f);
         Transform t = card.Transform;
         Text name = MenuKit.Label(c.Scene, "Txt_Slot", t, new Vector2(0f, 215f), new Vector2(size.X - 40f, 70f), slot < SlotNames.Length ? SlotNames[slot] : "CPU", 56f);
         if (slot == 1) c.TrackPage.TextPlayer2 = name;
@@ -83,7 +83,7 @@ internal static class CarsPage
         for (int s = 1; s < slots; s++)
         {
             string mark = "J" + (s + 1);
-            Image card = MenuKit.Panel(c.Scene, "Img_" + mark, group.Transform, MenuKit.Centre, Vector2.Zero, size, Color.FromBytes(255, 236, 200), 28f);
+            Image card = MenuKit.Panel(c.Scene, "Img_" + mark, group.Transform, MenuKit.Centre, Vector2.Zero, size, MenuKit.Sand, 28f);
             Transform t = card.Transform;
             // First child: the car's name, as the car selection expects it.
             MenuKit.Label(c.Scene, "Txt_Car", t, new Vector2(0f, -size.Y * 0.5f + 24f), new Vector2(size.X - 20f, 40f), "", 32f);

@@ -19,8 +19,8 @@ internal sealed class MenuContext
     public required CarSelection Cars { get; init; }
     public required objRef_MainMenu References { get; init; }
 
-    /// <summary>Cars on the grid of each track of the table, in the table's order.</summary>
-    public required IReadOnlyList<int> CarsPerTrack { get; init; }
+    /// <summary>The tracks of the table, in the table's order.</summary>
+    public required IReadOnlyList<Tracks.TrackData> Tracks { get; init; }
 
     /// <summary>The car page's layout, once built.</summary>
     public CarPageLayout? Layout { get; set; }
@@ -75,5 +75,5 @@ internal sealed class MenuContext
     }
 
     private int CarsInRace() =>
-        Table.CurrentScene >= 0 && Table.CurrentScene < CarsPerTrack.Count ? CarsPerTrack[Table.CurrentScene] : CarPageLayout.BigCards;
+        Table.CurrentScene >= 0 && Table.CurrentScene < Tracks.Count ? Tracks[Table.CurrentScene].HowManyCarsInRace : CarPageLayout.BigCards;
 }

@@ -61,7 +61,7 @@ public static class MenuSceneBuilder
             TrackPage = trackPage,
             Cars = cars,
             References = references,
-            CarsPerTrack = [.. tracks.Tracks.Select(track => track.HowManyCarsInRace)],
+            Tracks = tracks.Tracks,
         };
         init.Case02_FirstSelected = HubPage.Build(c).GameObject;
         PlayersPage.Build(c);

@@ -25,13 +25,14 @@ internal static class ModePage
         Transform a = arcadeGroup.Transform;
         Button arcade = MenuKit.Button(c.Scene, "btn_Arcade", a, MenuKit.Centre, new Vector2(-250f, 90f), MenuKit.SmallButton + new Vector2(60f, 0f), "Arcade");
         Button trial = MenuKit.Button(c.Scene, "btn_Trial", a, MenuKit.Centre, new Vector2(250f, 90f), MenuKit.SmallButton + new Vector2(60f, 0f), "Time Trial");
+        arcade.GameObject.AddComponent(new CentredWhenAlone { rect = arcade.GetComponent<RectTransform>(), partner = trial.GameObject, beside = new Vector2(-250f, 90f) });
         Text chosen = MenuKit.Label(c.Scene, "Txt_Mode", a, new Vector2(0f, 5f), new Vector2(1200f, 50f), "", 36f);
         Text caption = MenuKit.Label(c.Scene, "Txt_DifficultyCaption", a, new Vector2(-250f, -80f), new Vector2(360f, 70f), "Difficulty", 48f);
         Button difficulty = MenuKit.Button(c.Scene, "btn_Difficulty", a, MenuKit.Centre, new Vector2(250f, -80f), MenuKit.SmallButton + new Vector2(60f, 0f), "", Color.FromBytes(245, 150, 40));
         c.Buttons.TextDifficulty = difficulty.GetComponentInChildren<Text>(includeInactive: true);
         c.Buttons.TextDifficulty!.Value = UIButtons.DifficultyNames[0];
         Image boardShadow = MenuKit.Panel(c.Scene, "LeaderboardShadow", a, MenuKit.Centre, new Vector2(8f, -88f), new Vector2(860f, 100f), MenuKit.Shade);
-        Image board = MenuKit.Panel(c.Scene, "Leaderboard", a, MenuKit.Centre, new Vector2(0f, -80f), new Vector2(860f, 100f), MenuKit.Sun);
+        Image board = MenuKit.Panel(c.Scene, "Leaderboard", a, MenuKit.Centre, new Vector2(0f, -80f), new Vector2(860f, 100f), MenuKit.Sand);
         MenuKit.Label(c.Scene, "Text", board.Transform, Vector2.Zero, new Vector2(840f, 90f), "Alone against the clock", 44f);
         Button arcadeGo = MenuKit.Button(c.Scene, "btn_ValidateArcadeTrial", a, MenuKit.Centre, new Vector2(0f, -250f), MenuKit.WideButton, "Choose cars >", MenuKit.Leaf);
 
@@ -70,7 +71,10 @@ internal static class ModePage
             chosen.Value = mode == Game_Manager.ModeTimeTrial ? "Time Trial: one car, best times kept per track" : "Arcade: one race against the CPU cars";
             bool timeTrial = mode == Game_Manager.ModeTimeTrial;
             c.Init.ShowLeaderboardOrDifficulty(timeTrial);
-            navigation.Kesto_NewButtonNavigation(arcadeGo, timeTrial ? arcade : difficulty, "Up");
+            // The difficulty is hidden in a time trial: the rows skip it both ways.
+            navigation.Kesto_NewButtonNavigation(arcadeGo, timeTrial ? trial : difficulty, "Up");
+            navigation.Kesto_NewButtonNavigation(arcade, timeTrial ? arcadeGo : difficulty, "Down");
+            navigation.Kesto_NewButtonNavigation(trial, timeTrial ? arcadeGo : difficulty, "Down");
         }
         string ArcadeOrTrial() =>
             c.Choices.b_GameMode == Game_Manager.ModeTimeTrial && c.Choices.b_ModeSoloMulti != MainMenuManageChooses.Multi ? Game_Manager.ModeTimeTrial : Game_Manager.ModeArcade;

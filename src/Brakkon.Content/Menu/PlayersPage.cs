@@ -14,7 +14,7 @@ internal static class PlayersPage
         Button back = MenuKit.Back(c.Scene, t);
         Button solo = MenuKit.Button(c.Scene, "btn_Solo", t, MenuKit.Centre, new Vector2(-330f, 40f), MenuKit.WideButton, "Solo", MenuKit.Leaf);
         Button multi = MenuKit.Button(c.Scene, "btn_Multi", t, MenuKit.Centre, new Vector2(330f, 40f), MenuKit.WideButton, "Two players", MenuKit.Sky);
-        MenuKit.Label(c.Scene, "Txt_Solo", t, new Vector2(-330f, -80f), new Vector2(600f, 60f), "You against three CPU cars", 36f);
+        MenuKit.Label(c.Scene, "Txt_Solo", t, new Vector2(-330f, -80f), new Vector2(600f, 60f), "You against the CPU cars", 36f);
         MenuKit.Label(c.Scene, "Txt_Multi", t, new Vector2(330f, -80f), new Vector2(600f, 60f), "Split screen, one keyboard or two pads", 36f);
         MenuKit.Row(solo, multi);
         solo.SelectOnUp = back;

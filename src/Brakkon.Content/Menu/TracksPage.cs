@@ -24,15 +24,24 @@ internal static class TracksPage
         Image last = Thumbnail(c, t, "S_LastScene", new Vector2(-600f, 60f), new Vector2(360f, 240f));
         Image current = Thumbnail(c, t, "S_CurrentScene", new Vector2(0f, 80f), new Vector2(600f, 400f));
         Image next = Thumbnail(c, t, "S_NextScene", new Vector2(600f, 60f), new Vector2(360f, 240f));
-        Text trackName = MenuKit.Label(c.Scene, "TextTableName", t, new Vector2(0f, -175f), new Vector2(900f, 90f), "", 72f);
+        Text trackName = MenuKit.Label(c.Scene, "TextTableName", t, new Vector2(0f, -162f), new Vector2(900f, 80f), "", 72f);
+        Text grid = MenuKit.Label(c.Scene, "Txt_Grid", t, new Vector2(0f, -224f), new Vector2(900f, 40f), "", 34f);
+        trackName.GameObject.AddComponent(new TrackGridCaption
+        {
+            table = c.Table,
+            choices = c.Choices,
+            label = grid,
+            captions = [.. c.Tracks.Select(track => $"{track.HowManyCarsInRace} cars, {Laps(track)}")],
+            trialCaptions = [.. c.Tracks.Select(track => $"Alone against the clock, {Laps(track)}")],
+        });
 
         Image padlock = MenuKit.Panel(c.Scene, "ButtonLock", t, MenuKit.Centre, new Vector2(0f, 80f), new Vector2(600f, 400f), new Color(0.16f, 0.14f, 0.2f, 0.72f), 28f);
         MenuKit.Label(c.Scene, "Txt_Locked", padlock.Transform, new Vector2(0f, 40f), new Vector2(560f, 100f), "LOCKED", 90f, MenuKit.Sun);
         MenuKit.Label(c.Scene, "Txt_Unlock", padlock.Transform, new Vector2(0f, -60f), new Vector2(560f, 100f), "Win a championship\nto race here", 40f, Color.White);
 
-        Button previous = MenuKit.Button(c.Scene, "btn_LastScene", t, MenuKit.Centre, new Vector2(-420f, -310f), new Vector2(140f, 110f), "<", MenuKit.Sky);
-        Button play = MenuKit.Button(c.Scene, "btn_Play", t, MenuKit.Centre, new Vector2(0f, -310f), MenuKit.WideButton, "Race!", MenuKit.Leaf);
-        Button following = MenuKit.Button(c.Scene, "btn_NextScene", t, MenuKit.Centre, new Vector2(420f, -310f), new Vector2(140f, 110f), ">", MenuKit.Sky);
+        Button previous = MenuKit.Button(c.Scene, "btn_LastScene", t, MenuKit.Centre, new Vector2(-420f, -335f), new Vector2(140f, 110f), "<", MenuKit.Sky);
+        Button play = MenuKit.Button(c.Scene, "btn_Play", t, MenuKit.Centre, new Vector2(0f, -335f), MenuKit.WideButton, "Race!", MenuKit.Leaf);
+        Button following = MenuKit.Button(c.Scene, "btn_NextScene", t, MenuKit.Centre, new Vector2(420f, -335f), new Vector2(140f, 110f), ">", MenuKit.Sky);
         play.GameObject.AddComponent(new PlayButtonLockLook
         {
             buttons = c.Buttons,
@@ -63,6 +72,8 @@ internal static class TracksPage
         c.TrackPage.carSelection = c.Cars;
         c.Register(MenuPages.Tracks, play, back);
     }
+
+    private static string Laps(Tracks.TrackData track) => track.Laps == 1 ? "1 lap" : $"{track.Laps} laps";
 
     private static Image Thumbnail(MenuContext c, Transform page, string name, Vector2 position, Vector2 size)
     {

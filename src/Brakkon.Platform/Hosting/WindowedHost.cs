@@ -44,7 +44,7 @@ public sealed class WindowedHost : IDisposable
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        int? asked = Options.QualityLevel ?? QualityFromEnvironment(log);
+        int? asked = Options.QualityLevel is int chosen ? Math.Clamp(chosen, 0, QualityLevel.Defaults.Count - 1) : QualityFromEnvironment(log);
         bool samples = Options.Msaa ?? (asked is int level && QualityLevel.Defaults[level].Msaa > 1);
         if (!OpenWindow(samples)) return Failed(log);
         RendererName = GraphicsDriver.ReadRendererName();

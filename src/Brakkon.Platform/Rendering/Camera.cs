@@ -26,6 +26,12 @@ public sealed class Camera : Component
     /// where a page shows the texture.
     /// </summary>
     public RenderTexture? TargetTexture;
+    /// <summary>
+    /// Frames between redraws of <see cref="TargetTexture"/>: 1 every frame, 2 every other frame
+    /// (such cameras take turns, so their cost spreads evenly over the frames). A texture a page
+    /// has just started to show is drawn at once whatever the interval.
+    /// </summary>
+    public int TargetInterval;
 
     public Camera()
     {
@@ -37,6 +43,7 @@ public sealed class Camera : Component
         ClearFlags = CameraClearFlags.SolidColor;
         BackgroundColor = new Color(0.55f, 0.78f, 0.95f);
         TargetTexture = null;
+        TargetInterval = 1;
     }
 
     internal int RegistryIndex = -1;

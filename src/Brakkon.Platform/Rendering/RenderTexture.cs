@@ -36,6 +36,9 @@ public sealed class RenderTexture : GpuResource
     /// <summary>Frames a camera has drawn into it; stays 0 without a window.</summary>
     public int FramesDrawn { get; internal set; }
 
+    /// <summary>The frame a camera last drew into it.</summary>
+    internal int LastDrawnFrame { get; set; } = int.MinValue / 2;
+
     internal override bool Uploaded => _uploaded;
 
     /// <summary>The GPU render texture, created (and cleared) first when needed. Main thread, inside drawing.</summary>

@@ -23,11 +23,13 @@ public sealed partial class SceneRenderer
         engine.Ui.RefreshLayout();
         int frame = engine.Time.FrameCount;
         Rlgl.DrawRenderBatchActive();
+        int turn = 0;
         foreach (Camera camera in _targetCameras)
         {
             RenderTexture target = camera.TargetTexture!;
             camera.HoldTarget(target);
             if (target.LastShownFrame != frame) continue;
+            if (!Due(camera, target, frame, turn++)) continue;
             RenderTexture2D native = target.Native();
             if (native.Id == 0) continue;
             Raylib.BeginTextureMode(native);
@@ -36,7 +38,17 @@ public sealed partial class SceneRenderer
             Rlgl.DisableDepthTest();
             Raylib.EndTextureMode();
             target.FramesDrawn++;
+            target.LastDrawnFrame = frame;
         }
+    }
+
+    // A camera with an interval of n draws when its turn comes round, one frame in n, or at once
+    // when its texture has gone longer than that undrawn (it has just come into view).
+    private static bool Due(Camera camera, RenderTexture target, int frame, int turn)
+    {
+        int interval = camera.TargetInterval;
+        if (interval <= 1 || frame - target.LastDrawnFrame > interval) return true;
+        return (frame + turn) % interval == 0;
     }
 
     // Stable insertion by depth, like the screen's cameras.

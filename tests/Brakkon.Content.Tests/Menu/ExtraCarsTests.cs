@@ -57,6 +57,7 @@ public sealed class ExtraCarsTests
     [InlineData("Arcade", 1, Kitchen, Bedroom, "- - - | J2,J3,J4,J5,J6")]
     [InlineData("Arcade", 2, Garden, Bedroom, "J2 - - | J3,J4,J5,J6")]
     [InlineData("Arcade", 2, Bedroom, Kitchen, "J2 J3 J4 | folded")]
+    [InlineData("TimeTrial", 1, Garden, Bedroom, "- - - | folded")]
     public void The_car_page_shows_a_card_for_every_car_of_the_tracks_grid(string mode, int players, int track, int? backFrom, string expected)
     {
         using MenuRig rig = CarPage(mode, players, track);
@@ -68,6 +69,9 @@ public sealed class ExtraCarsTests
             rig.Tap(way);
             for (int i = 0; i < Math.Abs(other - track); i++) rig.Tap(KeyCode.Return);
             Assert.Equal(other, rig.Prefs.GetInt("LastTableLoaded"));
+            rig.Host.RunFrame();
+            Assert.Equal(mode == Game_Manager.ModeTimeTrial ? "Alone against the clock, 3 laps" : other == Bedroom ? "6 cars, 3 laps" : "4 cars, 3 laps",
+                rig.Find<Text>("Txt_Grid").Value);
             rig.Tap(KeyCode.Escape);
             Assert.Equal(MenuPages.Cars, rig.Page);
         }

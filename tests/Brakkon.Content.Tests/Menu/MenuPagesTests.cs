@@ -155,6 +155,28 @@ public sealed class MenuPagesTests
         Assert.Equal("btn_Quality_" + levels[chosen], rig.Selected);
     }
 
+    [Theory]
+    // From the confirm button: up to the mode chosen, then across, down past a hidden difficulty.
+    [InlineData("Arcade", "Up", "btn_Difficulty")]
+    [InlineData("Arcade", "Up Up Down", "btn_Difficulty")]
+    [InlineData("Arcade", "Up Up Right Return Down", "btn_ValidateArcadeTrial")]
+    [InlineData("TimeTrial", "Up", "btn_Trial")]
+    [InlineData("TimeTrial", "Up Down", "btn_ValidateArcadeTrial")]
+    [InlineData("TimeTrial", "Up Left Down", "btn_ValidateArcadeTrial")]
+    [InlineData("TimeTrial", "Up Left Return Down", "btn_Difficulty")]
+    public void The_arcade_sub_menu_rows_reach_the_confirm_button_with_or_without_the_difficulty(string mode, string presses, string expected)
+    {
+        using var rig = new MenuRig(prefs => prefs.SetString("Which_GameMode", mode));
+        rig.OpenMenu();
+        rig.Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Mode);
+        rig.Host.RunFrame();
+        rig.Tap(KeyCode.Return);
+        Assert.Equal("btn_ValidateArcadeTrial", rig.Selected);
+        foreach (string press in presses.Split(' '))
+            rig.Tap(press switch { "Up" => KeyCode.UpArrow, "Down" => KeyCode.DownArrow, "Left" => KeyCode.LeftArrow, "Right" => KeyCode.RightArrow, _ => KeyCode.Return });
+        Assert.Equal(expected, rig.Selected);
+    }
+
     [Fact]
     public void The_mouse_clicks_its_way_from_the_hub_to_the_track_page()
     {

@@ -70,6 +70,38 @@ public class RayAgreementTests
         Assert.Equal(expected, hit ? found.Collider.GameObject.Name : null);
     }
 
+    /// <summary>
+    /// Rays from in and around a turned body's axle capsule and long box, as a car's wheel, middle
+    /// and nose rays start: the culling before the shapes' own casts must never drop a hit.
+    /// </summary>
+    [Fact]
+    public void Rays_from_in_and_around_a_turned_bodys_capsule_and_box_agree_with_the_shapes()
+    {
+        using var t = new TestEngine();
+        BuildExactScene(t.Scene);
+        GameObject car = t.Scene.CreateObject("Car");
+        car.Transform.Position = new Vector3(0.3f, 0.8f, -0.4f);
+        car.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.2f, -0.1f);
+        car.AddComponent(new Rigidbody { IsKinematic = true });
+        GameObject axle = car.CreateChild("Axle");
+        axle.Transform.LocalPosition = new Vector3(0f, -0.1f, 0.3f);
+        axle.AddComponent(new CapsuleCollider { Radius = 0.12f, Height = 0.8f, Direction = CapsuleAxis.X });
+        car.CreateChild("Hull").AddComponent(new BoxCollider { Size = new Vector3(0.3f, 0.15f, 1.2f) });
+        var random = new Random(9);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 3000; i++)
+        {
+            Vector3 origin = car.Transform.Position + new Vector3(Range(random, -0.7f, 0.7f), Range(random, -0.4f, 0.4f), Range(random, -0.8f, 0.8f));
+            Vector3 direction = Vector3.Normalize(new Vector3(Range(random, -1f, 1f), Range(random, -1f, 1f), Range(random, -1f, 1f)));
+            float length = Range(random, 0.05f, 3f);
+            if (AssertAgrees(t.Scene.Physics, origin, direction, length, Default, $"ray {i}")
+                && t.Scene.Physics.Raycast(origin, direction, length, out RaycastHit hit))
+                seen.Add(hit.Collider.GameObject.Name);
+        }
+        Assert.Contains("Axle", seen);
+        Assert.Contains("Hull", seen);
+    }
+
     [Fact]
     public void Rays_follow_static_colliders_that_move_appear_and_go()
     {

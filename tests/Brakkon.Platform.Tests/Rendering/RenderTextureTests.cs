@@ -95,6 +95,45 @@ public sealed class RenderTextureTests
         Assert.False(page.Target.Uploaded);
     }
 
+    [WindowFact]
+    public void Previews_drawn_every_other_frame_take_turns_and_draw_at_once_when_shown_again()
+    {
+        using var ui = new UiFixture();
+        using var page = new PreviewPage(ui);
+        using var second = new RenderTexture(96, 72, "second preview");
+        GameObject eye = ui.Test.Scene.CreateObject("SecondCamera");
+        eye.Transform.Position = RigPosition;
+        eye.AddComponent(new Camera { TargetTexture = second, TargetInterval = 2, BackgroundColor = PreviewSky, FarClip = 20f });
+        ui.Element("SecondPreview", new Vector2(480f, 0f), new Vector2(960f, 1080f), page.Page.Transform).AddComponent(new RenderImage { Texture = second });
+        page.Camera.TargetInterval = 2;
+
+        _window.Host!.Attach(ui.Engine);
+        try
+        {
+            // Both are new to the page: both drawn in the first frame, then one of them a frame.
+            ui.Engine.Tick(1f / 60f);
+            Assert.Equal((1, 1), (page.Target.FramesDrawn, second.FramesDrawn));
+            for (int i = 0; i < 6; i++)
+            {
+                int before = page.Target.FramesDrawn + second.FramesDrawn;
+                ui.Engine.Tick(1f / 60f);
+                Assert.Equal(before + 1, page.Target.FramesDrawn + second.FramesDrawn);
+            }
+            Assert.Equal((4, 4), (page.Target.FramesDrawn, second.FramesDrawn));
+
+            page.Page.SetActive(false);
+            for (int i = 0; i < 3; i++) ui.Engine.Tick(1f / 60f);
+            Assert.Equal((4, 4), (page.Target.FramesDrawn, second.FramesDrawn));
+            page.Page.SetActive(true);
+            ui.Engine.Tick(1f / 60f);
+            Assert.Equal((5, 5), (page.Target.FramesDrawn, second.FramesDrawn));
+        }
+        finally
+        {
+            _window.Host.Detach();
+        }
+    }
+
     [Fact]
     public void Without_a_window_the_page_still_says_which_previews_it_shows()
     {

@@ -33,7 +33,7 @@ public static class OptionsPage
     private const float ResolutionY = 20f;
     // The volume group is 760 wide with its labels on its left, in line with the row labels.
     private static readonly Vector2 VolumeSlot = new(LabelX + 250f, -170f);
-    private const float BackY = -390f;
+    private const float BackY = -350f;
     private static readonly Vector2 QualitySize = new(280f, 110f);
     private const float QualityFirstX = -330f;
     private const float QualityStep = 310f;
