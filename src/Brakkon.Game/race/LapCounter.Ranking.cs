@@ -106,6 +106,16 @@ public partial class LapCounter
         return place;
     }
 
+    private int FirstPlaceNoFinishedCarHolds()
+    {
+        int place = 1;
+        while (FinishedCarHolds(place)) place++;
+        return place;
+    }
+
+    // The players' places are only worked out where their position label exists.
+    private bool IsRanked(int slot) => slot switch { 0 => Txt_P1 != null, 1 => Txt_P2 != null, _ => true };
+
     private bool FinishedCarHolds(int place)
     {
         for (int k = 0; k < carPosition.Count; k++)

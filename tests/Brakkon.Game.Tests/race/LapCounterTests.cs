@@ -156,16 +156,18 @@ public class LapCounterTests
     }
 
     // Each script step is "F3" (car 3 crosses the line on its last lap and stops past it) or "3=90"
-    // (car 3's distance becomes 90). A finished car stays where it finished, so a car still racing
-    // can go past it in distance: a car whose lap went up without it meeting the line, say.
+    // (car 3's distance becomes 90). A car still racing can go past a finished one in distance: its
+    // lap went up short of the line where it got stuck, or it went round the line.
     [Theory]
-    // It passes the winner and finishes last.
-    [InlineData("30 80 10 60 50 20 70 40", "F2 3=90 F7 F4 F5 F8 F1 F6 F3", "7 1 2 4 5 8 3 6")]
+    // It passes the winner, holds second while it races and finishes last.
+    [InlineData("30 80 10 60 50 20 70 40", "F2 3=90 F7 F4 F5 F8 F1 F6 F3", "6 1 8 3 4 7 2 5")]
     // Player 2 does so, behind the first two finishers.
-    [InlineData("80 10 70 60 50 40 30 20", "F1 F3 2=90 F4 F5 F6 F7 F8 F2", "1 3 2 4 5 6 7 8")]
-    // It falls back behind the last two finishers before it crosses.
-    [InlineData("80 70 60 50 40 30 20 10", "F1 F2 F3 F4 F5 F7 F8 6=5 F6", "1 2 3 4 5 6 7 8")]
-    public void Eight_cars_always_hold_the_places_one_to_eight(string distances, string script, string expected)
+    [InlineData("80 10 70 60 50 40 30 20", "F1 F3 2=90 F4 F5 F6 F7 F8 F2", "1 8 2 3 4 5 6 7")]
+    // Two cars behind it finish first, then it falls back behind them before it crosses.
+    [InlineData("80 70 60 50 40 30 20 10", "F1 F2 F3 F4 F5 F7 F8 6=5 F6", "1 2 3 4 5 8 6 7")]
+    // The last car stands still and two pass it to finish: each finisher goes behind the ones home.
+    [InlineData("80 70 60 50 40 30 20 10", "F1 F2 F3 F4 F5 F7 F8 F6", "1 2 3 4 5 8 6 7")]
+    public void Eight_cars_hold_the_places_one_to_eight_in_the_order_they_finish(string distances, string script, string expected)
     {
         using var race = new LapCounterRace(players: 1, cars: 8);
         LapCounter counter = race.Counter;
