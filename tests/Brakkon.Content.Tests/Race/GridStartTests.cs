@@ -81,8 +81,8 @@ public sealed class GridStartTests
         return pairs;
     }
 
-    // Cars ride at different heights (the formula car's body tops out below the monster truck's
-    // underside): the driver's forward ray must meet every one of them.
+    // Cars ride at different heights, from the low formula car to the high monster truck: the
+    // driver's forward ray must meet every one of them.
     [Theory]
     [MemberData(nameof(CarPairs))]
     public void A_cpu_drivers_forward_ray_sees_any_car_parked_ahead_of_it(string behind, string ahead)
