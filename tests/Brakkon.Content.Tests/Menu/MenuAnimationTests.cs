@@ -2,6 +2,9 @@ using System.Numerics;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
+using Brakkon.Platform.Input;
+using Brakkon.Platform.Rendering;
+using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Menu;
 
@@ -67,4 +70,63 @@ public sealed class MenuAnimationTests
         Assert.InRange(largest, 1.03f, 1.051f);
     }
 
+    [Theory]
+    [InlineData(new KeyCode[0], "btn_Solo", "btn_Multi")]
+    [InlineData(new[] { KeyCode.RightArrow }, "btn_Multi", "btn_Solo")]
+    [InlineData(new[] { KeyCode.RightArrow, KeyCode.LeftArrow }, "btn_Solo", "btn_Multi")]
+    [InlineData(new[] { KeyCode.UpArrow }, "btn_Back", null)]
+    public void The_players_buttons_raise_an_arm_on_their_icon_only_while_selected(KeyCode[] keys, string selected, string? other)
+    {
+        using var rig = new MenuRig();
+        rig.OpenMenu();
+        rig.Tap(KeyCode.Return);
+        Assert.Equal((MenuPages.Players, "btn_Solo"), (rig.Page, rig.Selected));
+        foreach (KeyCode key in keys) rig.Tap(key);
+        Assert.Equal(selected, rig.Selected);
+
+        foreach (string button in new[] { "btn_Solo", "btn_Multi" })
+        {
+            SelectASprite swap = Icon(rig, button);
+            Image icon = swap.GetComponent<Image>()!;
+            Assert.NotNull(swap.SpriteOFF);
+            Assert.NotSame(swap.SpriteOFF, swap.SpriteON);
+            Assert.Same(button == selected ? swap.SpriteON : swap.SpriteOFF, icon.Texture);
+            if (other == null) Assert.Same(swap.SpriteOFF, icon.Texture);
+        }
+    }
+
+    [Fact]
+    public void The_raised_arm_is_drawn_on_the_selected_picture_and_nowhere_else()
+    {
+        using var rig = new MenuRig();
+        rig.OpenMenu();
+        rig.Tap(KeyCode.Return);
+        foreach (string button in new[] { "btn_Solo", "btn_Multi" })
+        {
+            SelectASprite swap = Icon(rig, button);
+            (int off, int on, int onlyOn, int onlyOff) = Compare(swap.SpriteOFF!, swap.SpriteON!);
+            Assert.True(off > 1000, $"{button}: its standing figures show ({off} pixels)");
+            Assert.True(onlyOn > 100, $"{button}: the arm adds pixels ({onlyOn})");
+            Assert.Equal(0, onlyOff);
+            Assert.Equal(off + onlyOn, on);
+        }
+    }
+
+    private static SelectASprite Icon(MenuRig rig, string button) =>
+        rig.Scene.Find(button)!.Transform.Find("Img_Players")!.GameObject.GetComponent<SelectASprite>()!;
+
+    private static (int Off, int On, int OnlyOn, int OnlyOff) Compare(Texture2DAsset off, Texture2DAsset on)
+    {
+        int a = 0, b = 0, onlyOn = 0, onlyOff = 0;
+        for (int y = 0; y < off.Height; y++)
+            for (int x = 0; x < off.Width; x++)
+            {
+                bool inOff = off.GetPixel(x, y).A > 0.5f, inOn = on.GetPixel(x, y).A > 0.5f;
+                if (inOff) a++;
+                if (inOn) b++;
+                if (inOn && !inOff) onlyOn++;
+                if (inOff && !inOn) onlyOff++;
+            }
+        return (a, b, onlyOn, onlyOff);
+    }
 }
