@@ -18,6 +18,9 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
     private bool _measureBuiltin;
     private bool _blending = true;
 
+    /// <summary>Pixels a shape's shorter side needs for it to be drawn without blending when opaque.</summary>
+    private const float OpaqueMinSide = 128f;
+
     public UiRenderer(Logger log) => _fonts = new UiFontCache(log);
 
     /// <summary>Whether textures may be smoothed this frame; the same quality rule as the 3D scene.</summary>
@@ -57,8 +60,9 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
             return;
         }
 
-        // The shapes have hard edges, so a shape of an opaque colour covers what is under it.
-        Blend(colour.A < 255);
+        // The shapes have hard edges, so a shape of an opaque colour covers what is under it. Only a
+        // big one is worth drawing without blending: each switch costs a flush and a state change.
+        Blend(colour.A < 255 || r.Width < OpaqueMinSide || r.Height < OpaqueMinSide);
         switch (image.Shape)
         {
             case ImageShape.RoundedRectangle:

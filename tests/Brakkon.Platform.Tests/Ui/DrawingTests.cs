@@ -95,7 +95,7 @@ public class DrawingTests
     [WindowFact]
     public void Opaque_and_translucent_shapes_in_turns_cover_and_blend_as_drawn()
     {
-        // Opaque shapes are drawn without blending: what follows them must blend again, also on the next frame.
+        // Big opaque shapes are drawn without blending: what follows them must blend again, also on the next frame.
         using var ui = new UiFixture();
         AddBackdrop(ui);
         Color paper = Color.FromBytes(240, 230, 200);
@@ -103,7 +103,7 @@ public class DrawingTests
         Color patch = Color.FromBytes(20, 160, 60);
         Panel(ui, "paper", Vector2.Zero, new Vector2(1600f, 900f), paper, ImageShape.RoundedRectangle);
         Panel(ui, "veil", new Vector2(-400f, 0f), new Vector2(400f, 400f), veil, ImageShape.Rectangle);
-        Panel(ui, "patch", new Vector2(400f, 0f), new Vector2(400f, 400f), patch, ImageShape.Ellipse);
+        Panel(ui, "patch", new Vector2(400f, 0f), new Vector2(700f, 700f), patch, ImageShape.Ellipse);
         Panel(ui, "veil on patch", new Vector2(400f, 0f), new Vector2(100f, 100f), veil, ImageShape.Rectangle);
 
         for (int frameNumber = 0; frameNumber < 2; frameNumber++)
