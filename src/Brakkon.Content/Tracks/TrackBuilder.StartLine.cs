@@ -52,18 +52,6 @@ public sealed partial class TrackBuilder
         });
     }
 
-    /// <summary>True when a wall of the track stands at a distance on one side (-1 left, +1 right).</summary>
-    private static bool WallAt(TrackData t, float distance, float side)
-    {
-        float length = t.Layout.Length;
-        foreach (WallSpec w in t.Walls)
-        {
-            if (w.Side == "Left" && side > 0f || w.Side == "Right" && side < 0f) continue;
-            if (StationRuns.InRange(distance, w.From, w.To ?? w.From + length, length)) return true;
-        }
-        return false;
-    }
-
     /// <summary>
     /// How far the line's volume reaches to one side of the road's axis: through the wall where one
     /// stands, else out over the ground, stopping short of any other part of the circuit.
@@ -71,7 +59,7 @@ public sealed partial class TrackBuilder
     private static float LineReach(TrackBuildContext c, in TrackStation s, float side)
     {
         float wallOuter = c.WallInner + TrackBuildContext.WallThickness;
-        if (WallAt(c.Track, s.Distance, side)) return wallOuter;
+        if (c.Track.WallBeside(s.Distance, side)) return wallOuter;
         float wanted = wallOuter + ShoulderSlope + StartLineOpenMargin;
         float reach = c.WallInner;
         while (reach + 0.1f <= wanted && ClearOfOtherRoad(c, s, side * (reach + 0.1f + GantryPostGap + PostSize))) reach += 0.1f;
@@ -79,7 +67,7 @@ public sealed partial class TrackBuilder
     }
 
     private static float PostOffset(TrackBuildContext c, in TrackStation s, float side, float reach) =>
-        WallAt(c.Track, s.Distance, side) ? reach + PostBehindWall : reach + GantryPostGap + PostSize * 0.5f;
+        c.Track.WallBeside(s.Distance, side) ? reach + PostBehindWall : reach + GantryPostGap + PostSize * 0.5f;
 
     /// <summary>True when a point at an offset across the line lies off every other part of the circuit and its run-off.</summary>
     private static bool ClearOfOtherRoad(TrackBuildContext c, in TrackStation s, float offset)
