@@ -22,6 +22,13 @@ public static class CarFactory
 {
     public const float Gravity = 9.81f;
 
+    /// <summary>
+    /// Height over the ground of the CPU driver's nose, where its forward ray starts: inside the
+    /// body of every car (the formula car's top is under 10 cm, the monster truck's underside at
+    /// 7 cm), so no car drives into another it passes under or over.
+    /// </summary>
+    public const float ObstacleProbeHeight = 0.085f;
+
     /// <summary>Wheel order of the controller: front right, front left, rear right, rear left.</summary>
     public static readonly string[] WheelNames = ["FR", "FL", "RR", "RL"];
 
@@ -71,13 +78,13 @@ public static class CarFactory
         return root;
     }
 
-    // The driver scales its obstacle steering by 0.1 on sliding cars and by 9 on gripping ones, so
-    // the controller turns a sliding CPU car five times faster: its curve is 11 times stronger to
-    // turn about as hard away from a wall.
+    // The driver scales its obstacle steering by 0.1 on sliding cars and by 9 on gripping ones, and
+    // the controller turns a sliding CPU car five times faster: a sliding car's curve is 18 times
+    // stronger to turn as hard away as a gripping one.
     private static void TuneDriver(CarAI ai, CarSpec spec)
     {
         ai.myLayerMask = CarLayers.ObstacleMask;
-        float scale = spec.UseSlidingSystem ? 11f : 1f;
+        float scale = spec.AvoidStrength * (spec.UseSlidingSystem ? 18f : 1f);
         ai.curveOvaidObstacle = Curve.Linear(0f, 0.15f * scale, 1f, 0.6f * scale);
     }
 
@@ -126,7 +133,8 @@ public static class CarFactory
         float capsuleZ = spec.Length * 0.5f - radius;
         car.Capsule_Front = Capsule(scene, root, "Capsule_Front", new Vector3(0f, bottom + radius, capsuleZ), radius, spec.Width);
         car.Capsule_Rear = Capsule(scene, root, "Capsule_Rear", new Vector3(0f, bottom + radius, -capsuleZ), radius, spec.Width);
-        car.frontCapsuleCollider = car.Capsule_Front;
+        // The driver aims and casts its forward ray from the nose, at one height for every car.
+        car.frontCapsuleCollider = Child(scene, root, "Nose_ObstacleRay", new Vector3(0f, ObstacleProbeHeight - spec.RideHeight, capsuleZ));
 
         // AI zones only answer a collider on the car object itself; every solid part is a child.
         // A small trigger at the origin reports the zones without adding mass or contacts.

@@ -53,6 +53,12 @@ public sealed record CarSpec
     public float BodyRoll { get; init; } = 5f;
     public bool UseSlidingSystem { get; init; }
     public float SlideTurnRate { get; init; } = 20f;
+    /// <summary>
+    /// Strength of the CPU driver's turn away from an obstacle, as a multiple of the gripping
+    /// model's: the driver steers a sliding car away at a ninetieth of a gripping one's rate and the
+    /// controller turns it five times faster, so 1 on a sliding car needs its curve 18 times stronger.
+    /// </summary>
+    public float AvoidStrength { get; init; } = 1f;
 
     /// <summary>Height of the wheel-ray plane above the ground when the car rests on its springs.</summary>
     public float RideHeight => RestLength - Mass * CarFactory.Gravity / 4f / SpringConstant;

@@ -5,8 +5,13 @@ using Brakkon.Platform.Rendering;
 namespace Brakkon.Content.Cars;
 
 /// <summary>
-/// The game's toy cars. The buggy and the van use the sliding model (they drift under throttle at
-/// full lock); the monster truck and the formula car grip until full lock, then slide.
+/// The game's toy cars. All use the sliding model, the one that reads the ground under the car, so
+/// leaving the road costs every car time. Its drive is halved and its side grip scaled by the
+/// surface, so the formula car and the monster truck carry twice the force and a stronger side
+/// grip to keep their character on the road, and a higher forward drag (`Coeff`) that brings their
+/// top speed off the road down to about half, as for the others. Those two also turn away from
+/// obstacles harder (`AvoidStrength`), so that the formula car, quickest off the line, pulls out
+/// round the car ahead on the grid instead of into it.
 /// </summary>
 public static class CarTemplates
 {
@@ -28,7 +33,7 @@ public static class CarTemplates
         RayLength = 0.15f, RestLength = 0.12f, SpringConstant = 250f, DamperConstant = 7f,
         MaxSpeed = 3.4f, Force = 60f, BrakeForce = 30f, TurnRate = 150f, CarRotationSpeed = 2f,
         SideGripMin = 0.5f, SideGripMax = 1.5f, SlowSideGrip = 4f, BodyRoll = 6f,
-        UseSlidingSystem = true, SlideTurnRate = 40f,
+        UseSlidingSystem = true, SlideTurnRate = 40f, AvoidStrength = 0.61f,
     };
 
     /// <summary>Heavy, high and soft: slow to turn and to top speed, but hard to upset.</summary>
@@ -42,8 +47,9 @@ public static class CarTemplates
         BodyHeight = 0.09f, GroundClearance = 0.07f, RoofHeight = 0.09f,
         Mass = 5f, CenterOfMass = new Vector3(0f, -0.08f, 0f),
         RayLength = 0.26f, RestLength = 0.22f, SpringConstant = 300f, DamperConstant = 10f,
-        MaxSpeed = 2.8f, Force = 45f, BrakeForce = 35f, TurnRate = 110f, CarRotationSpeed = 1.3f,
-        SideGripMin = 0.7f, SideGripMax = 1.6f, SlowSideGrip = 4f, BodyRoll = 8f,
+        MaxSpeed = 2.8f, Force = 90f, BrakeForce = 35f, TurnRate = 85f, CarRotationSpeed = 1.3f, Coeff = 0.26f,
+        SideGripMin = 0.7f, SideGripMax = 2.8f, SlowSideGrip = 4f, BodyRoll = 8f,
+        UseSlidingSystem = true, SlideTurnRate = 30f, AvoidStrength = 0.75f,
     };
 
     /// <summary>Fastest and grippiest, long and low; it steers less sharply.</summary>
@@ -57,8 +63,9 @@ public static class CarTemplates
         BodyHeight = 0.05f, GroundClearance = 0.02f, RoofHeight = 0.07f,
         Mass = 3.5f, CenterOfMass = new Vector3(0f, -0.04f, 0f),
         RayLength = 0.13f, RestLength = 0.1f, SpringConstant = 400f, DamperConstant = 9f,
-        MaxSpeed = 4.2f, Force = 55f, BrakeForce = 35f, TurnRate = 120f, CarRotationSpeed = 1.6f,
-        SideGripMin = 0.9f, SideGripMax = 1.8f, SlowSideGrip = 4f, BodyRoll = 3f,
+        MaxSpeed = 4.2f, Force = 110f, BrakeForce = 35f, TurnRate = 95f, CarRotationSpeed = 1.6f, Coeff = 0.21f,
+        SideGripMin = 0.9f, SideGripMax = 3.4f, SlowSideGrip = 4f, BodyRoll = 3f,
+        UseSlidingSystem = true, SlideTurnRate = 30f, AvoidStrength = 0.75f,
     };
 
     /// <summary>Heavy and tall, steady at speed, drifts wide under throttle at full lock.</summary>
@@ -72,9 +79,9 @@ public static class CarTemplates
         BodyHeight = 0.12f, GroundClearance = 0.03f, RoofHeight = 0.13f,
         Mass = 5f, CenterOfMass = new Vector3(0f, -0.03f, 0f),
         RayLength = 0.15f, RestLength = 0.12f, SpringConstant = 350f, DamperConstant = 10f,
-        MaxSpeed = 3f, Force = 70f, BrakeForce = 35f, TurnRate = 120f, CarRotationSpeed = 1.5f,
+        MaxSpeed = 3f, Force = 70f, BrakeForce = 35f, TurnRate = 120f, CarRotationSpeed = 1.5f, Coeff = 0.19f,
         SideGripMin = 0.6f, SideGripMax = 1.5f, SlowSideGrip = 4f, BodyRoll = 5f,
-        UseSlidingSystem = true, SlideTurnRate = 30f,
+        UseSlidingSystem = true, SlideTurnRate = 30f, AvoidStrength = 0.61f,
     };
 
     /// <summary>Every car, in catalogue order.</summary>

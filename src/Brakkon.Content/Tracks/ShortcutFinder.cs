@@ -21,7 +21,7 @@ public static class ShortcutFinder
     /// <summary>Road a car skips on top of the crossing itself before a cut counts: turning off and back on costs about this much.</summary>
     public const float MinSaving = 3f;
 
-    /// <summary>Off-road ground slows a car to about half its road speed (the surface file's off-road entries, checked by tests).</summary>
+    /// <summary>Off-road ground slows every car to at most half its road speed (each car on each off-road surface, checked by tests).</summary>
     public const float OffRoadCost = 2f;
 
     /// <summary>Every place that pays, one per stretch pair (the widest saving of each), in driving order.</summary>

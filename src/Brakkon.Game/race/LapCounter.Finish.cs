@@ -38,6 +38,9 @@ public partial class LapCounter
                 if (controller != null) controller.raceIsFinished = true;
                 continue;
             }
+            // Behind every car already home, whatever the distances say: a car still racing can
+            // count as ahead (stuck short of the line with its lap already up, or gone round it).
+            if (IsRanked(i)) carPosition[i] = FirstPlaceNoFinishedCarHolds();
             raceFinished[i] = true;
             carTime[i] = Timer;
             if (controller != null) controller.raceIsFinished = true;

@@ -39,17 +39,23 @@ public partial class LapCounter
             _order[i] = record;
         }
         SortHighestFirst(_order);
+        SeparateFinishedTies();
 
-        for (int rank = 1; rank <= n; rank++)
+        // A finished car keeps its place even once a car still racing has covered more distance
+        // (it stops past the line; the other's lap may have gone up without it meeting the line),
+        // so the cars still racing take the places no finished car holds, in order of distance.
+        int place = 0;
+        for (int r = 0; r < n; r++)
         {
-            int slot = _order[rank - 1].slot;
-            if (slot == 0) ShowPosition(0, Txt_P1, rank, n, n, due);
-            else if (slot == 1) ShowPosition(1, Txt_P2, rank, n - 1, n, due);
-            else if (!raceFinished[slot]) carPosition[slot] = rank;
+            int slot = _order[r].slot;
+            if (raceFinished[slot]) continue;
+            do place++; while (FinishedCarHolds(place));
+            if (slot == 0) ShowPosition(0, Txt_P1, place, n, n, due);
+            else if (slot == 1) ShowPosition(1, Txt_P2, place, n - 1, n, due);
+            else carPosition[slot] = place;
         }
 
         if (due) RefreshPositionTimer = 0f;
-        SeparateFinishedTies();
     }
 
     private void ShowPosition(int slot, Text? label, int rank, int beforeStart, int n, bool due)
@@ -65,8 +71,10 @@ public partial class LapCounter
     }
 
     /// <summary>
-    /// Two finished cars holding one place: the earlier one moves up into a free place above, else the
-    /// later one moves down. Place 1 has no place above, so there the later one moves down to 2.
+    /// Two finished cars holding one place: the earlier one moves up into the place above when no
+    /// finished car holds it, else the later one moves down to the nearest place below that none
+    /// holds (above, when none is free below). Moving only into free places, a single pass leaves
+    /// every finished car a place of its own.
     /// </summary>
     private void SeparateFinishedTies()
     {
@@ -78,24 +86,41 @@ public partial class LapCounter
                 if (i == j || !raceFinished[i] || !raceFinished[j]) continue;
                 if (car[i] == car[j] && car[i] != null) continue;
                 int p = carPosition[i];
-                if (carPosition[j] != p) continue;
+                // 0: a player never ranked (no label); that is no place to share.
+                if (p < 1 || p > n || carPosition[j] != p) continue;
 
-                bool aboveTaken = false;
-                for (int k = 0; k < n; k++)
-                    if (carPosition[k] == p - 1) { aboveTaken = true; break; }
-
-                if (p >= 2 && !aboveTaken)
-                {
-                    if (carTime[i] < carTime[j]) carPosition[i] = p - 1;
-                    else carPosition[j] = p - 1;
-                }
-                else
-                {
-                    if (carTime[j] > carTime[i]) carPosition[j] = p + 1;
-                    else carPosition[i] = p + 1;
-                }
+                // On equal times car j counts as the earlier one.
+                bool iEarlier = carTime[i] < carTime[j];
+                if (p >= 2 && !FinishedCarHolds(p - 1)) carPosition[iEarlier ? i : j] = p - 1;
+                else carPosition[iEarlier ? j : i] = FreePlaceNear(p, n);
             }
         }
+    }
+
+    private int FreePlaceNear(int place, int n)
+    {
+        for (int below = place + 1; below <= n; below++)
+            if (!FinishedCarHolds(below)) return below;
+        for (int above = place - 1; above >= 1; above--)
+            if (!FinishedCarHolds(above)) return above;
+        return place;
+    }
+
+    private int FirstPlaceNoFinishedCarHolds()
+    {
+        int place = 1;
+        while (FinishedCarHolds(place)) place++;
+        return place;
+    }
+
+    // The players' places are only worked out where their position label exists.
+    private bool IsRanked(int slot) => slot switch { 0 => Txt_P1 != null, 1 => Txt_P2 != null, _ => true };
+
+    private bool FinishedCarHolds(int place)
+    {
+        for (int k = 0; k < carPosition.Count; k++)
+            if (raceFinished[k] && carPosition[k] == place) return true;
+        return false;
     }
 
     // Insertion sort: a handful of records, stable, allocates nothing.

@@ -51,13 +51,11 @@ public abstract class Collider : Component
     internal int QueryStamp;
     // A trigger's place in the world's trigger list, whose boxes are worked out once a step.
     internal int TriggerSlot = -1;
-    // Ray culling: a static primitive's world box, a moving one's sphere and box in its body's frame.
+    // Ray culling: a static primitive's world box, a moving one's sphere in its body's frame.
     internal Vector3 RayMin;
     internal Vector3 RayMax;
     internal Vector3 RayCenterInBody;
     internal float RayRadius;
-    // Half the size of that box, the same slack added.
-    internal Vector3 RayHalfInBody;
 
     protected sealed override void OnEnable()
     {

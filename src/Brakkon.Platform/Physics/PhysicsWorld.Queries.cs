@@ -95,10 +95,7 @@ public sealed partial class PhysicsWorld
                 JVector offset = c.RayCenterInBody;
                 JVector.Transform(offset, body.Orientation, out JVector rotated);
                 if (!SphereHit(origin, unit, (Vector3)body.Position + (Vector3)rotated, c.RayRadius, best)) continue;
-                // The sphere round a long box or a capsule passes many rays that miss it, among them
-                // most rays from the car's own nose or middle; the library's cast costs far more than this.
-                if (!BoxInBodyHit(c, body, o, d, best)) continue;
-                // A ray from well inside a box, ball or capsule never reports it: skip the costly cast.
+                // A ray from well inside a box or ball never reports it: skip the costly cast.
                 if (DeepInside(shape, body, o)) continue;
                 if (!shape.RayCast(o, d, out JVector hitNormal, out float lambda)) continue;
                 if (!(lambda < best) || StartsInside(lambda, hitNormal)) continue;
@@ -153,21 +150,11 @@ public sealed partial class PhysicsWorld
         RefreshRayTrees();
     }
 
-    /// <summary>Whether the ray enters the collider's box in its body's frame before <paramref name="limit"/>.</summary>
-    private static bool BoxInBodyHit(Collider c, RigidBody body, in JVector origin, in JVector unit, float limit)
-    {
-        JVector.ConjugatedTransform(origin - body.Position, body.Orientation, out JVector inBody);
-        JVector.ConjugatedTransform(unit, body.Orientation, out JVector along);
-        Vector3 from = (Vector3)inBody - c.RayCenterInBody;
-        var inverse = new Vector3(1f / AwayFromZero(along.X), 1f / AwayFromZero(along.Y), 1f / AwayFromZero(along.Z));
-        return RayBoxTree.SlabHit(from, inverse, -c.RayHalfInBody, c.RayHalfInBody, limit);
-    }
-
     private static bool DeepInside(ColliderShape shape, RigidBody body, in JVector origin)
     {
         const float margin = 1e-3f;
         RigidBodyShape inner = shape.OriginalShape;
-        if (inner is not BoxShape && inner is not SphereShape && inner is not CapsuleShape) return false;
+        if (inner is not BoxShape && inner is not SphereShape) return false;
         JVector fromBody = origin - body.Position;
         JVector.ConjugatedTransform(fromBody, body.Orientation, out JVector inBody);
         JVector fromShape = inBody - shape.Translation;
@@ -176,13 +163,6 @@ public sealed partial class PhysicsWorld
         {
             float r = sphere.Radius - margin;
             return r > 0f && local.LengthSquared() < r * r;
-        }
-        if (inner is CapsuleShape capsule)
-        {
-            // Its axis is the local y axis; the rays from a car's wheels and middle start in its axle capsules.
-            float r = capsule.Radius - margin;
-            float along = MathF.Max(0f, MathF.Abs(local.Y) - capsule.Length * 0.5f);
-            return r > 0f && local.X * local.X + local.Z * local.Z + along * along < r * r;
         }
         JVector half = ((BoxShape)inner).Size * 0.5f;
         return MathF.Abs(local.X) < half.X - margin && MathF.Abs(local.Y) < half.Y - margin && MathF.Abs(local.Z) < half.Z - margin;

@@ -279,7 +279,6 @@ public sealed partial class PhysicsWorld : IDisposable
             shape.CalculateBoundingBox(Jitter2.LinearMath.JQuaternion.Identity, Jitter2.LinearMath.JVector.Zero, out Jitter2.LinearMath.JBoundingBox local);
             c.RayCenterInBody = ((System.Numerics.Vector3)local.Min + (System.Numerics.Vector3)local.Max) * 0.5f;
             c.RayRadius = ((System.Numerics.Vector3)local.Max - (System.Numerics.Vector3)local.Min).Length() * 0.5f + 1e-3f;
-            c.RayHalfInBody = ((System.Numerics.Vector3)local.Max - (System.Numerics.Vector3)local.Min) * 0.5f + new System.Numerics.Vector3(1e-3f);
         }
         if (owner != null)
         {

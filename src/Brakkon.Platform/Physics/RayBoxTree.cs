@@ -345,12 +345,12 @@ internal sealed class RayBoxTree
                             farthestEnter = enters[k];
                         }
                         hits &= ~(1 << farthest);
-                        stackFirst[top] = node.First.GetElement(farthest);
-                        stackCount[top] = node.Count.GetElement(farthest);
+                        stackFirst[top] = Lane(ref node.First, farthest);
+                        stackCount[top] = Lane(ref node.Count, farthest);
                         stackEnter[top++] = farthestEnter;
                     }
-                    first = node.First.GetElement(nearest);
-                    count = node.Count.GetElement(nearest);
+                    first = Lane(ref node.First, nearest);
+                    count = Lane(ref node.Count, nearest);
                     continue;
                 }
             }
@@ -364,6 +364,10 @@ internal sealed class RayBoxTree
             count = stackCount[top];
         }
     }
+
+    // One lane, 0 to 3, read in place: GetElement's range check throws through a helper that code
+    // compiled ahead of time cannot call, which left the whole walk to the JIT at run time.
+    private static int Lane(ref Vector128<int> lanes, int k) => Unsafe.Add(ref Unsafe.As<Vector128<int>, int>(ref lanes), k);
 
     /// <summary>Whether the ray enters the box at a parameter in [0, limit].</summary>
     internal static bool SlabHit(Vector3 origin, Vector3 inverse, Vector3 min, Vector3 max, float limit)

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
 using Brakkon.Sim;
 
 namespace Brakkon.Bench;
@@ -63,22 +65,45 @@ internal static class RaceBench
     }
 
     /// <summary>
-    /// A whole 3-lap race as `brakkon sim` runs it, loading included; the median of a few runs, so
-    /// one run slowed by another process on a shared machine does not decide the figure.
+    /// A whole 3-lap race as a player's `brakkon sim` runs it: a fresh process each time, timed from
+    /// its start to its exit, so the runtime's start, the loading and the code compiled at start
+    /// count as they do for the player. The median of a few runs, so one run slowed by another
+    /// process on a shared machine does not decide the figure.
     /// </summary>
     private static BenchFigure SimSpeed(int cars)
     {
         const int runs = 5;
-        var speeds = new double[runs];
+        var speeds = new List<double>(runs);
+        string[] args = ["sim", "--track", Track, "--cars", cars.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--laps", "3"];
         for (int i = 0; i < runs; i++)
         {
             var clock = Stopwatch.StartNew();
-            using SimRace race = SimRace.TryCreate(new SimOptions { Track = Track, Cars = cars, Seed = 1, Laps = 3 })!;
-            SimResult result = race.Run();
+            using Process process = Process.Start(WindowBenchRunner.SelfStart(args, null))
+                ?? throw new InvalidOperationException("the bench could not start the simulator");
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            string output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
             clock.Stop();
-            speeds[i] = result.SimulatedSeconds / clock.Elapsed.TotalSeconds;
+            if (SimulatedSeconds(output) is double simulated) speeds.Add(simulated / clock.Elapsed.TotalSeconds);
         }
-        Array.Sort(speeds);
-        return new BenchFigure($"sim.speed_{cars}_cars", speeds[runs / 2], "simulated s/wall s");
+        if (speeds.Count == 0) throw new InvalidOperationException("the simulator printed no result");
+        speeds.Sort();
+        return new BenchFigure($"sim.speed_{cars}_cars", speeds[speeds.Count / 2], "simulated s/wall s");
+    }
+
+    private static double? SimulatedSeconds(string output)
+    {
+        int start = output.IndexOf('{');
+        if (start < 0) return null;
+        try
+        {
+            using JsonDocument json = JsonDocument.Parse(output.AsMemory(start));
+            return json.RootElement.GetProperty("simulatedSeconds").GetDouble();
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 }

@@ -140,7 +140,7 @@ internal static class WindowBenchRunner
         return lines;
     }
 
-    private static ProcessStartInfo SelfStart(string[] args, string? workingDirectory)
+    internal static ProcessStartInfo SelfStart(string[] args, string? workingDirectory)
     {
         string program = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

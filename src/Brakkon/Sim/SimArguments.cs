@@ -14,7 +14,7 @@ public static class SimArguments
           --difficulty N       0 Easy, 1 Medium (default), 2 Expert
           --seed S             seed of the game's random numbers (default 1)
           --players N          0 (default): CPU drivers in every slot; 1 or 2: player slots without input
-          --cars N             cars on the grid, 1 to 8 (default 4)
+          --cars N             cars on the grid, 1 to 8 (default: the track's own grid)
 
         Prints one JSON object; exits 0 when every car finished, 1 when some car had not finished
         after ten minutes of simulated time, 2 on bad arguments.
@@ -27,7 +27,8 @@ public static class SimArguments
         error = "";
         string? track = null;
         int? laps = null;
-        int difficulty = 1, seed = 1, players = 0, cars = 4;
+        int? cars = null;
+        int difficulty = 1, seed = 1, players = 0;
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
@@ -44,7 +45,7 @@ public static class SimArguments
                 "--difficulty" => TakeInt(value, 0, 2, out difficulty),
                 "--seed" => TakeInt(value, int.MinValue, int.MaxValue, out seed),
                 "--players" => TakeInt(value, 0, 2, out players),
-                "--cars" => TakeInt(value, 1, 8, out cars),
+                "--cars" => TakeInt(value, 1, 8, out int c) && Set(out cars, c),
                 _ => Unknown(name, out error),
             };
             if (!ok)
@@ -58,6 +59,7 @@ public static class SimArguments
             error = "--track TRACK is required";
             return false;
         }
+        // A track's own grid has four cars or more, room for both players.
         if (players > cars)
         {
             error = $"--players {players} needs at least {players} cars";

@@ -10,7 +10,8 @@ public sealed record SimOptions
     public int Seed { get; init; } = 1;
     /// <summary>0: every slot has a CPU driver; 1 or 2: the first slots are player slots that get no input.</summary>
     public int Players { get; init; }
-    public int Cars { get; init; } = 4;
+    /// <summary>Cars on the grid; null races the track's own grid.</summary>
+    public int? Cars { get; init; }
     /// <summary>A car not finished after this much simulated time fails the run.</summary>
     public float TimeLimitSeconds { get; init; } = SimRace.DefaultTimeLimit;
 }

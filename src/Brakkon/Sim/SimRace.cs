@@ -37,8 +37,9 @@ public sealed class SimRace : IDisposable
         _dataDirectory = dataDirectory;
         _laps = options.Laps ?? track.Laps;
         track.Laps = _laps;
+        Cars = options.Cars ?? track.HowManyCarsInRace;
         // The grid needs a start marker for every car asked for.
-        track.GridSize = Math.Max(track.GridSize, options.Cars);
+        track.GridSize = Math.Max(track.GridSize, Cars);
         catalog.Builder.AddDecorator(ApplyOptions);
 
         Engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Log = log, Seed = options.Seed, PreferencesInMemory = true });
@@ -47,12 +48,15 @@ public sealed class SimRace : IDisposable
         Engine.Prefs.SetInt(PrefKeys.HowManyPlayers, options.Players == 2 ? 2 : 1);
         Engine.Prefs.SetInt(PrefKeys.DifficultyChoise, options.Difficulty);
         Host = new HeadlessHost(Engine, Engine.Time.FixedDeltaTime);
-        _respawning = new bool[options.Cars];
-        _respawns = new int[options.Cars];
+        _respawning = new bool[Cars];
+        _respawns = new int[Cars];
         Engine.Scenes.LoadImmediately(track.Name!);
     }
 
     public SimOptions Options { get; }
+
+    /// <summary>Cars on the grid: the ones asked for, else the track's own grid.</summary>
+    public int Cars { get; }
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
     public Scene Scene => Engine.Scenes.Active;
@@ -163,7 +167,7 @@ public sealed class SimRace : IDisposable
             _log.Error($"sim: the track '{track.Name}' has no race manager after decoration");
             return;
         }
-        manager.howManyCarsInRace = Options.Cars;
+        manager.howManyCarsInRace = Cars;
         manager.cpuDrivesPlayerOne = Options.Players == 0;
     }
 

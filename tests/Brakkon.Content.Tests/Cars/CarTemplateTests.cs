@@ -90,12 +90,10 @@ public sealed class CarTemplateTests
     }
 
     [Fact]
-    public void The_cars_differ_in_handling_and_some_use_the_sliding_model()
+    public void The_cars_differ_in_handling()
     {
         IReadOnlyList<CarSpec> specs = CarTemplates.Specs;
         Assert.True(specs.Count >= 4);
-        Assert.Contains(specs, s => s.UseSlidingSystem);
-        Assert.Contains(specs, s => !s.UseSlidingSystem);
         Assert.Equal(specs.Count, specs.Select(s => s.MaxSpeed).Distinct().Count());
         Assert.Equal(specs.Count, specs.Select(s => s.Style).Distinct().Count());
         Assert.All(specs, s => Assert.InRange(s.Length, 0.4f, 0.7f));

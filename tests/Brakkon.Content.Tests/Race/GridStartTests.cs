@@ -72,17 +72,29 @@ public sealed class GridStartTests
             $"{track}: cars {worst.A + 1} and {worst.B + 1} sat {worst.Depth * 100f:0.0} cm inside each other at {worst.At:0.00} s");
     }
 
-    [Fact]
-    public void A_cpu_drivers_obstacle_rays_see_a_car_ahead_of_it()
+    public static TheoryData<string, string> CarPairs()
+    {
+        var pairs = new TheoryData<string, string>();
+        foreach (string behind in CarTemplates.Names)
+        foreach (string ahead in CarTemplates.Names)
+            pairs.Add(behind, ahead);
+        return pairs;
+    }
+
+    // Cars ride at different heights, from the low formula car to the high monster truck: the
+    // driver's forward ray must meet every one of them.
+    [Theory]
+    [MemberData(nameof(CarPairs))]
+    public void A_cpu_drivers_forward_ray_sees_any_car_parked_ahead_of_it(string behind, string ahead)
     {
         using var rig = new CarTestRig();
         CarController? cpu = null;
-        GameObject? ahead = null;
+        GameObject? parked = null;
         rig.Load(scene =>
         {
-            CarSpec spec = CarTemplates.FormulaSpec;
-            cpu = CarSpawner.TrySpawn(scene, CarTemplates.Find(spec.Name)!, new Vector3(0f, spec.RideHeight + 0.02f, 0f), Quaternion.Identity)!.GetComponent<CarController>()!;
-            ahead = CarSpawner.TrySpawn(scene, CarTemplates.Find(CarTemplates.Buggy)!, new Vector3(0.05f, CarTemplates.BuggySpec.RideHeight + 0.02f, 2f), Quaternion.Identity);
+            CarSpec own = CarTemplates.Specs.First(s => s.Name == behind), other = CarTemplates.Specs.First(s => s.Name == ahead);
+            cpu = CarSpawner.TrySpawn(scene, CarTemplates.Find(behind)!, new Vector3(0f, own.RideHeight + 0.02f, 0f), Quaternion.Identity)!.GetComponent<CarController>()!;
+            parked = CarSpawner.TrySpawn(scene, CarTemplates.Find(ahead)!, new Vector3(0.05f, other.RideHeight + 0.02f, 2f), Quaternion.Identity);
         });
         rig.Host.RunFor(0.5f);
         CarAI driver = cpu!.GetComponent<CarAI>()!;
@@ -92,7 +104,7 @@ public sealed class GridStartTests
         Assert.NotEqual(CarAI.ObstacleNone, driver.Obstacles);
         Assert.InRange(driver.ObstacleDistance, 1f, 2f);
 
-        ahead!.SetActive(false);
+        parked!.SetActive(false);
         rig.Host.RunFrame();
         driver.CheckObstacles();
         Assert.Equal(CarAI.ObstacleNone, driver.Obstacles);

@@ -13,18 +13,18 @@ public sealed class SurfaceGripTests
 {
     private const float DriveSeconds = 4f;
 
-    // The cars that read the ground under them: the sliding model's.
+    // Every car of the catalogue on every off-road ground: a car that ignored the ground would cut for free.
     public static TheoryData<string, string> OffRoadCases()
     {
         var cases = new TheoryData<string, string>();
-        foreach (CarSpec car in CarTemplates.Specs.Where(s => s.UseSlidingSystem))
+        foreach (CarSpec car in CarTemplates.Specs)
         foreach (string surface in RaceSurfaces.OffRoadTags)
             cases.Add(car.Name, surface);
         return cases;
     }
 
-    /// <summary>Metres a car covers from rest at full throttle on a flat ground of one surface.</summary>
-    private static float Distance(string carName, string surface)
+    /// <summary>The speed a car reaches from rest at full throttle on a flat ground of one surface, m/s.</summary>
+    private static float TopSpeed(string carName, string surface)
     {
         using var rig = new CarTestRig();
         CarSpec spec = CarTemplates.Specs.First(s => s.Name == carName);
@@ -38,19 +38,19 @@ public sealed class SurfaceGripTests
             car.playerNumber = 1;
         });
         rig.Host.RunFor(1f);
-        float start = car!.Transform.Position.Z;
-        car.Btn_AccelerationActivate();
+        car!.Btn_AccelerationActivate();
         rig.Host.RunFor(DriveSeconds);
-        return car.Transform.Position.Z - start;
+        return car.GetComponent<Rigidbody>()!.Velocity.Length();
     }
 
     [Theory]
     [MemberData(nameof(OffRoadCases))]
-    public void Every_off_road_surface_costs_a_car_a_clear_part_of_its_road_distance(string car, string surface)
+    public void Every_off_road_surface_slows_every_car_to_half_its_road_speed(string car, string surface)
     {
-        float road = Distance(car, TrackSurfaces.Asphalt);
-        float off = Distance(car, surface);
-        Assert.True(off < road * 0.75f, $"{car} on {surface}: {off:0.00} m in {DriveSeconds} s against {road:0.00} m on asphalt");
+        float road = TopSpeed(car, TrackSurfaces.Asphalt);
+        float off = TopSpeed(car, surface);
+        // The shortcut finder counts off-road ground this many times its width: no car may cross it quicker.
+        Assert.True(off * ShortcutFinder.OffRoadCost < road, $"{car} on {surface}: {off:0.00} m/s against {road:0.00} m/s on asphalt");
     }
 
     [Fact]

@@ -100,6 +100,21 @@ public class SimCommandTests
         Assert.Equal(WithoutWallTime(first), WithoutWallTime(second));
     }
 
+    [Theory]
+    // Bedroom's own grid is six, Garden's four.
+    [InlineData("--track Bedroom", 6)]
+    [InlineData("--track Garden", 4)]
+    [InlineData("--track Bedroom --cars 4", 4)]
+    [InlineData("--track Garden --cars 8", 8)]
+    public void The_grid_is_the_tracks_own_unless_cars_are_asked_for(string line, int expected)
+    {
+        Assert.True(SimArguments.TryParse(line.Split(' '), out SimOptions? options, out string error), error);
+        using SimRace race = SimRace.TryCreate(options!)!;
+        for (int i = 0; i < 3; i++) race.Step();
+        Assert.Equal(expected, race.Cars);
+        Assert.Equal(expected, race.Collect(0).Cars.Count);
+    }
+
     [Fact]
     public void A_player_slot_gets_no_input_so_the_race_runs_out_of_time_and_exits_1()
     {

@@ -10,16 +10,17 @@ using Brakkon.Platform.Ui;
 namespace Brakkon.Game.Tests.Race;
 
 /// <summary>
-/// A four-slot race on a straight: the race manager racing the cars placed in the scene, the start
+/// A race of four slots (or more) on a straight: the race manager racing the cars placed in the scene, the start
 /// line as a real trigger volume across z = 0, and the labels the lap counter fills.
 /// </summary>
 internal sealed class LapCounterRace : IDisposable
 {
     public readonly GameTestEngine T = new();
-    public readonly CarController[] Cars = new CarController[4];
+    public readonly CarController[] Cars;
 
-    public LapCounterRace(int players, bool labels = true)
+    public LapCounterRace(int players, bool labels = true, int cars = 4)
     {
+        Cars = new CarController[cars];
         T.AddScene("Race", scene =>
         {
             GameObject line = scene.CreateObject("StartLine_lapCounter");
@@ -38,9 +39,9 @@ internal sealed class LapCounterRace : IDisposable
             }
 
             GameObject managerObject = scene.CreateObject("Game_Manager");
-            Manager = managerObject.AddComponent(new Game_Manager { b_TuningZone = true, howManyCarsInRace = 4, b_UseCountdown = false });
+            Manager = managerObject.AddComponent(new Game_Manager { b_TuningZone = true, howManyCarsInRace = cars, b_UseCountdown = false });
 
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < cars; i++)
                 Cars[i] = RespawnTestCar.Build(scene, "Car" + (i + 1), i + 1, StartPosition(i), cpu: i >= players);
         });
         T.Engine.Scenes.LoadImmediately("Race");
@@ -50,7 +51,8 @@ internal sealed class LapCounterRace : IDisposable
     public LapCounter Counter { get; private set; } = null!;
     public Game_Manager Manager { get; private set; } = null!;
 
-    public static Vector3 StartPosition(int slot) => new(slot * 2f - 3f, 0f, -2f);
+    /// <summary>Side by side, 2 apart, centred on the line.</summary>
+    public Vector3 StartPosition(int slot) => new(slot * 2f - Cars.Length + 1f, 0f, -2f);
 
     /// <summary>Puts the car into the start-line volume and back out, with the given lap number on entry.</summary>
     public void Cross(int slot, int lapOnEntry)

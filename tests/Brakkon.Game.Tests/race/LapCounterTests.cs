@@ -155,6 +155,43 @@ public class LapCounterTests
         Assert.Equal(expectedB, counter.carPosition[3]);
     }
 
+    // Each script step is "F3" (car 3 crosses the line on its last lap and stops past it) or "3=90"
+    // (car 3's distance becomes 90). A car still racing can go past a finished one in distance: its
+    // lap went up short of the line where it got stuck, or it went round the line.
+    [Theory]
+    // It passes the winner, holds second while it races and finishes last.
+    [InlineData("30 80 10 60 50 20 70 40", "F2 3=90 F7 F4 F5 F8 F1 F6 F3", "6 1 8 3 4 7 2 5")]
+    // Player 2 does so, behind the first two finishers.
+    [InlineData("80 10 70 60 50 40 30 20", "F1 F3 2=90 F4 F5 F6 F7 F8 F2", "1 8 2 3 4 5 6 7")]
+    // Two cars behind it finish first, then it falls back behind them before it crosses.
+    [InlineData("80 70 60 50 40 30 20 10", "F1 F2 F3 F4 F5 F7 F8 6=5 F6", "1 2 3 4 5 8 6 7")]
+    // The last car stands still and two pass it to finish: each finisher goes behind the ones home.
+    [InlineData("80 70 60 50 40 30 20 10", "F1 F2 F3 F4 F5 F7 F8 F6", "1 2 3 4 5 8 6 7")]
+    public void Eight_cars_hold_the_places_one_to_eight_in_the_order_they_finish(string distances, string script, string expected)
+    {
+        using var race = new LapCounterRace(players: 1, cars: 8);
+        LapCounter counter = race.Counter;
+        counter.startTimer = true;
+        SetProgress(race, distances.Split(' ').Select(float.Parse).ToArray());
+        race.T.Host.RunFor(0.3f);
+        int[] places = Enumerable.Range(1, 8).ToArray();
+        Assert.Equal(places, counter.carPosition.Order());
+
+        foreach (string step in script.Split(' '))
+        {
+            if (step[0] == 'F') race.Cross(int.Parse(step[1..]) - 1, lapOnEntry: 4);
+            else
+            {
+                string[] parts = step.Split('=');
+                race.Cars[int.Parse(parts[0]) - 1].GetComponent<CarPathFollow>()!.progressDistance = float.Parse(parts[1]);
+                race.T.Host.RunFrames(2);
+            }
+            Assert.True(places.SequenceEqual(counter.carPosition.Order()), $"after {step}: {string.Join(' ', counter.carPosition)}");
+        }
+        Assert.All(counter.raceFinished, Assert.True);
+        Assert.Equal(expected, string.Join(' ', counter.carPosition));
+    }
+
     [Fact]
     public void Paused_nothing_is_ranked_or_timed()
     {
