@@ -116,12 +116,7 @@ public sealed class MenuAnimationTests
     public void Player_one_s_turntable_rim_swings_between_red_and_yellow_and_the_others_keep_their_red()
     {
         using var rig = new MenuRig();
-        rig.OpenMenu();
-        rig.Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Mode);
-        rig.Host.RunFrame();
-        rig.Tap(KeyCode.Return);
-        rig.Tap(KeyCode.Return);
-        Assert.Equal(MenuPages.Cars, rig.Page);
+        rig.OpenCarPage();
 
         MeshRenderer rim = Rim(rig, "CarPreview_J1_Stand");
         MeshRenderer other = Rim(rig, "CarPreview_J2_Stand");
