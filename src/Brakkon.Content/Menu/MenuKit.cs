@@ -15,7 +15,11 @@ internal static class MenuKit
     public static readonly Color Sun = Color.FromBytes(255, 206, 38);
     public static readonly Color Sky = Color.FromBytes(66, 150, 230);
     public static readonly Color Leaf = Color.FromBytes(60, 170, 90);
-    public static readonly Color Card = new(1f, 0.98f, 0.94f, 0.92f);
+    /// <summary>
+    /// Opaque, the colour the paper had when the lawn showed faintly through it: the room behind is
+    /// then drawn only round the card's edge.
+    /// </summary>
+    public static readonly Color Card = Color.FromBytes(247, 249, 230);
     /// <summary>Panels that show something without being a control: warm, but never the selection's yellow.</summary>
     public static readonly Color Sand = Color.FromBytes(255, 236, 200);
     public static readonly Color Shade = new(0.16f, 0.14f, 0.2f, 0.55f);

@@ -16,6 +16,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
     private byte[] _scratch = new byte[256];
     private Font _measureFont;
     private bool _measureBuiltin;
+    private bool _blending = true;
 
     public UiRenderer(Logger log) => _fonts = new UiFontCache(log);
 
@@ -51,10 +52,13 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
         if (asset != null && asset.Native(TextureFiltering) is { Id: not 0 } texture)
         {
             var source = new Rectangle(0f, texture.Height * (1f - v), texture.Width * u, texture.Height * v);
+            Blend(true);
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, colour);
             return;
         }
 
+        // The shapes have hard edges, so a shape of an opaque colour covers what is under it.
+        Blend(colour.A < 255);
         switch (image.Shape)
         {
             case ImageShape.RoundedRectangle:
@@ -88,6 +92,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
         float radius = graphic is Image { Shape: ImageShape.RoundedRectangle } image ? image.CornerRadius * scale
             : graphic is Image { Shape: ImageShape.Ellipse } ? MathF.Min(r.Width, r.Height) * 0.5f
             : 0f;
+        Blend(true);
         Color paper = Color.White.Fade(colour.A * 0.9f);
         Ring(r, gap, light, radius, paper);
         Ring(r, gap + light, width, radius, colour);
@@ -121,6 +126,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
             1 => r.Y + (r.Height - blockHeight) * 0.5f,
             _ => r.YMax - blockHeight,
         };
+        Blend(true);
         int column = Column(label.Alignment);
         Color tint = label.StateTint;
         float spacing = Spacing(pixelSize);
@@ -141,6 +147,24 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
             fixed (byte* text = segment.Utf8)
                 Raylib.DrawTextEx(_measureFont, (sbyte*)text, position, pixelSize, spacing, ToRaylib(colour));
         }
+    }
+
+    /// <summary>
+    /// Turns blending back on: before a textured graphic drawn outside this renderer, and after the
+    /// last graphic, since every other drawing expects it on.
+    /// </summary>
+    public void BlendOn() => Blend(true);
+
+    // Opaque shapes are drawn with blending off: one write a pixel instead of a read and a write,
+    // and a software rasterizer then drops the work of whatever a shape covers whole tiles of.
+    // Switching flushes the batch, as a change of texture does anyway.
+    private void Blend(bool on)
+    {
+        if (_blending == on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blending = on;
     }
 
     public float Measure(ReadOnlySpan<char> span, float pixelSize)

@@ -105,6 +105,7 @@ internal static class WindowBench
         profile.Reset();
         int frames = 0;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        TimeSpan cpuBefore = ProcessCpu();
         long start = Stopwatch.GetTimestamp(), last = start;
         while (frames < MaxFrames && Stopwatch.GetElapsedTime(start).TotalSeconds < MeasureSeconds)
         {
@@ -115,6 +116,7 @@ internal static class WindowBench
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        double cpuMs = (ProcessCpu() - cpuBefore).TotalMilliseconds;
         engine.Profile = null;
 
         string name = menu ? "render.menu_car_selection_fps"
@@ -132,6 +134,7 @@ internal static class WindowBench
             Console.WriteLine(new BenchFigure("memory.race_managed_committed_mb", gc.TotalCommittedBytes / 1048576.0, "MB").ToJson());
         }
         string label = menu ? "menu_car_selection" : name["render.race_fps_".Length..];
+        Console.WriteLine(new BenchFigure($"render.cpu_ms_per_frame_{label}", cpuMs / frames, "ms/frame").ToJson());
         Console.WriteLine(new BenchFigure($"render.frame_allocated_bytes_{label}", (double)allocated / frames, "bytes/frame").ToJson());
         if (host.Renderer is { } renderer)
         {
@@ -191,6 +194,14 @@ internal static class WindowBench
         FramePhase.InterfaceDraw => "interface_draw",
         _ => "present",
     };
+
+    // Every thread of the process, the rasterizer's included: a figure less tied to what else
+    // the machine runs than the frame rate is.
+    private static TimeSpan ProcessCpu()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
+    }
 
     /// <summary>The process's peak resident set (VmHWM), MB; 0 where the system does not say.</summary>
     private static double PeakResidentMegabytes()

@@ -93,6 +93,32 @@ public class DrawingTests
     }
 
     [WindowFact]
+    public void Opaque_and_translucent_shapes_in_turns_cover_and_blend_as_drawn()
+    {
+        // Opaque shapes are drawn without blending: what follows them must blend again, also on the next frame.
+        using var ui = new UiFixture();
+        AddBackdrop(ui);
+        Color paper = Color.FromBytes(240, 230, 200);
+        Color veil = Color.FromBytes(200, 20, 20, 128);
+        Color patch = Color.FromBytes(20, 160, 60);
+        Panel(ui, "paper", Vector2.Zero, new Vector2(1600f, 900f), paper, ImageShape.RoundedRectangle);
+        Panel(ui, "veil", new Vector2(-400f, 0f), new Vector2(400f, 400f), veil, ImageShape.Rectangle);
+        Panel(ui, "patch", new Vector2(400f, 0f), new Vector2(400f, 400f), patch, ImageShape.Ellipse);
+        Panel(ui, "veil on patch", new Vector2(400f, 0f), new Vector2(100f, 100f), veil, ImageShape.Rectangle);
+
+        for (int frameNumber = 0; frameNumber < 2; frameNumber++)
+        {
+            ImageData frame = _window.DrawAndCapture(ui.Engine);
+            string on = $" (frame {frameNumber + 1})";
+            AssertNear(Background, frame.GetPixel(2, 2), "backdrop round the paper" + on);
+            AssertNear(paper, Pixel(ui, frame, 0f, 300f), "opaque paper" + on);
+            AssertNear(Color.Lerp(paper, veil.WithAlpha(1f), 128f / 255f), Pixel(ui, frame, -400f, 0f), "veil over the paper" + on);
+            AssertNear(patch, Pixel(ui, frame, 400f, 120f), "opaque patch" + on);
+            AssertNear(Color.Lerp(patch, veil.WithAlpha(1f), 128f / 255f), Pixel(ui, frame, 400f, 0f), "veil over the patch" + on);
+        }
+    }
+
+    [WindowFact]
     public void Text_draws_the_same_after_the_engine_leaves_the_window_and_comes_back()
     {
         // Leaving the window frees the fonts; coming back must load them again, not draw with freed ones.
@@ -113,6 +139,14 @@ public class DrawingTests
                 if (first.GetPixel(x, y).R > 0.8f) lit++;
         Assert.True(lit > 100, $"only {lit} text pixels");
         Assert.Equal(first.Rgba, second.Rgba);
+    }
+
+    private static void Panel(UiFixture ui, string name, Vector2 position, Vector2 size, Color colour, ImageShape shape)
+    {
+        Image image = ui.Element(name, position, size).AddComponent<Image>();
+        image.Shape = shape;
+        image.CornerRadius = 30f;
+        image.Color = colour;
     }
 
     private static void AddBackdrop(UiFixture ui)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Content.Menu.Pictures;
 using Brakkon.Platform.Rendering;
 
 namespace Brakkon.Content.Menu.Options;
@@ -27,17 +28,10 @@ public static class CheckMarkPicture
             // One pixel of soft edge keeps the shapes smooth at any scale.
             float disc = Math.Clamp(Size / 2f - 0.5f - r, 0f, 1f);
             float ring = Math.Clamp(r - (Size / 2f - 4.5f), 0f, 1f);
-            float stroke = Math.Clamp(4.5f - MathF.Min(Segment(p, a, b), Segment(p, b, c)), 0f, 1f);
+            float stroke = Math.Clamp(4.5f - MathF.Min(ShapeDistance.Segment(p, a, b), ShapeDistance.Segment(p, b, c)), 0f, 1f);
             Color colour = Color.Lerp(Color.Lerp(paper, edge, ring), tick, stroke);
             texture.SetPixel(x, y, colour.WithAlpha(disc));
         }
         return texture;
-    }
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        Vector2 ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
     }
 }

@@ -15,8 +15,8 @@ namespace Brakkon.Content.Menu.Previews;
 /// with a camera drawing it into a render texture, and on the page (under the parent, at that
 /// anchor, position and size in 1920x1080 canvas units) the picture of it; it returns the stand,
 /// whose <see cref="CarPreviewStand.Pivot"/> is where a car's display model goes (the car
-/// selection's <c>pivotToSpawnCar</c>). The camera draws only while the picture is shown, every
-/// other frame (stands take turns).
+/// selection's <c>pivotToSpawnCar</c>). The camera draws only while the picture is shown, one
+/// frame in four (stands take turns).
 /// </summary>
 public static class CarPreviewStands
 {
@@ -67,9 +67,9 @@ public static class CarPreviewStands
         Camera camera = eye.AddComponent(new Camera
         {
             TargetTexture = texture,
-            // A slow turn reads as smooth at half the page's rate, and a page of four stands then
-            // draws two of them a frame.
-            TargetInterval = 2,
+            // A slow turn reads as smooth at a quarter of the page's rate (about 35 pictures a second
+            // at its 150 frames), and a page of four stands then switches to one render target a frame.
+            TargetInterval = 4,
             BackgroundColor = Backdrop,
             FieldOfView = FieldOfView,
             NearClip = 0.05f,
