@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakkon.Content.Cars;
 using Brakkon.Content.Menu.Previews;
+using Brakkon.Game.Extras;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
@@ -65,6 +66,7 @@ internal static class CarsPage
         card.GameObject.AddComponent(new CarSlotCaption { selection = c.Cars, slot = slot, label = car });
         c.Cars.ListOfCars.Add(new _ListOfCars { pivotToSpawnCar = stand.Pivot });
         if (slot <= 1) Arrows(c, t, slot);
+        if (slot == 0) GlowingRim(c, stand);
         return (card.GameObject, stand);
     }
 
@@ -102,6 +104,18 @@ internal static class CarsPage
             layout.smallCards.Add(card.GetComponent<RectTransform>()!);
         }
         group.SetActive(false);
+    }
+
+    /// <summary>Player 1's turntable rim swings between its red and the player's yellow, so the player's own car stands out.</summary>
+    private static void GlowingRim(MenuContext c, CarPreviewStand stand)
+    {
+        MeshRenderer? rim = stand.Root.Transform.FindDeep("Rim")?.GameObject.GetComponent<MeshRenderer>();
+        if (rim?.Material == null)
+        {
+            c.Scene.Engine.Log.Warning("Car page: player 1's stand has no rim; it keeps its plain look.");
+            return;
+        }
+        rim.GameObject.AddComponent(new colorChange { color01 = rim.Material.Color, color02 = MenuKit.Sun });
     }
 
     // Mouse arrows: the keys and pads browse directly, so the arrows stay out of the key navigation.

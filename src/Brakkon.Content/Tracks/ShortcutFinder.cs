@@ -70,17 +70,8 @@ public static class ShortcutFinder
         return false;
     }
 
-    private static bool WallFacing(TrackData track, in TrackStation s, Vector2 towards)
-    {
-        string side = Vector2.Dot(towards, Flat(s.Right)) >= 0f ? "Right" : "Left";
-        float length = track.Layout.Length;
-        foreach (WallSpec w in track.Walls)
-        {
-            if (w.Side != "Both" && w.Side != side) continue;
-            if (StationRuns.InRange(s.Distance, w.From, w.To ?? w.From + length, length)) return true;
-        }
-        return false;
-    }
+    private static bool WallFacing(TrackData track, in TrackStation s, Vector2 towards) =>
+        track.WallBeside(s.Distance, Vector2.Dot(towards, Flat(s.Right)) >= 0f ? 1f : -1f);
 
     // Slab test of a segment against an axis-aligned box on the ground.
     private static bool SegmentCrossesBox(Vector2 from, Vector2 to, Vector2 center, Vector2 half)

@@ -90,7 +90,7 @@ public sealed partial class TrackBuilder
             float to = spec.To ?? spec.From + length;
             foreach (float side in Sides)
             {
-                if (spec.Side == "Left" && side > 0 || spec.Side == "Right" && side < 0) continue;
+                if (!spec.On(side)) continue;
                 float inner = side * c.WallInner, outer = side * (c.WallInner + TrackBuildContext.WallThickness);
                 float top = t.RoadHeight + TrackBuildContext.KerbRise + spec.Height;
                 int run = 0;

@@ -72,6 +72,17 @@ public sealed class TrackData
     [JsonIgnore]
     public string FileName { get; internal set; } = "";
 
+    /// <summary>True when a wall stands beside the road at a distance along it, on one side (-1 left, +1 right).</summary>
+    public bool WallBeside(float distance, float side)
+    {
+        float length = Layout.Length;
+        foreach (WallSpec w in Walls)
+        {
+            if (w.On(side) && StationRuns.InRange(distance, w.From, w.To ?? w.From + length, length)) return true;
+        }
+        return false;
+    }
+
     private static string SpacedName(string name)
     {
         var text = new System.Text.StringBuilder(name.Length + 4);

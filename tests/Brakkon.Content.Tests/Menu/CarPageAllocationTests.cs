@@ -12,12 +12,7 @@ public class CarPageAllocationTests
     {
         using var rig = new MenuRig();
         rig.Device.ConnectPad(1, "Test pad");
-        rig.OpenMenu();
-        rig.Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Mode);
-        rig.Host.RunFrame();
-        rig.Tap(KeyCode.Return);
-        rig.Tap(KeyCode.Return);
-        Assert.Equal(MenuPages.Cars, rig.Page);
+        rig.OpenCarPage();
         rig.Device.SetPadAxis(1, PadAxis.LeftStickX, 1f);
         rig.Host.RunFrames(60);
 

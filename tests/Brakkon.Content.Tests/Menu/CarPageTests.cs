@@ -16,12 +16,7 @@ public sealed class CarPageTests
     {
         var rig = new MenuRig(store);
         if (pad) rig.Device.ConnectPad(1, "Test pad");
-        rig.OpenMenu();
-        rig.Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Mode);
-        rig.Host.RunFrame();
-        rig.Tap(KeyCode.Return);
-        rig.Tap(KeyCode.Return);
-        if (rig.Page != MenuPages.Cars) throw new InvalidOperationException("the car page did not open");
+        rig.OpenCarPage();
         return rig;
     }
 

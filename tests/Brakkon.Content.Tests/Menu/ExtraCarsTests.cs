@@ -20,13 +20,7 @@ public sealed class ExtraCarsTests
             prefs.SetInt("LastTableLoaded", track);
             store?.Invoke(prefs);
         });
-        rig.OpenMenu();
-        rig.Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Mode);
-        rig.Host.RunFrame();
-        if (mode == Game_Manager.ModeChampionship) rig.Tap(KeyCode.RightArrow);
-        rig.Tap(KeyCode.Return);
-        rig.Tap(KeyCode.Return);
-        Assert.Equal(MenuPages.Cars, rig.Page);
+        rig.OpenCarPage(championship: mode == Game_Manager.ModeChampionship);
         return rig;
     }
 

@@ -112,8 +112,43 @@ public sealed class MenuAnimationTests
         }
     }
 
+    [Fact]
+    public void Player_one_s_turntable_rim_swings_between_red_and_yellow_and_the_others_keep_their_red()
+    {
+        using var rig = new MenuRig();
+        rig.OpenCarPage();
+
+        MeshRenderer rim = Rim(rig, "CarPreview_J1_Stand");
+        MeshRenderer other = Rim(rig, "CarPreview_J2_Stand");
+        colorChange change = rim.GetComponent<colorChange>()!;
+        Assert.NotSame(other.Material, rim.Material);
+        Color otherColour = other.Material!.Color;
+        Assert.Equal(change.color01, otherColour);
+        float nearRed = float.MaxValue, nearYellow = float.MaxValue;
+        for (int frame = 0; frame < 130; frame++)
+        {
+            rig.Host.RunFrame();
+            Color c = rim.Material!.Color;
+            Assert.Equal(c, rim.Material.EmissionColor);
+            nearRed = MathF.Min(nearRed, Distance(c, change.color01));
+            nearYellow = MathF.Min(nearYellow, Distance(c, change.color02));
+            Assert.Equal(otherColour, other.Material.Color);
+        }
+        Assert.True(nearRed < 0.05f && nearYellow < 0.05f, $"reaches both colours in two seconds ({nearRed}, {nearYellow})");
+        Assert.True(Distance(change.color01, change.color02) > 0.5f, "red and yellow are far apart");
+
+        // The turntables still turn under the car.
+        Transform turntable = rig.Scene.Find("CarPreview_J1_Stand")!.Transform.Find("Turntable")!;
+        float before = turntable.EulerAngles.Y;
+        rig.Host.RunFrames(30);
+        Assert.InRange(MathF.Abs(Wrap(turntable.EulerAngles.Y - before)), 14f, 16f);
+    }
+
     private static SelectASprite Icon(MenuRig rig, string button) =>
         rig.Scene.Find(button)!.Transform.Find("Img_Players")!.GameObject.GetComponent<SelectASprite>()!;
+
+    private static MeshRenderer Rim(MenuRig rig, string stand) =>
+        rig.Scene.Find(stand)!.Transform.FindDeep("Rim")!.GameObject.GetComponent<MeshRenderer>()!;
 
     private static (int Off, int On, int OnlyOn, int OnlyOff) Compare(Texture2DAsset off, Texture2DAsset on)
     {
@@ -129,4 +164,8 @@ public sealed class MenuAnimationTests
             }
         return (a, b, onlyOn, onlyOff);
     }
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 }

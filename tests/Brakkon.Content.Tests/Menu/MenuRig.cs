@@ -47,6 +47,18 @@ public sealed class MenuRig : IDisposable
         Host.RunFrames(3);
     }
 
+    /// <summary>Opens the menu, then the car page by the keys from the mode page, through its arcade or its championship sub-menu.</summary>
+    public void OpenCarPage(bool championship = false)
+    {
+        OpenMenu();
+        Find<MenuFlow>("Canvas_MainMenu").GoTo(MenuPages.Mode);
+        Host.RunFrame();
+        if (championship) Tap(KeyCode.RightArrow);
+        Tap(KeyCode.Return);
+        Tap(KeyCode.Return);
+        if (Page != MenuPages.Cars) throw new InvalidOperationException("the car page did not open");
+    }
+
     /// <summary>The plain launch: the start-up page, then the menu once it has opened its first page.</summary>
     public void Launch()
     {
