@@ -56,9 +56,7 @@ public sealed class MinimapPicture
         foreach (TrackStation s in stations) picture.Disc(s.Center, road + 2.5f, UiKit.Ink);
         foreach (TrackStation s in stations) picture.Disc(s.Center, road, Road);
 
-        TrackStation start = stations[0];
-        foreach (TrackStation s in stations)
-            if (MathF.Abs(s.Distance - track.Start) < MathF.Abs(start.Distance - track.Start)) start = s;
+        TrackStation start = track.Layout.At(track.Start);
         float across = road / pixelsPerMetre;
         for (float t = -across; t <= across; t += 0.5f / pixelsPerMetre)
             picture.Disc(start.Center + start.Right * t, 1.8f, UiKit.Accent);
