@@ -49,7 +49,8 @@ internal static class CarsPage
         back.SelectOnDown = next;
         next.SelectOnUp = back;
         MenuKit.Hint(c.Scene, t, "Enter: choose the track     Esc: back");
-        next.Clicked += () => c.Flow.GoTo(MenuPages.Tracks);
+        // A championship brings its own tracks: the cars lead to the championships instead.
+        next.Clicked += () => c.Flow.GoTo(c.Choices.b_GameMode == Game.Race.Game_Manager.ModeChampionship ? MenuPages.AfterChampionship : MenuPages.Tracks);
         back.Clicked += () => c.Flow.GoTo(MenuPages.Mode);
         c.Register(MenuPages.Cars, next, back);
     }

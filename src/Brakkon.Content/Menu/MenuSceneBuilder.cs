@@ -1,9 +1,11 @@
 using System.Numerics;
 using Brakkon.Content.Audio;
+using Brakkon.Content.Championships;
 using Brakkon.Content.Scenes;
 using Brakkon.Content.Tracks;
 using Brakkon.Game.Audio;
 using Brakkon.Game.Frontend;
+using Brakkon.Game.Results;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
@@ -37,6 +39,9 @@ public static class MenuSceneBuilder
         var trackPage = trackObject.AddComponent(new TrackSelection());
         var cars = scene.CreateObject("CarSelection").AddComponent(new CarSelection());
         var choices = scene.CreateObject("MainMenuManageChooses").AddComponent(new MainMenuManageChooses());
+        championshipInventory championships = ChampionshipCatalog.For(tracks, scene.Engine.Log);
+        ChampionshipCatalog.AddPictures(championships, tracks.Tracks);
+        ChampionshipManagerObject.Add(scene, championships);
 
         Canvas canvas = UiKit.Canvas(scene, "Canvas_MainMenu");
         var menu = canvas.GameObject.AddComponent<Menu_Manager>();
@@ -73,7 +78,7 @@ public static class MenuSceneBuilder
         SidePages.Controls(c);
         SidePages.Records(c);
         LoadingPage.Build(c);
-        SidePages.AfterChampionship(c);
+        ChampionshipStartPage.Build(c, ChampionshipPage.Build(c, championships));
         MenuSounds sounds = MenuAudio.Attach(scene);
         foreach (Button? back in flow.backButtons)
             if (back != null) sounds.MarkBack(back);

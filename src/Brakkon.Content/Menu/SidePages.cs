@@ -6,7 +6,7 @@ using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Menu;
 
-/// <summary>The hub's side pages and the after-championship page: each a title, a note and a way back to the hub.</summary>
+/// <summary>The hub's side pages: each a title, a note and a way back to the hub.</summary>
 internal static class SidePages
 {
     /// <summary>The options page: quality, resolution, volume and sound, and its own way back.</summary>
@@ -53,12 +53,6 @@ internal static class SidePages
 
     public static void Records(MenuContext c) =>
         Build(c, MenuPages.Records, "Best times", "The time-trial leaderboards of every track");
-
-    public static void AfterChampionship(MenuContext c)
-    {
-        Build(c, MenuPages.AfterChampionship, "Championship", "The standings of the championship");
-        c.Init.Case04_FirstSelected = c.Flow.backButtons[MenuPages.AfterChampionship]!.GameObject;
-    }
 
     private static Transform Build(MenuContext c, int number, string title, string note)
     {

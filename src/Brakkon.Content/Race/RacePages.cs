@@ -13,14 +13,15 @@ namespace Brakkon.Content.Race;
 /// <summary>
 /// The race's page manager on "Canvas_MainMenu" and its pages by number: 0 pause, 5 racing,
 /// 6 the arcade end page, 7 getting ready, 9 the time-trial end page, 10 the finish, 12 the
-/// championship end page. The end pages offer a restart and the way back to the menu until the
-/// results board, the leaderboard and the championship pages take them over.
+/// championship end page, 13 its press-any-key page and 14 the loading page after it.
 /// </summary>
 public sealed class RacePages
 {
     public const string CanvasName = "Canvas_MainMenu";
     public const int MenuScene = 1;
-    private const int PageCount = 13;
+    public const int PageChampionshipTransition = 13;
+    public const int PageChampionshipLoading = 14;
+    private const int PageCount = 15;
 
     public Menu_Manager Menu { get; private init; } = null!;
     public LoadAScene Loader { get; private init; } = null!;
@@ -28,7 +29,8 @@ public sealed class RacePages
     public Button PauseQuit { get; private set; } = null!;
     public Button ArcadeRestart { get; private set; } = null!;
     public Button TimeTrialRestart { get; private set; } = null!;
-    public Button ChampionshipRestart { get; private set; } = null!;
+    /// <summary>The championship end page's next-page button.</summary>
+    public Button ChampionshipNextPage { get; private set; } = null!;
 
     /// <summary>The pause page, page 0.</summary>
     public Transform PausePage { get; private set; } = null!;
@@ -71,15 +73,16 @@ public sealed class RacePages
         CanvasGroup finish = pages.Page(scene, canvas, Game_Manager.PageFinish, "FINISH!", dim: false, plate: true);
         ResultLine(scene, finish);
 
-        CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "RACE OVER", dim: true, cover: true);
-        ResultLine(scene, arcade);
-        pages.ArcadeRestart = pages.TwoButtons(scene, arcade, "Race again", "Quit to menu", restarts: true).First;
+        CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "", dim: true, cover: true);
+        pages.ArcadeRestart = ArcadeEndPage.Build(scene, arcade.Transform, pages.Loader);
         CanvasGroup timeTrial = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL OVER", dim: true, cover: true);
         ResultLine(scene, timeTrial);
         pages.TimeTrialRestart = pages.TwoButtons(scene, timeTrial, "Try again", "Quit to menu", restarts: true).First;
-        CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "RACE OVER", dim: true, cover: true);
-        ResultLine(scene, championship);
-        pages.ChampionshipRestart = pages.TwoButtons(scene, championship, "Race again", "Quit to menu", restarts: true).First;
+        CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "", dim: true, cover: true);
+        CanvasGroup pressAnyKey = pages.Page(scene, canvas, PageChampionshipTransition, "", dim: true, cover: true);
+        CanvasGroup loading = pages.Page(scene, canvas, PageChampionshipLoading, "", dim: true, cover: true);
+        MenuTransition transition = RaceTransitionPages.Build(scene, pressAnyKey, loading, pages.Menu);
+        pages.ChampionshipNextPage = ChampionshipEndPage.Build(scene, championship.Transform, pages.Menu, pages.Loader, transition, PageChampionshipTransition);
         return pages;
     }
 

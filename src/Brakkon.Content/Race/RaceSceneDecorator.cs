@@ -96,7 +96,7 @@ public static class RaceSceneDecorator
             canvas_MainMenu = pages.Menu,
             eventSystem = scene.Engine.Ui,
             buttonRestartGame_FirstSelected = pages.ArcadeRestart.GameObject,
-            buttonNextPage_FirstSelectedChampionship = pages.ChampionshipRestart.GameObject,
+            buttonNextPage_FirstSelectedChampionship = pages.ChampionshipNextPage.GameObject,
             buttonValidateLetter_FirstSelected = pages.TimeTrialRestart.GameObject,
             Player1Position = hud.P1Position.GameObject,
             Player1PositionPart2 = hud.P1PositionCaption,

@@ -13,7 +13,7 @@ public sealed class MenuPagesTests
     [InlineData(1, "Arcade", MenuPages.AfterRace, "btn_NextRace")]
     [InlineData(1, "TimeTrial", MenuPages.AfterRace, "btn_NextRace")]
     [InlineData(1, "", MenuPages.AfterRace, "btn_NextRace")]
-    [InlineData(1, "Championship", MenuPages.AfterChampionship, "btn_Back")]
+    [InlineData(1, "Championship", MenuPages.AfterChampionship, "btn_Championship_0")]
     public void The_menu_opens_on_the_page_the_way_in_asks_for_and_clears_the_race_flag(int? onTrack, string? mode, int page, string selected)
     {
         using var rig = new MenuRig(prefs =>
@@ -74,14 +74,15 @@ public sealed class MenuPagesTests
     }
 
     [Fact]
-    public void Every_page_but_the_loading_page_opens_with_a_selected_control_of_its_own()
+    public void Every_page_but_the_loading_and_press_any_key_pages_opens_with_a_selected_control_of_its_own()
     {
         using var rig = new MenuRig();
         rig.OpenMenu();
         MenuFlow flow = rig.Find<MenuFlow>("Canvas_MainMenu");
         for (int page = 0; page < MenuPages.Count; page++)
         {
-            if (rig.Menu.List_GroupCanvas[page] == null || page == MenuPages.Loading) continue;
+            // Any key at all leaves the press-any-key page: it needs no control.
+            if (rig.Menu.List_GroupCanvas[page] == null || page == MenuPages.Loading || page == MenuPages.ChampionshipStart) continue;
             flow.GoTo(page);
             rig.Host.RunFrame();
             Platform.Core.GameObject? selected = rig.Engine.Ui.CurrentSelected;
