@@ -31,6 +31,9 @@ internal sealed class MenuContext
     /// <summary>The players page's two choices, once built.</summary>
     public (Platform.Ui.Button Solo, Platform.Ui.Button Multi)? PlayersButtons { get; set; }
 
+    /// <summary>The car page's way on: to the tracks, or to the championships in a championship.</summary>
+    public Platform.Ui.Text? CarsNextCaption { get; set; }
+
     /// <summary>Opens the players page on the stored choice.</summary>
     public void OpenPlayers()
     {
@@ -61,6 +64,7 @@ internal sealed class MenuContext
         TrackPage.ApplyPlayers(Choices.b_ModeSoloMulti == MainMenuManageChooses.Multi ? 2 : 1);
         Cars.initCarSelection(0);
         Layout?.Arrange(cars);
+        if (CarsNextCaption != null) CarsNextCaption.Value = Choices.b_GameMode == Game.Race.Game_Manager.ModeChampionship ? "Championships >" : "Choose track >";
         Flow.GoTo(MenuPages.Cars);
     }
 

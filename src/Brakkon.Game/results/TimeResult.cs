@@ -145,7 +145,7 @@ public partial class TimeResult : Component
         if (car < 0 || car >= TimeIsCalulated.Count) return;
         TimeIsCalulated[car] = true;
         int cars = TimeIsCalulated.Count;
-        int points = cars + 1 - PositionCounter;
+        int points = PointsFor(cars, PositionCounter);
         string position = PositionCounter.ToString(CultureInfo.InvariantCulture);
         Transform? row = null;
         if (objScore != null)
@@ -168,6 +168,9 @@ public partial class TimeResult : Component
         listCarPosition.Add(car);
         PositionCounter++;
     }
+
+    /// <summary>The points of place <paramref name="position"/> among <paramref name="cars"/> cars: the last earns 1, each place ahead 1 more.</summary>
+    public static int PointsFor(int cars, int position) => cars + 1 - position;
 
     /// <summary>The race name of car index <paramref name="value"/>: "P1", "P2" for a second player, else the CPU label.</summary>
     public void PlayerName(int value, Text objNameTxt)
