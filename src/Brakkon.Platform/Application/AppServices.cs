@@ -22,18 +22,23 @@ public sealed class AppServices
         : this(engine.Log, engine.Quit,
             engine.Options.CacheDirectory ?? CacheFolder.Choose(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()),
             engine.Options.PicturesDirectory ?? PicturesFolder.Choose(Environment.GetEnvironmentVariable),
-            engine.Options.SystemOpener ?? new SystemOpener())
+            engine.Options.SystemOpener ?? new SystemOpener(),
+            engine.Options.Clock)
     {
     }
 
-    internal AppServices(Logger log, Action quit, string cacheFolder, string? picturesFolder = null, ISystemOpener? opener = null)
+    internal AppServices(Logger log, Action quit, string cacheFolder, string? picturesFolder = null, ISystemOpener? opener = null, TimeProvider? clock = null)
     {
         _log = log;
         _quit = quit;
         _cacheFolder = cacheFolder;
         PicturesPath = picturesFolder ?? PicturesFolder.Choose(Environment.GetEnvironmentVariable);
         _opener = opener ?? new SystemOpener();
+        Clock = clock ?? TimeProvider.System;
     }
+
+    /// <summary>The wall clock, for names and stamps a player reads (never for game time).</summary>
+    public TimeProvider Clock { get; }
 
     /// <summary>The player's pictures folder (it may not exist yet).</summary>
     public string PicturesPath { get; }
@@ -111,14 +116,18 @@ public sealed class AppServices
 
     /// <summary>Writes the whole file or leaves the old one untouched.</summary>
     /// <returns>False (with a log line) when the file could not be written.</returns>
-    public bool WriteFile(string path, ReadOnlySpan<byte> bytes)
+    public bool WriteFile(string path, ReadOnlySpan<byte> bytes) => WriteFile(path, bytes, out _);
+
+    /// <summary>Writes the whole file or leaves the old one untouched; <paramref name="error"/> says why it was not written.</summary>
+    public bool WriteFile(string path, ReadOnlySpan<byte> bytes, out string? error)
     {
         if (string.IsNullOrWhiteSpace(path))
         {
+            error = "no file name";
             _log.Warning("App: a file write without a path was ignored.");
             return false;
         }
-        string? error = AtomicFile.TryWrite(path, bytes);
+        error = AtomicFile.TryWrite(path, bytes);
         if (error == null) return true;
         _log.Error($"App: writing {path} failed ({error}); the file is unchanged.");
         return false;

@@ -33,6 +33,9 @@ public sealed record EngineOptions
     /// <summary>Null: the desktop's own opener; tests record what would be opened.</summary>
     public Application.ISystemOpener? SystemOpener { get; init; }
 
+    /// <summary>Null: the system's wall clock, for the names of saved pictures.</summary>
+    public TimeProvider? Clock { get; init; }
+
     /// <summary>Null: a log file in the data folder plus standard error.</summary>
     public Logger? Log { get; init; }
 }
