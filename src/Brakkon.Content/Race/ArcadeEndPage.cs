@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Content.Extras;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
@@ -8,7 +9,7 @@ using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Race;
 
-/// <summary>Page 6, after an arcade race: the results board, then race again, the next track or the menu.</summary>
+/// <summary>Page 6, after an arcade race: the results board, then race again, the next track, the menu or a shared screenshot.</summary>
 internal static class ArcadeEndPage
 {
     /// <summary>Builds the page's content; returns the race-again button, selected when the page opens.</summary>
@@ -32,6 +33,7 @@ internal static class ArcadeEndPage
         next.SelectOnUp = again;
         next.SelectOnDown = menu;
         menu.SelectOnUp = next;
+        ShareControls.AddBelow(scene, page, menu, new Vector2(640f, -280f), size);
         again.Clicked += loader.ReloadAScene;
         next.Clicked += page.GameObject.AddComponent(new NextTrackLoader()).LoadNextTrack;
         menu.Clicked += () => loader.LoadASceneWithThisNumber(RacePages.MenuScene);

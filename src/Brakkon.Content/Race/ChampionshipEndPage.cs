@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Content.Extras;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Frontend;
@@ -14,7 +15,7 @@ namespace Brakkon.Content.Race;
 /// Page 12, after a championship race: the results board with each car's points, then, on
 /// "Next >", the standings with the next track or, after the last race, the restart; a medal
 /// when the win opens the next championship. Next track and restart go through the
-/// press-any-key page.
+/// press-any-key page; "Share" in the middle of the bottom row shares a screenshot.
 /// </summary>
 internal static class ChampionshipEndPage
 {
@@ -36,10 +37,14 @@ internal static class ChampionshipEndPage
         (GameObject nextPageGroup, Button nextPage) = ResultsBoardKit.BottomButton(scene, page, "btn_NextPage", 560f, "Next >", UiKit.Accent);
         (GameObject nextTrackGroup, Button nextTrack) = ResultsBoardKit.BottomButton(scene, page, "btn_NextTrack", 560f, "Next track >", Color.FromBytes(60, 170, 90), shown: false);
         (GameObject restartGroup, Button restart) = ResultsBoardKit.BottomButton(scene, page, "btn_RestartChampionship", 560f, "Restart", Color.FromBytes(245, 150, 40), shown: false);
-        mainMenu.SelectOnRight = nextPage;
-        nextPage.SelectOnLeft = mainMenu;
-        nextTrack.SelectOnLeft = mainMenu;
-        restart.SelectOnLeft = mainMenu;
+        (_, Button share) = ResultsBoardKit.BottomButton(scene, page, "btn_Share", 0f, ShareControls.ButtonCaption, UiKit.Accent);
+        ShareControls.MakeShareButton(share);
+        mainMenu.SelectOnRight = share;
+        share.SelectOnLeft = mainMenu;
+        share.SelectOnRight = nextPage;
+        nextPage.SelectOnLeft = share;
+        nextTrack.SelectOnLeft = share;
+        restart.SelectOnLeft = share;
 
         GameObject holder = scene.CreateObject(TimeResult.ChampionshipBoardName, page);
         holder.AddComponent<RectTransform>().Stretch();

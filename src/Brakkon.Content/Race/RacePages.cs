@@ -1,4 +1,5 @@
 using Brakkon.Content.Audio;
+using Brakkon.Content.Extras;
 using System.Numerics;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Frontend;
@@ -13,15 +14,16 @@ namespace Brakkon.Content.Race;
 /// <summary>
 /// The race's page manager on "Canvas_MainMenu" and its pages by number: 0 pause, 5 racing,
 /// 6 the arcade end page, 7 getting ready, 9 the time-trial end page, 10 the finish, 12 the
-/// championship end page, 13 its press-any-key page and 14 the loading page after it.
+/// championship end page, 13 the pause page's controls, 14 the championship's press-any-key page
+/// and 15 the loading page after it.
 /// </summary>
 public sealed class RacePages
 {
     public const string CanvasName = "Canvas_MainMenu";
     public const int MenuScene = 1;
-    public const int PageChampionshipTransition = 13;
-    public const int PageChampionshipLoading = 14;
-    private const int PageCount = 15;
+    public const int PageChampionshipTransition = 14;
+    public const int PageChampionshipLoading = 15;
+    private const int PageCount = 16;
 
     public Menu_Manager Menu { get; private init; } = null!;
     public LoadAScene Loader { get; private init; } = null!;
@@ -31,6 +33,9 @@ public sealed class RacePages
     public Button TimeTrialRestart { get; private set; } = null!;
     /// <summary>The championship end page's next-page button.</summary>
     public Button ChampionshipNextPage { get; private set; } = null!;
+
+    /// <summary>The pause page's volume slider ("btn_Sound", selected when the page opens) and sound toggle.</summary>
+    public VolumeControls PauseVolume { get; private set; } = null!;
 
     /// <summary>The pause page, page 0.</summary>
     public Transform PausePage { get; private set; } = null!;
@@ -55,7 +60,8 @@ public sealed class RacePages
         pages.PausePage = pause.Transform;
         (pages.Resume, pages.PauseQuit) = pages.TwoButtons(scene, pause, "Resume", "Quit to menu", restarts: false, topY: -100f);
         pages.Resume.Clicked += pauseMenu.F_Resume;
-        VolumeControls volume = VolumeControls.Add(scene, pages.PausePage, PauseVolumeSlot);
+        VolumeControls volume = pages.PauseVolume = VolumeControls.Add(scene, pages.PausePage, PauseVolumeSlot);
+        volume.Slider.GameObject.Name = "btn_Sound";
         volume.Toggle.SelectOnDown = pages.Resume;
         pages.Resume.SelectOnUp = volume.Toggle;
 
@@ -77,12 +83,13 @@ public sealed class RacePages
         pages.ArcadeRestart = ArcadeEndPage.Build(scene, arcade.Transform, pages.Loader);
         CanvasGroup timeTrial = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL OVER", dim: true, cover: true);
         ResultLine(scene, timeTrial);
-        pages.TimeTrialRestart = pages.TwoButtons(scene, timeTrial, "Try again", "Quit to menu", restarts: true).First;
+        pages.TimeTrialRestart = pages.TwoButtons(scene, timeTrial, "Try again", "Quit to menu", restarts: true, share: true).First;
         CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "", dim: true, cover: true);
         CanvasGroup pressAnyKey = pages.Page(scene, canvas, PageChampionshipTransition, "", dim: true, cover: true);
         CanvasGroup loading = pages.Page(scene, canvas, PageChampionshipLoading, "", dim: true, cover: true);
         MenuTransition transition = RaceTransitionPages.Build(scene, pressAnyKey, loading, pages.Menu);
         pages.ChampionshipNextPage = ChampionshipEndPage.Build(scene, championship.Transform, pages.Menu, pages.Loader, transition, PageChampionshipTransition);
+        ShareControls.AddScreenshotKey(scene, canvas.Transform);
         return pages;
     }
 
@@ -128,8 +135,8 @@ public sealed class RacePages
         return group;
     }
 
-    /// <summary>The page's first button (a restart, or the caller wires it) above the way back to the menu.</summary>
-    private (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts, float topY = -20f)
+    /// <summary>The page's first button (a restart, or the caller wires it) above the way back to the menu, and the share button below on an end page.</summary>
+    private (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts, float topY = -20f, bool share = false)
     {
         var centre = new Vector2(0.5f, 0.5f);
         var size = new Vector2(560f, 120f);
@@ -140,6 +147,7 @@ public sealed class RacePages
         LoadAScene loader = Loader;
         if (restarts) top.Clicked += loader.ReloadAScene;
         bottom.Clicked += () => loader.LoadASceneWithThisNumber(MenuScene);
+        if (share) ShareControls.AddBelow(scene, page.Transform, bottom, new Vector2(0f, topY - 320f), size);
         return (top, bottom);
     }
 }

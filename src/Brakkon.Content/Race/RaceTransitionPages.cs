@@ -6,7 +6,7 @@ using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Race;
 
-/// <summary>Page 13, "press any key" after a championship race's choice, and page 14, the loading page it leads to.</summary>
+/// <summary>Page 14, "press any key" after a championship race's choice, and page 15, the loading page it leads to.</summary>
 internal static class RaceTransitionPages
 {
     /// <summary>Fills both pages; the press-any-key page carries its <see cref="MenuTransition"/>.</summary>

@@ -18,9 +18,10 @@ public static class MenuPages
     public const int Records = 8;
     public const int Loading = 10;
     public const int AfterChampionship = 11;
+    public const int About = 12;
     /// <summary>Press any key to start the chosen championship.</summary>
-    public const int ChampionshipStart = 12;
+    public const int ChampionshipStart = 13;
 
     /// <summary>Length of the page list; number 9 is free.</summary>
-    public const int Count = 13;
+    public const int Count = 14;
 }
