@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Extras;
+using Brakkon.Content.Menu;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Frontend;
@@ -64,33 +65,22 @@ internal static class ChampionshipEndPage
 
         mainMenu.Clicked += () => loader.LoadASceneWithThisNumber(RacePages.MenuScene);
         nextPage.Clicked += board.Kesto_NextTrackOrRestartChampionship;
-        nextTrack.Clicked += () =>
+        // Both go through the press-any-key page, which then does what was chosen: 0 next track, 1 restart.
+        void Choose(int button)
         {
-            transition.Kesto_Change_whichButtonIsPressed(0);
+            transition.Kesto_Change_whichButtonIsPressed(button);
             menu.GoToOtherPageWithHisNumber(transitionPage);
-        };
-        restart.Clicked += () =>
-        {
-            transition.Kesto_Change_whichButtonIsPressed(1);
-            menu.GoToOtherPageWithHisNumber(transitionPage);
-        };
+        }
+        nextTrack.Clicked += () => Choose(0);
+        restart.Clicked += () => Choose(1);
         return nextPage;
     }
 
     /// <summary>The track's picture, its name and its place in the championship, right of the board.</summary>
     private static UpdateSpriteScale TrackPanel(Scene scene, Transform page)
     {
-        GameObject card = UiKit.Element(scene, "TrackPanel", page, Centre, PanelCentre, new Vector2(480f, 420f));
-        Image back = card.AddComponent<Image>();
-        back.Shape = ImageShape.RoundedRectangle;
-        back.CornerRadius = 36f;
-        back.Color = Color.FromBytes(255, 236, 200);
-        back.RaycastTarget = false;
-        Image picture = UiKit.Element(scene, "Img_Track", card.Transform, Centre, new Vector2(0f, 60f), new Vector2(408f, 230f)).AddComponent<Image>();
-        picture.Shape = ImageShape.RoundedRectangle;
-        picture.CornerRadius = 16f;
-        picture.Color = Color.FromBytes(210, 200, 180);
-        picture.RaycastTarget = false;
+        GameObject card = MenuKit.Panel(scene, "TrackPanel", page, Centre, PanelCentre, new Vector2(480f, 420f), MenuKit.Sand, 36f).GameObject;
+        Image picture = MenuKit.Panel(scene, "Img_Track", card.Transform, Centre, new Vector2(0f, 60f), new Vector2(408f, 230f), Color.FromBytes(210, 200, 180), 16f);
         Text name = UiKit.Label(scene, "Txt_TrackName", card.Transform, Centre, new Vector2(0f, -110f), new Vector2(440f, 70f), "", 56f, UiKit.Ink);
         Text place = UiKit.Label(scene, "Txt_TrackPosition", card.Transform, Centre, new Vector2(0f, -170f), new Vector2(440f, 50f), "", 40f, UiKit.Ink);
         return card.AddComponent(new UpdateSpriteScale { trackSprite = picture, trackName = name, trackPositionInList = place });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Audio;
+using Brakkon.Content.Menu;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Results;
@@ -27,7 +28,6 @@ internal static class ResultsBoardKit
     private static readonly float[] Columns = [-460f, -150f, 190f, 440f];
     private static readonly float[] ColumnWidths = [140f, 420f, 300f, 180f];
     public static readonly Color Gold = Color.FromBytes(255, 196, 30);
-    private static readonly Color CardColour = Color.FromBytes(255, 236, 200);
     private static readonly Color Stripe = Color.FromBytes(250, 222, 176);
 
     /// <summary>The page's title, at its top.</summary>
@@ -37,12 +37,7 @@ internal static class ResultsBoardKit
     /// <summary>The card with its headings; the board's rows go into the returned content.</summary>
     public static (RectTransform Content, GameObject TimeHeading) Card(Scene scene, Transform page, bool points)
     {
-        GameObject card = UiKit.Element(scene, "Board", page, Centre, CardCentre, CardSize);
-        Image back = card.AddComponent<Image>();
-        back.Shape = ImageShape.RoundedRectangle;
-        back.CornerRadius = 36f;
-        back.Color = CardColour;
-        back.RaycastTarget = false;
+        GameObject card = MenuKit.Panel(scene, "Board", page, Centre, CardCentre, CardSize, MenuKit.Sand, 36f).GameObject;
         float top = CardSize.Y * 0.5f - 55f;
         string[] headings = ["Pos", "Driver", "Time", "Points"];
         GameObject? time = null;
@@ -79,13 +74,9 @@ internal static class ResultsBoardKit
     /// <summary>A stamp in the board's bottom right corner, hidden until played.</summary>
     public static objStamp Stamp(Scene scene, Transform page, string name, string text, Color colour)
     {
-        GameObject obj = UiKit.Element(scene, name, page, Centre, CardCentre + new Vector2(CardSize.X * 0.5f - 190f, -CardSize.Y * 0.5f + 60f), new Vector2(300f, 90f));
-        Image image = obj.AddComponent<Image>();
-        image.Shape = ImageShape.RoundedRectangle;
-        image.CornerRadius = 20f;
-        image.Color = colour;
-        image.RaycastTarget = false;
+        Image image = MenuKit.Panel(scene, name, page, Centre, CardCentre + new Vector2(CardSize.X * 0.5f - 190f, -CardSize.Y * 0.5f + 60f), new Vector2(300f, 90f), colour, 20f);
         image.Enabled = false;
+        GameObject obj = image.GameObject;
         UiKit.Label(scene, "Text", obj.Transform, Centre, Vector2.Zero, new Vector2(300f, 90f), text, 52f, Color.White);
         AudioSource source = obj.AddComponent(new AudioSource { SpatialBlend = 0f, Volume = 0.9f });
         objStamp stamp = obj.AddComponent(new objStamp { speed = 9f, _Source = source, a_Boom = GameClips.Stamp });
