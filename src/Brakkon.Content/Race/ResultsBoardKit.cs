@@ -29,6 +29,8 @@ internal static class ResultsBoardKit
     private static readonly float[] ColumnWidths = [140f, 420f, 300f, 180f];
     public static readonly Color Gold = Color.FromBytes(255, 196, 30);
     private static readonly Color Stripe = Color.FromBytes(250, 222, 176);
+    // The selection's yellow, paler: a player's row stands out without looking selected.
+    private static readonly Color PlayerStripe = Color.FromBytes(255, 216, 90);
 
     /// <summary>The page's title, at its top.</summary>
     public static Text Title(Scene scene, Transform page, string text) =>
@@ -104,5 +106,6 @@ internal static class ResultsBoardKit
             rowHeight = RowHeight,
             objTxt_Time = timeHeading,
             objStamp_01 = resultStamp,
+            playerRowColour = PlayerStripe,
         });
 }

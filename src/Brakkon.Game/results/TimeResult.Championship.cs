@@ -92,6 +92,7 @@ public partial class TimeResult
             SetCell(row, 0, (r + 1).ToString(CultureInfo.InvariantCulture));
             Text? name = Cell(row, 1);
             if (name != null) name.Value = StandingsName(carName[r], players);
+            MarkPlayerRow(row, IsPlayer(carName[r], players));
             if (row.ChildCount > 2) row.GetChild(2).GameObject.SetActive(false);
             SetCell(row, 3, carPoints[r].ToString(CultureInfo.InvariantCulture));
         }
@@ -101,10 +102,11 @@ public partial class TimeResult
     /// <summary>The standings name of car index <paramref name="car"/>: the players by the stored player count, every other car by its CPU label.</summary>
     public string StandingsName(int car, int players)
     {
-        if (car == 0 && (players == 1 || players == 2)) return stringForPlayerText + "1";
-        if (car == 1 && players == 2) return stringForPlayerText + "2";
-        return CpuName(car);
+        if (!IsPlayer(car, players)) return CpuName(car);
+        return stringForPlayerText + (car + 1).ToString(CultureInfo.InvariantCulture);
     }
+
+    private static bool IsPlayer(int car, int players) => (car == 0 && (players == 1 || players == 2)) || (car == 1 && players == 2);
 
     /// <summary>After the last race: a player's win opens the next championship and its tracks.</summary>
     public void Kesto_checkIfNewChampionshipNeedToBeUnlocked(List<int> carName, List<int> carPoints)

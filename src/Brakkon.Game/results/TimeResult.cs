@@ -9,6 +9,7 @@ using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
+using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Game.Results;
@@ -58,8 +59,11 @@ public partial class TimeResult : Component
     public Button? btn_NextPage;
     public Button? btn_NextTrack;
     public Button? btn_RestartChampionship;
+    /// <summary>The colour of a player's row, so players find themselves; null leaves every row as the template has it.</summary>
+    public Color? playerRowColour;
 
     private const float EngineBoardVolume = 0.1f;
+    private Color? _rowColour;
 
     public TimeResult()
     {
@@ -158,6 +162,7 @@ public partial class TimeResult : Component
             SetCell(row, 0, position);
             Text? name = Cell(row, 1);
             if (name != null) PlayerName(car, name);
+            MarkPlayerRow(row, car == 0 || (car == 1 && !CpuDriven(car)));
             float time = lapCounter != null && car < lapCounter.carTime.Count ? lapCounter.carTime[car] : 0f;
             SetCell(row, 2, F_Timer(time));
             if (Prefs.GetString(PrefKeys.WhichGameMode) == Game_Manager.ModeChampionship) SetCell(row, 3, "+" + points.ToString(CultureInfo.InvariantCulture));
@@ -217,6 +222,14 @@ public partial class TimeResult : Component
     private static void Fade(AudioSource? source, float target, float step)
     {
         if (source != null) source.Volume = GameMath.MoveTowards(source.Volume, target, step);
+    }
+
+    private void MarkPlayerRow(Transform row, bool player)
+    {
+        Image? stripe = row.GameObject.GetComponent<Image>();
+        if (stripe == null || playerRowColour == null) return;
+        _rowColour ??= stripe.Color;
+        stripe.Color = player ? playerRowColour.Value : _rowColour.Value;
     }
 
     private static Text? Cell(Transform row, int index) => index < row.ChildCount ? row.GetChild(index).GameObject.GetComponent<Text>() : null;

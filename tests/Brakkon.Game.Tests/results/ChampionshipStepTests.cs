@@ -98,6 +98,19 @@ public sealed class ChampionshipStepTests
         Assert.False(rig.Board.grp_Medal!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, 1, "P1")]
+    [InlineData(0, 2, "P1")]
+    [InlineData(1, 2, "P2")]
+    [InlineData(1, 1, "CPU  2")]
+    [InlineData(0, 0, "CPU  1")]
+    [InlineData(2, 2, "CPU  3")]
+    public void The_standings_name_the_players_by_the_stored_player_count(int car, int players, string name)
+    {
+        using var rig = new ResultsRig("Championship", players, [2]);
+        Assert.Equal(name, rig.Board.StandingsName(car, players));
+    }
+
     public static TheoryData<int, int, int, int, string?, bool> Decisions => new()
     {
         // players, winner, championship raced, tracks raced so far, log line, next unlocked
