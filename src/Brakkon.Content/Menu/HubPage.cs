@@ -44,7 +44,7 @@ internal static class HubPage
 
         play.Clicked += c.OpenPlayers;
         options.Clicked += c.OpenOptions;
-        controls.Clicked += () => c.Flow.GoTo(MenuPages.Controls);
+        controls.Clicked += c.OpenControls;
         records.Clicked += () => c.Flow.GoTo(MenuPages.Records);
         quit.Clicked += c.Buttons.F_QuitGame;
         about.Clicked += () => c.Flow.GoTo(MenuPages.About);

@@ -5,6 +5,7 @@ using Brakkon.Content.Scenes;
 using Brakkon.Content.Tracks;
 using Brakkon.Game.Audio;
 using Brakkon.Game.Frontend;
+using Brakkon.Game.Input;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
@@ -71,7 +72,7 @@ public static class MenuSceneBuilder
         CarsPage.Build(c);
         TracksPage.Build(c);
         SidePages.Options(c);
-        SidePages.Controls(c);
+        ControlsMenuPage.Build(c);
         SidePages.Records(c);
         LoadingPage.Build(c);
         SidePages.AfterChampionship(c);
@@ -84,6 +85,8 @@ public static class MenuSceneBuilder
         foreach (Button? back in flow.backButtons)
             if (back != null) sounds.MarkBack(back);
         progress.Report(0.9f);
+
+        scene.CreateObject(CheckForInputs.ObjectName).AddComponent(new CheckForInputs());
 
         // Last, so that its first page switch finds every page built and every component awake.
         scene.CreateObject("MainMenuInit").AddComponent(init);

@@ -31,6 +31,9 @@ public sealed class RacePages
     public Button TimeTrialRestart { get; private set; } = null!;
     public Button ChampionshipRestart { get; private set; } = null!;
 
+    /// <summary>The pause page's volume slider ("btn_Sound", selected when the page opens) and sound toggle.</summary>
+    public VolumeControls PauseVolume { get; private set; } = null!;
+
     /// <summary>The pause page, page 0.</summary>
     public Transform PausePage { get; private set; } = null!;
 
@@ -54,7 +57,8 @@ public sealed class RacePages
         pages.PausePage = pause.Transform;
         (pages.Resume, pages.PauseQuit) = pages.TwoButtons(scene, pause, "Resume", "Quit to menu", restarts: false, topY: -100f);
         pages.Resume.Clicked += pauseMenu.F_Resume;
-        VolumeControls volume = VolumeControls.Add(scene, pages.PausePage, PauseVolumeSlot);
+        VolumeControls volume = pages.PauseVolume = VolumeControls.Add(scene, pages.PausePage, PauseVolumeSlot);
+        volume.Slider.GameObject.Name = "btn_Sound";
         volume.Toggle.SelectOnDown = pages.Resume;
         pages.Resume.SelectOnUp = volume.Toggle;
 

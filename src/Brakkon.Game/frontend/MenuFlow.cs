@@ -58,7 +58,8 @@ public class MenuFlow : Component
         // A click beside the controls clears the selection; the keys and pads get it back at once.
         GameObject? selected = Engine.Ui.CurrentSelected;
         if ((selected == null || !selected.ActiveInHierarchy) && !Input.GetMouseButton(0)) SelectFirst(page);
-        if (!Input.GetButtonDown("Cancel")) return;
+        // Navigation off means a control holds the keys (a capture on the controls page): Escape is its.
+        if (!Engine.Ui.SendNavigationEvents || !Input.GetButtonDown("Cancel")) return;
         Button? back = page >= 0 && page < backButtons.Count ? backButtons[page] : null;
         back?.Press();
     }
