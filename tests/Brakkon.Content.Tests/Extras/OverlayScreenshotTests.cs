@@ -51,21 +51,10 @@ public sealed class OverlayScreenshotTests(SharedWindow window)
 
     private ImageData Draw(MenuRig rig, string fileName)
     {
-        window.Host.Attach(rig.Engine);
-        rig.Engine.Display.SetResolution(1280, 720, fullScreen: false);
-        window.Host.Detach();
-        try
-        {
-            ImageData frame = window.DrawAndCapture(rig.Engine, warmUpFrames: 2);
-            File.WriteAllBytes(Path.Combine(Path.GetTempPath(), fileName), frame.EncodePng());
-            return frame;
-        }
-        finally
-        {
-            window.Host.Attach(rig.Engine);
-            rig.Engine.Display.SetResolution(640, 360, fullScreen: false);
-            window.Host.Detach();
-        }
+        ImageData? frame = null;
+        window.AtSize(rig.Engine, 1280, 720, () => frame = window.DrawAndCapture(rig.Engine, warmUpFrames: 2));
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), fileName), frame!.EncodePng());
+        return frame;
     }
 
     private static bool IsInk(Color c) => c.R < 0.3f && c.G < 0.3f && c.B < 0.3f;

@@ -102,20 +102,7 @@ public sealed class ShareScreenshotTests(SharedWindow window)
         }
     }
 
-    private void WithWindow(MenuRig rig, Action body)
-    {
-        window.Host.Attach(rig.Engine);
-        rig.Engine.Display.SetResolution(1280, 720, fullScreen: false);
-        try
-        {
-            body();
-        }
-        finally
-        {
-            rig.Engine.Display.SetResolution(640, 360, fullScreen: false);
-            window.Host.Detach();
-        }
-    }
+    private void WithWindow(MenuRig rig, Action body) => window.AtSize(rig.Engine, 1280, 720, body);
 
     /// <summary>Presses share and captures the same frame; returns once the share page shows.</summary>
     private static ImageData ShareAndCapture(MenuRig rig, Button share, DesktopShareSheet sheet)
