@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Brakkon.Game.Data;
 using Brakkon.Game.Race;
+using Brakkon.Game.Results;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Sequences;
@@ -101,6 +102,9 @@ public class UIButtons : Component
         }
         StartSequence(nameof(AsynchronousLoad));
     }
+
+    /// <summary>Shows the current track's board on "LeaderboardSystem", when the scene has one.</summary>
+    public void UIButtonUpdateLeaderboardSystem() => Scene.Find("LeaderboardSystem")?.GetComponent<LeaderboardSystem>()?.UpdateLeaderboard();
 
     public void chooseDifficulty()
     {
