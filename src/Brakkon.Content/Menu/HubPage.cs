@@ -35,7 +35,7 @@ internal static class HubPage
         play.Clicked += c.OpenPlayers;
         options.Clicked += c.OpenOptions;
         controls.Clicked += () => c.Flow.GoTo(MenuPages.Controls);
-        records.Clicked += () => c.Flow.GoTo(MenuPages.Records);
+        records.Clicked += () => c.OpenRecords(MenuPages.Hub, records);
         quit.Clicked += c.Buttons.F_QuitGame;
         c.Register(MenuPages.Hub, play, null);
         return play;

@@ -71,7 +71,7 @@ public static class MenuSceneBuilder
         TracksPage.Build(c);
         SidePages.Options(c);
         SidePages.Controls(c);
-        SidePages.Records(c);
+        RecordsPage.Build(c);
         LoadingPage.Build(c);
         SidePages.AfterChampionship(c);
         MenuSounds sounds = MenuAudio.Attach(scene);
