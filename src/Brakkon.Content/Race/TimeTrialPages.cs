@@ -62,7 +62,7 @@ internal static class TimeTrialPages
         board.txt_PlayerName = MenuKit.Label(scene, "txt_PlayerName", page, new Vector2(0f, 60f), new Vector2(540f, 120f), LeaderboardSystem.NoName, 96f, UiKit.Accent);
 
         MenuKit.Panel(scene, "Wheel", page, MenuKit.Centre, new Vector2(0f, WheelY), new Vector2(WindowLetters * LetterStep + 40f, 150f), MenuKit.Sand, 30f);
-        add = MenuKit.Button(scene, "btn_AddLetter", page, MenuKit.Centre, new Vector2(0f, WheelY), new Vector2(110f, 130f), "", MenuKit.Leaf);
+        Button addLetter = MenuKit.Button(scene, "btn_AddLetter", page, MenuKit.Centre, new Vector2(0f, WheelY), new Vector2(110f, 130f), "", MenuKit.Leaf);
         for (int i = 0; i < WindowLetters; i++)
         {
             bool mark = i == board.OffsetLetter;
@@ -78,22 +78,32 @@ internal static class TimeTrialPages
         Button ok = MenuKit.Button(scene, "btn_ValidateName", page, MenuKit.Centre, new Vector2(220f, -330f), new Vector2(360f, 110f), "OK", MenuKit.Leaf);
         MenuKit.Hint(scene, page, "Left / Right: turn the wheel     Enter: add the letter     Down: Delete or OK");
 
-        add.SelectOnDown = ok;
+        add = addLetter;
+        addLetter.SelectOnDown = ok;
         MenuKit.Row(delete, ok);
-        delete.SelectOnUp = ok.SelectOnUp = add;
-        add.MovedPastEdge += direction =>
+        delete.SelectOnUp = ok.SelectOnUp = addLetter;
+        addLetter.MovedPastEdge += direction =>
         {
             if (direction == MoveDirection.Left) board.Display_Last_Letter();
             else if (direction == MoveDirection.Right) board.Display_Next_Letter();
         };
-        add.Clicked += board.AddLetter;
-        previous.Clicked += board.Display_Last_Letter;
-        following.Clicked += board.Display_Next_Letter;
+        addLetter.Clicked += board.AddLetter;
+        // A click elsewhere clears the selection: the wheel's button takes it back, so the keys go on working.
+        previous.Clicked += () =>
+        {
+            board.Display_Last_Letter();
+            addLetter.Select();
+        };
+        following.Clicked += () =>
+        {
+            board.Display_Next_Letter();
+            addLetter.Select();
+        };
         delete.Clicked += board.SupprLetter;
         return ok;
     }
 
-    // For the mouse: clicking turns the wheel without taking the selection from its middle button.
+    // For the mouse: never a stop of the keys' way round the page.
     private static Button WheelArrow(Scene scene, Transform page, string name, string caption, float x)
     {
         Button arrow = MenuKit.Button(scene, name, page, MenuKit.Centre, new Vector2(x, WheelY), new Vector2(100f, 110f), caption, MenuKit.Sky);

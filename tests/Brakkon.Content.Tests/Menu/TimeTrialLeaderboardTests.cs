@@ -82,6 +82,35 @@ public sealed class TimeTrialLeaderboardTests
         Assert.Equal((MenuPages.Hub, "btn_Records"), (rig.Page, rig.Selected));
     }
 
+    [Fact]
+    public void The_mouse_alone_spells_a_name_and_puts_the_run_on_the_board()
+    {
+        using var rig = new MenuRig(prefs =>
+        {
+            prefs.SetString("Which_GameMode", "TimeTrial");
+            prefs.SetInt("HowManyPlayers", 1);
+        });
+        rig.MakeRacesShort();
+        rig.Engine.Scenes.LoadImmediately("Kitchen");
+        rig.Host.RunFrame();
+        Game_Manager manager = rig.Find<Game_Manager>("Game_Manager");
+        Assert.True(rig.Host.RunUntil(() => manager.EndPageShown, 240f), "the one-lap time trial ends");
+        rig.Host.RunFrames(2);
+
+        // The wheel's arrows turn it without taking the selection from its middle button.
+        foreach (string button in new[] { "btn_NextLetter", "btn_NextLetter", "btn_AddLetter", "btn_LastLetter", "btn_AddLetter", "btn_AddLetter", "btn_DeleteLetter" })
+        {
+            MenuPagesTests.Click(rig, button);
+            if (button is "btn_NextLetter" or "btn_LastLetter") Assert.Equal("btn_AddLetter", rig.Selected);
+        }
+        LeaderboardSystem board = rig.Find<LeaderboardSystem>("LeaderboardSystem");
+        Assert.Equal("CB", board.PlayerName());
+        MenuPagesTests.Click(rig, "btn_ValidateName");
+        int ms = rig.Prefs.GetInt("CurrentScore");
+        Assert.EndsWith($"CB,{ms},,{ms},", rig.Prefs.GetString("Kitchen_Lead"));
+        Assert.Equal(Game_Manager.PageTimeTrialLeaderboard, rig.Page);
+    }
+
     private static string Rows(LeaderboardSystem board) => board.txt_OnLeaderboard_Name!.Value + board.txt_OnLeaderboard_Name_Part2!.Value;
 
     private static string Caption(MenuRig rig, string button) =>
