@@ -53,7 +53,6 @@ public class LeaderboardSystem : Component
     public Text? txt_OnLeaderboard_Loop_Part2;
     /// <summary>The track name shown above the board where no menu table is (the race scene).</summary>
     public string trackDisplayName;
-    public UiSystem? eventSystem;
 
     private string _name;
     private bool _validated;
@@ -80,7 +79,6 @@ public class LeaderboardSystem : Component
         txt_OnLeaderboard_Score_Part2 = null;
         txt_OnLeaderboard_Loop_Part2 = null;
         trackDisplayName = "";
-        eventSystem = null;
         _name = NoName;
     }
 
@@ -95,8 +93,6 @@ public class LeaderboardSystem : Component
 
     protected override void Start()
     {
-        eventSystem ??= Engine.Ui;
-        if (eventSystem == null) Log.Warning("LeaderboardSystem: no selection tracker; the name entry cannot be driven by keys or pads.");
         int n = arrChara.Length;
         cmpt = StartChara < 0 ? Math.Max(n - 1, 0) : StartChara;
         Display_Letter();
