@@ -28,6 +28,9 @@ internal sealed class MenuContext
     /// <summary>The options page's controls, once built.</summary>
     public Options.OptionsPageControls? OptionsControls { get; set; }
 
+    /// <summary>The controls page's controls, once built.</summary>
+    public Controls.ControlsPageControls? ControlsPage { get; set; }
+
     /// <summary>The players page's two choices, once built.</summary>
     public (Platform.Ui.Button Solo, Platform.Ui.Button Multi)? PlayersButtons { get; set; }
 
@@ -64,6 +67,13 @@ internal sealed class MenuContext
     {
         if (OptionsControls != null) Flow.firstSelected[MenuPages.Options] = OptionsControls.FirstSelected;
         Flow.GoTo(MenuPages.Options);
+    }
+
+    /// <summary>Opens the controls page on the stored bindings, both players in keyboard form.</summary>
+    public void OpenControls()
+    {
+        ControlsPage?.Open();
+        Flow.GoTo(MenuPages.Controls);
     }
 
     /// <summary>Fills page <paramref name="page"/>'s forward control and back button in the flow.</summary>

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Brakkon.Content.Audio;
+using Brakkon.Content.Extras;
 using Brakkon.Content.Scenes;
 using Brakkon.Content.Tracks;
 using Brakkon.Game.Audio;
 using Brakkon.Game.Frontend;
+using Brakkon.Game.Input;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
@@ -70,14 +72,21 @@ public static class MenuSceneBuilder
         CarsPage.Build(c);
         TracksPage.Build(c);
         SidePages.Options(c);
-        SidePages.Controls(c);
+        ControlsMenuPage.Build(c);
         RecordsPage.Build(c);
         LoadingPage.Build(c);
         SidePages.AfterChampionship(c);
+        Game.Extras.LinkSettings links = LinkSettingsFile.Load(scene.Engine.Log);
+        AboutPage.Build(c, links);
+        buttons.adManager = SponsorPage.Build(scene, buttons);
+        ConsentPanel.Build(scene, links.PrivacyPolicy);
+        scene.FindComponents(flow.overlays, includeInactive: true);
         MenuSounds sounds = MenuAudio.Attach(scene);
         foreach (Button? back in flow.backButtons)
             if (back != null) sounds.MarkBack(back);
         progress.Report(0.9f);
+
+        scene.CreateObject(CheckForInputs.ObjectName).AddComponent(new CheckForInputs());
 
         // Last, so that its first page switch finds every page built and every component awake.
         scene.CreateObject("MainMenuInit").AddComponent(init);

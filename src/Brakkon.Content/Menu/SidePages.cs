@@ -6,7 +6,7 @@ using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Menu;
 
-/// <summary>The hub's options and controls pages and the after-championship page, each with a way back to the hub.</summary>
+/// <summary>The hub's options page and the after-championship page, each with a way back to the hub.</summary>
 internal static class SidePages
 {
     /// <summary>The options page: quality, resolution, volume and sound, and its own way back.</summary>
@@ -20,36 +20,6 @@ internal static class SidePages
         c.Register(MenuPages.Options, controls.FirstSelected, controls.Back);
     }
 
-    // The default keys, one action a row.
-    private static readonly string[][] ControlRows =
-    [
-        ["", "Player 1", "Player 2", "Pad"],
-        ["Steer", "Left / Right", "S / F", "left stick"],
-        ["Accelerate", "Up", "E", "right trigger"],
-        ["Brake, reverse", "Down", "D", "left trigger"],
-        ["Respawn", "H", "C", "top button"],
-        ["Pause", "P", "P", "Start"],
-        ["Menus", "Return, Esc", "", "bottom, right button"],
-    ];
-
-    private static readonly float[] ControlColumns = [-560f, -170f, 170f, 540f];
-
-    public static void Controls(MenuContext c)
-    {
-        Transform t = Build(c, MenuPages.Controls, "Controls", "");
-        for (int row = 0; row < ControlRows.Length; row++)
-        {
-            float y = 250f - row * 90f;
-            for (int column = 0; column < ControlColumns.Length; column++)
-            {
-                string text = ControlRows[row][column];
-                if (text.Length == 0) continue;
-                bool heading = row == 0 || column == 0;
-                MenuKit.Label(c.Scene, $"Txt_Controls_{row}_{column}", t, new Vector2(ControlColumns[column], y), new Vector2(column == 3 ? 420f : 340f, 80f),
-                    text, 46f, heading ? Scenes.UiKit.Accent : null);
-            }
-        }
-    }
 
     public static void AfterChampionship(MenuContext c)
     {

@@ -1,4 +1,5 @@
 using Brakkon.Content.Audio;
+using Brakkon.Content.Extras;
 using System.Numerics;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Frontend;
@@ -34,6 +35,9 @@ public sealed class RacePages
     public Button NameEntryFirst { get; private set; } = null!;
     public Button ChampionshipRestart { get; private set; } = null!;
 
+    /// <summary>The pause page's volume slider ("btn_Sound", selected when the page opens) and sound toggle.</summary>
+    public VolumeControls PauseVolume { get; private set; } = null!;
+
     /// <summary>The pause page, page 0.</summary>
     public Transform PausePage { get; private set; } = null!;
 
@@ -57,7 +61,8 @@ public sealed class RacePages
         pages.PausePage = pause.Transform;
         (pages.Resume, pages.PauseQuit) = pages.TwoButtons(scene, pause, "Resume", "Quit to menu", restarts: false, topY: -100f);
         pages.Resume.Clicked += pauseMenu.F_Resume;
-        VolumeControls volume = VolumeControls.Add(scene, pages.PausePage, PauseVolumeSlot);
+        VolumeControls volume = pages.PauseVolume = VolumeControls.Add(scene, pages.PausePage, PauseVolumeSlot);
+        volume.Slider.GameObject.Name = "btn_Sound";
         volume.Toggle.SelectOnDown = pages.Resume;
         pages.Resume.SelectOnUp = volume.Toggle;
 
@@ -77,13 +82,14 @@ public sealed class RacePages
 
         CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "RACE OVER", dim: true, cover: true);
         ResultLine(scene, arcade);
-        pages.ArcadeRestart = pages.TwoButtons(scene, arcade, "Race again", "Quit to menu", restarts: true).First;
+        pages.ArcadeRestart = pages.TwoButtons(scene, arcade, "Race again", "Quit to menu", restarts: true, share: true).First;
         CanvasGroup nameEntry = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL", dim: true, titleY: -120f, cover: true);
         CanvasGroup trialBoard = pages.Page(scene, canvas, Game_Manager.PageTimeTrialLeaderboard, "BEST TIMES", dim: true, titleY: -120f, cover: true);
         (pages.Leaderboard, pages.NameEntryFirst) = TimeTrialPages.Build(scene, pages, nameEntry, trialBoard);
         CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "RACE OVER", dim: true, cover: true);
         ResultLine(scene, championship);
-        pages.ChampionshipRestart = pages.TwoButtons(scene, championship, "Race again", "Quit to menu", restarts: true).First;
+        pages.ChampionshipRestart = pages.TwoButtons(scene, championship, "Race again", "Quit to menu", restarts: true, share: true).First;
+        ShareControls.AddScreenshotKey(scene, canvas.Transform);
         return pages;
     }
 
@@ -129,8 +135,9 @@ public sealed class RacePages
         return group;
     }
 
-    /// <summary>The page's first button (a restart, or the caller wires it) above the way back to the menu.</summary>
-    internal (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts, float topY = -20f, float x = 0f, float width = 560f)
+    /// <summary>The page's first button (a restart, or the caller wires it) above the way back to the menu, and the share button below on an end page.</summary>
+    internal (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts, float topY = -20f, bool share = false,
+        float x = 0f, float width = 560f)
     {
         var centre = new Vector2(0.5f, 0.5f);
         var size = new Vector2(width, 120f);
@@ -141,6 +148,7 @@ public sealed class RacePages
         LoadAScene loader = Loader;
         if (restarts) top.Clicked += loader.ReloadAScene;
         bottom.Clicked += () => loader.LoadASceneWithThisNumber(MenuScene);
+        if (share) ShareControls.AddBelow(scene, page.Transform, bottom, new Vector2(x, topY - 320f), size);
         return (top, bottom);
     }
 }

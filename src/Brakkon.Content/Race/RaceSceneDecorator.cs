@@ -4,6 +4,7 @@ using Brakkon.Content.Touch;
 using Brakkon.Content.Tracks;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
+using Brakkon.Game.Input;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
@@ -57,7 +58,8 @@ public static class RaceSceneDecorator
         RacePages pages = RacePages.Build(scene, pauseMenu);
         pages.Leaderboard.trackDisplayName = track?.MenuName ?? "";
         pauseMenu.menu = pages.Menu;
-        pauseMenu.firstSelected = pages.Resume.GameObject;
+        pauseMenu.firstSelected = pages.PauseVolume.Slider.GameObject;
+        PauseControlsPage.Build(scene, pages, pauseMenu);
 
         LapCounter laps_ = LapCounterOf(scene, laps, hud);
         Cam_Follow? cam1 = CameraOf(scene, TrackObjectNames.CameraP1);
@@ -111,7 +113,7 @@ public static class RaceSceneDecorator
         managerObject.AddComponent(manager);
         hud.Wire(manager, touchShown);
         managerObject.AddComponent(new KMH { gManager = manager, txtP1 = hud.P1Speed, txtP2 = hud.P2Speed });
-        pauseMenu.gameManager = manager;
+        scene.CreateObject(CheckForInputs.ObjectName).AddComponent(new CheckForInputs { pauseMenu = pauseMenu, gameManager = manager });
         return manager;
     }
 
