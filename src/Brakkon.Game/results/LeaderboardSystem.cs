@@ -82,9 +82,6 @@ public class LeaderboardSystem : Component
         _name = NoName;
     }
 
-    /// <summary>True once this run is on the board: a second validation adds nothing.</summary>
-    public bool Validated => _validated;
-
     /// <summary>The place of this run on the board last shown, from 1; 0 when the board shows no run of this scene.</summary>
     public int MarkedRank { get; private set; }
 
