@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Audio;
+using Brakkon.Content.Extras;
 using Brakkon.Content.Scenes;
 using Brakkon.Content.Tracks;
 using Brakkon.Game.Audio;
@@ -75,6 +76,11 @@ public static class MenuSceneBuilder
         SidePages.Records(c);
         LoadingPage.Build(c);
         SidePages.AfterChampionship(c);
+        Game.Extras.LinkSettings links = LinkSettingsFile.Load(scene.Engine.Log);
+        AboutPage.Build(c, links);
+        buttons.adManager = SponsorPage.Build(scene, buttons);
+        ConsentPanel.Build(scene, links.PrivacyPolicy);
+        scene.FindComponents(flow.overlays, includeInactive: true);
         MenuSounds sounds = MenuAudio.Attach(scene);
         foreach (Button? back in flow.backButtons)
             if (back != null) sounds.MarkBack(back);

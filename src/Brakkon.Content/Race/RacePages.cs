@@ -1,4 +1,5 @@
 using Brakkon.Content.Audio;
+using Brakkon.Content.Extras;
 using System.Numerics;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Frontend;
@@ -77,13 +78,14 @@ public sealed class RacePages
 
         CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "RACE OVER", dim: true, cover: true);
         ResultLine(scene, arcade);
-        pages.ArcadeRestart = pages.TwoButtons(scene, arcade, "Race again", "Quit to menu", restarts: true).First;
+        pages.ArcadeRestart = pages.TwoButtons(scene, arcade, "Race again", "Quit to menu", restarts: true, share: true).First;
         CanvasGroup timeTrial = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL OVER", dim: true, cover: true);
         ResultLine(scene, timeTrial);
-        pages.TimeTrialRestart = pages.TwoButtons(scene, timeTrial, "Try again", "Quit to menu", restarts: true).First;
+        pages.TimeTrialRestart = pages.TwoButtons(scene, timeTrial, "Try again", "Quit to menu", restarts: true, share: true).First;
         CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "RACE OVER", dim: true, cover: true);
         ResultLine(scene, championship);
-        pages.ChampionshipRestart = pages.TwoButtons(scene, championship, "Race again", "Quit to menu", restarts: true).First;
+        pages.ChampionshipRestart = pages.TwoButtons(scene, championship, "Race again", "Quit to menu", restarts: true, share: true).First;
+        ShareControls.AddScreenshotKey(scene, canvas.Transform);
         return pages;
     }
 
@@ -129,8 +131,8 @@ public sealed class RacePages
         return group;
     }
 
-    /// <summary>The page's first button (a restart, or the caller wires it) above the way back to the menu.</summary>
-    private (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts, float topY = -20f)
+    /// <summary>The page's first button (a restart, or the caller wires it) above the way back to the menu, and the share button below on an end page.</summary>
+    private (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts, float topY = -20f, bool share = false)
     {
         var centre = new Vector2(0.5f, 0.5f);
         var size = new Vector2(560f, 120f);
@@ -141,6 +143,7 @@ public sealed class RacePages
         LoadAScene loader = Loader;
         if (restarts) top.Clicked += loader.ReloadAScene;
         bottom.Clicked += () => loader.LoadASceneWithThisNumber(MenuScene);
+        if (share) ShareControls.AddBelow(scene, page.Transform, bottom, new Vector2(0f, topY - 320f), size);
         return (top, bottom);
     }
 }

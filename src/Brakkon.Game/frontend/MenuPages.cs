@@ -18,7 +18,8 @@ public static class MenuPages
     public const int Records = 8;
     public const int Loading = 10;
     public const int AfterChampionship = 11;
+    public const int About = 12;
 
     /// <summary>Length of the page list; number 9 is free.</summary>
-    public const int Count = 12;
+    public const int Count = 13;
 }
