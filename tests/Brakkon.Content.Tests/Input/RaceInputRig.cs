@@ -32,6 +32,7 @@ public sealed class RaceInputRig : IDisposable
     public string? Selected => _race.T.Engine.Ui.CurrentSelected?.Name;
     public Platform.Storage.PreferenceStore Prefs => _race.T.Engine.Prefs;
     public InputSystem Input => _race.T.Engine.Input;
+    public Platform.Core.Engine Engine => _race.T.Engine;
 
     /// <summary>The race is paused with its pause page (or a page opened from it) up.</summary>
     public bool Paused => Pause.IsOpen && Manager.b_Pause;
