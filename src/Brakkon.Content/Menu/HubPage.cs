@@ -45,7 +45,7 @@ internal static class HubPage
         play.Clicked += c.OpenPlayers;
         options.Clicked += c.OpenOptions;
         controls.Clicked += c.OpenControls;
-        records.Clicked += () => c.Flow.GoTo(MenuPages.Records);
+        records.Clicked += () => c.OpenRecords(MenuPages.Hub, records);
         quit.Clicked += c.Buttons.F_QuitGame;
         about.Clicked += () => c.Flow.GoTo(MenuPages.About);
         c.Register(MenuPages.Hub, play, null);

@@ -34,6 +34,27 @@ internal sealed class MenuContext
     /// <summary>The players page's two choices, once built.</summary>
     public (Platform.Ui.Button Solo, Platform.Ui.Button Multi)? PlayersButtons { get; set; }
 
+    /// <summary>The board of the records page, once built.</summary>
+    public Game.Results.LeaderboardSystem? Leaderboard { get; set; }
+
+    private int _recordsReturn = MenuPages.Hub;
+    private Platform.Ui.Selectable? _recordsReturnSelection;
+
+    /// <summary>Opens the records page on the selected track's board; its back returns to <paramref name="from"/>, on <paramref name="selection"/> when given.</summary>
+    public void OpenRecords(int from, Platform.Ui.Selectable? selection = null)
+    {
+        _recordsReturn = from;
+        _recordsReturnSelection = selection;
+        Buttons.UIButtonUpdateLeaderboardSystem();
+        Flow.GoTo(MenuPages.Records);
+    }
+
+    public void CloseRecords()
+    {
+        Flow.GoTo(_recordsReturn);
+        _recordsReturnSelection?.Select();
+    }
+
     /// <summary>Opens the players page on the stored choice.</summary>
     public void OpenPlayers()
     {

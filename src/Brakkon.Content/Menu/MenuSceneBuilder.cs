@@ -73,7 +73,7 @@ public static class MenuSceneBuilder
         TracksPage.Build(c);
         SidePages.Options(c);
         ControlsMenuPage.Build(c);
-        SidePages.Records(c);
+        RecordsPage.Build(c);
         LoadingPage.Build(c);
         SidePages.AfterChampionship(c);
         Game.Extras.LinkSettings links = LinkSettingsFile.Load(scene.Engine.Log);

@@ -6,7 +6,7 @@ using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Menu;
 
-/// <summary>The hub's side pages and the after-championship page: each a title, a note and a way back to the hub.</summary>
+/// <summary>The hub's options page and the after-championship page, each with a way back to the hub.</summary>
 internal static class SidePages
 {
     /// <summary>The options page: quality, resolution, volume and sound, and its own way back.</summary>
@@ -20,8 +20,6 @@ internal static class SidePages
         c.Register(MenuPages.Options, controls.FirstSelected, controls.Back);
     }
 
-    public static void Records(MenuContext c) =>
-        Build(c, MenuPages.Records, "Best times", "The time-trial leaderboards of every track");
 
     public static void AfterChampionship(MenuContext c)
     {

@@ -59,6 +59,7 @@ public static class RaceSceneDecorator
         PauseManager pause = pauseObject.AddComponent<PauseManager>();
         PauseMenu pauseMenu = pauseObject.AddComponent(new PauseMenu { pauseManager = pause });
         RacePages pages = RacePages.Build(scene, pauseMenu);
+        pages.Leaderboard.trackDisplayName = track?.MenuName ?? "";
         pauseMenu.menu = pages.Menu;
         pauseMenu.firstSelected = pages.PauseVolume.Slider.GameObject;
         PauseControlsPage.Build(scene, pages, pauseMenu);
@@ -102,7 +103,8 @@ public static class RaceSceneDecorator
             eventSystem = scene.Engine.Ui,
             buttonRestartGame_FirstSelected = pages.ArcadeRestart.GameObject,
             buttonNextPage_FirstSelectedChampionship = pages.ChampionshipRestart.GameObject,
-            buttonValidateLetter_FirstSelected = pages.TimeTrialRestart.GameObject,
+            buttonValidateLetter_FirstSelected = pages.NameEntryFirst.GameObject,
+            leaderboard = pages.Leaderboard,
             Player1Position = hud.P1Position.GameObject,
             Player1PositionPart2 = hud.P1PositionCaption,
             Player2Position = hud.P2Position.GameObject,
