@@ -282,10 +282,5 @@ public partial class SetupInputs
         return found;
     }
 
-    private void RebuildGamepadNames()
-    {
-        l_gamepadNames.Clear();
-        IReadOnlyList<string> names = Input.GetJoystickNames();
-        for (int u = 0; u < names.Count; u++) l_gamepadNames.Add(names[u] + " : " + u);
-    }
+    private void RebuildGamepadNames() => CheckForInputs.ListGamepads(Input, l_gamepadNames);
 }
