@@ -59,6 +59,7 @@ public sealed class DeviceWatcherTests
         { "P with the name entry shown", r => { Panels(r, result: false, score: true); r.Tap(KeyCode.P); }, false },
         { "Start with both panels hidden", r => { Panels(r, result: false, score: false); r.TapPad(1, PadButton.Start); }, true },
         { "Escape where only the results board is known", r => { OnlyResult(r); r.Tap(KeyCode.Escape); }, false },
+        { "Start on the race's end page", r => { EndPage(r); r.TapPad(1, PadButton.Start); }, false },
         { "Start remapped to button 7: button 7", r => { Remap(r, "Joystick1Button7"); r.TapPad(1, PadButton.RightTrigger); }, true },
         { "Start remapped to button 7: button 9", r => { Remap(r, "Joystick1Button7"); r.TapPad(1, PadButton.Start); }, false },
     };
@@ -105,6 +106,15 @@ public sealed class DeviceWatcherTests
     {
         rig.Watcher.obj_Result = Panel(rig, "Result", result);
         rig.Watcher.obj_SaveYourScore = Panel(rig, "SaveYourScore", score);
+    }
+
+    private static void EndPage(RaceInputRig rig)
+    {
+        rig.Manager.RaceIsFinished();
+        rig.Seconds(rig.Manager.TimeBetweenCongratulationAndResultBoard + 0.2f);
+        Assert.True(rig.Manager.EndPageShown);
+        // A click beside the page's buttons leaves nothing selected: the end page alone holds the pause back.
+        rig.Engine.Ui.SetSelected(null);
     }
 
     private static void OnlyResult(RaceInputRig rig) => rig.Watcher.obj_Result = Panel(rig, "Result", false);
