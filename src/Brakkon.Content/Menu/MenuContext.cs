@@ -37,6 +37,27 @@ internal sealed class MenuContext
     /// <summary>The car page's way on: to the tracks, or to the championships in a championship.</summary>
     public Platform.Ui.Text? CarsNextCaption { get; set; }
 
+    /// <summary>The board of the records page, once built.</summary>
+    public Game.Results.LeaderboardSystem? Leaderboard { get; set; }
+
+    private int _recordsReturn = MenuPages.Hub;
+    private Platform.Ui.Selectable? _recordsReturnSelection;
+
+    /// <summary>Opens the records page on the selected track's board; its back returns to <paramref name="from"/>, on <paramref name="selection"/> when given.</summary>
+    public void OpenRecords(int from, Platform.Ui.Selectable? selection = null)
+    {
+        _recordsReturn = from;
+        _recordsReturnSelection = selection;
+        Buttons.UIButtonUpdateLeaderboardSystem();
+        Flow.GoTo(MenuPages.Records);
+    }
+
+    public void CloseRecords()
+    {
+        Flow.GoTo(_recordsReturn);
+        _recordsReturnSelection?.Select();
+    }
+
     /// <summary>Opens the players page on the stored choice.</summary>
     public void OpenPlayers()
     {

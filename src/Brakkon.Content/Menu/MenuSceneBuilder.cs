@@ -78,7 +78,7 @@ public static class MenuSceneBuilder
         TracksPage.Build(c);
         SidePages.Options(c);
         ControlsMenuPage.Build(c);
-        SidePages.Records(c);
+        RecordsPage.Build(c);
         LoadingPage.Build(c);
         ChampionshipStartPage.Build(c, ChampionshipPage.Build(c, championships));
         Game.Extras.LinkSettings links = LinkSettingsFile.Load(scene.Engine.Log);
@@ -91,7 +91,9 @@ public static class MenuSceneBuilder
             if (back != null) sounds.MarkBack(back);
         progress.Report(0.9f);
 
-        scene.CreateObject(CheckForInputs.ObjectName).AddComponent(new CheckForInputs());
+        GameObject watcher = scene.CreateObject(CheckForInputs.ObjectName);
+        watcher.AddComponent(new CheckForInputs());
+        watcher.AddComponent(new PadSeats());
 
         // Last, so that its first page switch finds every page built and every component awake.
         scene.CreateObject("MainMenuInit").AddComponent(init);

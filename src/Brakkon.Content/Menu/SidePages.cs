@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brakkon.Content.Menu.Options;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
@@ -6,7 +5,7 @@ using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Menu;
 
-/// <summary>The hub's side pages: each a title, a note and a way back to the hub.</summary>
+/// <summary>The hub's options page, with its way back to the hub.</summary>
 internal static class SidePages
 {
     /// <summary>The options page: quality, resolution, volume and sound, and its own way back.</summary>
@@ -20,18 +19,4 @@ internal static class SidePages
         c.Register(MenuPages.Options, controls.FirstSelected, controls.Back);
     }
 
-    public static void Records(MenuContext c) =>
-        Build(c, MenuPages.Records, "Best times", "The time-trial leaderboards of every track");
-
-    private static Transform Build(MenuContext c, int number, string title, string note)
-    {
-        CanvasGroup page = MenuKit.Page(c.Scene, c.Canvas, c.Menu, number, title);
-        Transform t = page.Transform;
-        Button back = MenuKit.Back(c.Scene, t);
-        if (note.Length > 0) MenuKit.Label(c.Scene, "Txt_Note", t, new Vector2(0f, 200f), new Vector2(1600f, 140f), note, 52f);
-        MenuKit.Hint(c.Scene, t, "Esc: back");
-        back.Clicked += () => c.Flow.GoTo(MenuPages.Hub);
-        c.Register(number, back, back);
-        return t;
-    }
 }

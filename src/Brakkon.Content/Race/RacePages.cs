@@ -13,9 +13,9 @@ namespace Brakkon.Content.Race;
 
 /// <summary>
 /// The race's page manager on "Canvas_MainMenu" and its pages by number: 0 pause, 5 racing,
-/// 6 the arcade end page, 7 getting ready, 9 the time-trial end page, 10 the finish, 12 the
-/// championship end page, 13 the pause page's controls, 14 the championship's press-any-key page
-/// and 15 the loading page after it.
+/// 6 the arcade end page, 7 getting ready, 8 the time trial's leaderboard, 9 its name entry,
+/// 10 the finish, 12 the championship end page, 13 the pause page's controls, 14 the
+/// championship's press-any-key page and 15 the loading page after it.
 /// </summary>
 public sealed class RacePages
 {
@@ -30,7 +30,10 @@ public sealed class RacePages
     public Button Resume { get; private set; } = null!;
     public Button PauseQuit { get; private set; } = null!;
     public Button ArcadeRestart { get; private set; } = null!;
-    public Button TimeTrialRestart { get; private set; } = null!;
+    /// <summary>The time trial's name entry and leaderboard, on "LeaderboardSystem".</summary>
+    public Game.Results.LeaderboardSystem Leaderboard { get; private set; } = null!;
+    /// <summary>Selected when the name entry opens: the wheel's middle button, which adds its letter.</summary>
+    public Button NameEntryFirst { get; private set; } = null!;
     /// <summary>The championship end page's next-page button.</summary>
     public Button ChampionshipNextPage { get; private set; } = null!;
 
@@ -81,9 +84,9 @@ public sealed class RacePages
 
         CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "", dim: true, cover: true);
         pages.ArcadeRestart = ArcadeEndPage.Build(scene, arcade.Transform, pages.Loader);
-        CanvasGroup timeTrial = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL OVER", dim: true, cover: true);
-        ResultLine(scene, timeTrial);
-        pages.TimeTrialRestart = pages.TwoButtons(scene, timeTrial, "Try again", "Quit to menu", restarts: true, share: true).First;
+        CanvasGroup nameEntry = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL", dim: true, titleY: -120f, cover: true);
+        CanvasGroup trialBoard = pages.Page(scene, canvas, Game_Manager.PageTimeTrialLeaderboard, "BEST TIMES", dim: true, titleY: -120f, cover: true);
+        (pages.Leaderboard, pages.NameEntryFirst) = TimeTrialPages.Build(scene, pages, nameEntry, trialBoard);
         CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "", dim: true, cover: true);
         CanvasGroup pressAnyKey = pages.Page(scene, canvas, PageChampionshipTransition, "", dim: true, cover: true);
         CanvasGroup loading = pages.Page(scene, canvas, PageChampionshipLoading, "", dim: true, cover: true);
@@ -104,7 +107,7 @@ public sealed class RacePages
     /// A page; <paramref name="dim"/> shades the race behind it, <paramref name="cover"/> hides it
     /// (the end pages: the race timer and the CPU cars still run behind them).
     /// </summary>
-    private CanvasGroup Page(Scene scene, Canvas canvas, int number, string title, bool dim, float titleY = -260f, bool plate = false, bool cover = false)
+    internal CanvasGroup Page(Scene scene, Canvas canvas, int number, string title, bool dim, float titleY = -260f, bool plate = false, bool cover = false)
     {
         GameObject obj = scene.CreateObject("Page_" + number, canvas.Transform);
         obj.AddComponent<RectTransform>().Stretch();
@@ -136,18 +139,19 @@ public sealed class RacePages
     }
 
     /// <summary>The page's first button (a restart, or the caller wires it) above the way back to the menu, and the share button below on an end page.</summary>
-    private (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts, float topY = -20f, bool share = false)
+    internal (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts, float topY = -20f, bool share = false,
+        float x = 0f, float width = 560f)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        var size = new Vector2(560f, 120f);
-        Button top = UiKit.Button(scene, "btn_" + first.Replace(' ', '_'), page.Transform, centre, new Vector2(0f, topY), size, first);
-        Button bottom = UiKit.Button(scene, "btn_Quit", page.Transform, centre, new Vector2(0f, topY - 160f), size, quit);
+        var size = new Vector2(width, 120f);
+        Button top = UiKit.Button(scene, "btn_" + first.Replace(' ', '_'), page.Transform, centre, new Vector2(x, topY), size, first);
+        Button bottom = UiKit.Button(scene, "btn_Quit", page.Transform, centre, new Vector2(x, topY - 160f), size, quit);
         top.SelectOnDown = bottom;
         bottom.SelectOnUp = top;
         LoadAScene loader = Loader;
         if (restarts) top.Clicked += loader.ReloadAScene;
         bottom.Clicked += () => loader.LoadASceneWithThisNumber(MenuScene);
-        if (share) ShareControls.AddBelow(scene, page.Transform, bottom, new Vector2(0f, topY - 320f), size);
+        if (share) ShareControls.AddBelow(scene, page.Transform, bottom, new Vector2(x, topY - 320f), size);
         return (top, bottom);
     }
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Brakkon.Content.Audio;
 using Brakkon.Content.Cars;
+using Brakkon.Content.Scenes;
 using Brakkon.Content.Touch;
 using Brakkon.Content.Tracks;
 using Brakkon.Game.Ai;
@@ -11,6 +13,7 @@ using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Race;
 
@@ -56,6 +59,7 @@ public static class RaceSceneDecorator
         PauseManager pause = pauseObject.AddComponent<PauseManager>();
         PauseMenu pauseMenu = pauseObject.AddComponent(new PauseMenu { pauseManager = pause });
         RacePages pages = RacePages.Build(scene, pauseMenu);
+        pages.Leaderboard.trackDisplayName = track?.MenuName ?? "";
         pauseMenu.menu = pages.Menu;
         pauseMenu.firstSelected = pages.PauseVolume.Slider.GameObject;
         PauseControlsPage.Build(scene, pages, pauseMenu);
@@ -99,7 +103,8 @@ public static class RaceSceneDecorator
             eventSystem = scene.Engine.Ui,
             buttonRestartGame_FirstSelected = pages.ArcadeRestart.GameObject,
             buttonNextPage_FirstSelectedChampionship = pages.ChampionshipNextPage.GameObject,
-            buttonValidateLetter_FirstSelected = pages.TimeTrialRestart.GameObject,
+            buttonValidateLetter_FirstSelected = pages.NameEntryFirst.GameObject,
+            leaderboard = pages.Leaderboard,
             Player1Position = hud.P1Position.GameObject,
             Player1PositionPart2 = hud.P1PositionCaption,
             Player2Position = hud.P2Position.GameObject,
@@ -111,7 +116,12 @@ public static class RaceSceneDecorator
         managerObject.AddComponent(manager);
         hud.Wire(manager, touchShown);
         managerObject.AddComponent(new KMH { gManager = manager, txtP1 = hud.P1Speed, txtP2 = hud.P2Speed });
-        scene.CreateObject(CheckForInputs.ObjectName).AddComponent(new CheckForInputs { pauseMenu = pauseMenu, gameManager = manager });
+        GameObject watcher = scene.CreateObject(CheckForInputs.ObjectName);
+        CheckForInputs checker = watcher.AddComponent(new CheckForInputs { pauseMenu = pauseMenu, gameManager = manager });
+        // Under the pause page's title, between it and the volume controls.
+        Text padLost = UiKit.Label(scene, "Txt_PadLost", pages.PausePage, new Vector2(0.5f, 0.5f), new Vector2(0f, 262f),
+            new Vector2(1700f, 50f), "", 40f, UiKit.Accent);
+        watcher.AddComponent(new PadSeats { pauseMenu = pauseMenu, watcher = checker, txt_PadLost = padLost });
         return manager;
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Brakkon.Game.Data;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Race;
+using Brakkon.Game.Results;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Sequences;
@@ -105,6 +106,9 @@ public class UIButtons : Component
         }
         StartSequence(nameof(AsynchronousLoad));
     }
+
+    /// <summary>Shows the current track's board on "LeaderboardSystem", when the scene has one.</summary>
+    public void UIButtonUpdateLeaderboardSystem() => Scene.Find("LeaderboardSystem")?.GetComponent<LeaderboardSystem>()?.UpdateLeaderboard();
 
     /// <summary>The locked-track hook: the sponsor clip is offered, and its reward unlocks the track.</summary>
     private void LockedTrack()

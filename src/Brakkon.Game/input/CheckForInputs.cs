@@ -184,10 +184,13 @@ public class CheckForInputs : Component
         return best;
     }
 
-    private void RebuildGamepadNames()
+    private void RebuildGamepadNames() => ListGamepads(Input, l_gamepadNames);
+
+    /// <summary>Fills <paramref name="names"/> with one entry per pad slot: the pad's name + " : " + its 0-based index.</summary>
+    public static void ListGamepads(InputSystem input, List<string> names)
     {
-        l_gamepadNames.Clear();
-        IReadOnlyList<string> names = Input.GetJoystickNames();
-        for (int u = 0; u < names.Count; u++) l_gamepadNames.Add(names[u] + " : " + u);
+        names.Clear();
+        IReadOnlyList<string> pads = input.GetJoystickNames();
+        for (int u = 0; u < pads.Count; u++) names.Add(pads[u] + " : " + u);
     }
 }

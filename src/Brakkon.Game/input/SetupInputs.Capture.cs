@@ -150,8 +150,11 @@ public partial class SetupInputs
             if (!Input.IsJoystickConnected(u + 1)) continue;
             if (u < PrefKeys.BindingPlayers)
             {
+                // The d-pad's axes follow its buttons: a d-pad press is captured as the button.
+                bool dPad = DPadHeld(u + 1);
                 for (int a = 0; a < InputLimits.PadAxisCount; a++)
                 {
+                    if (dPad && (a + 1 == (int)PadAxis.DPadX || a + 1 == (int)PadAxis.DPadY)) continue;
                     string axis = PadAxisNames[u * InputLimits.PadAxisCount + a];
                     if (MathF.Abs(Input.GetAxisRaw(axis)) != 1f) continue;
                     b_WaitForInputs = false;
@@ -169,6 +172,10 @@ public partial class SetupInputs
             }
         }
     }
+
+    private bool DPadHeld(int pad) =>
+        Input.GetKey(KeyCodes.PadButton(pad, (int)PadButton.DPadUp)) || Input.GetKey(KeyCodes.PadButton(pad, (int)PadButton.DPadRight))
+        || Input.GetKey(KeyCodes.PadButton(pad, (int)PadButton.DPadDown)) || Input.GetKey(KeyCodes.PadButton(pad, (int)PadButton.DPadLeft));
 
     /// <summary>Stores a captured key as the keyboard binding of the row being rebound.</summary>
     public void UpdatePrefsKeyboardInputs(string _newString)
@@ -275,10 +282,5 @@ public partial class SetupInputs
         return found;
     }
 
-    private void RebuildGamepadNames()
-    {
-        l_gamepadNames.Clear();
-        IReadOnlyList<string> names = Input.GetJoystickNames();
-        for (int u = 0; u < names.Count; u++) l_gamepadNames.Add(names[u] + " : " + u);
-    }
+    private void RebuildGamepadNames() => CheckForInputs.ListGamepads(Input, l_gamepadNames);
 }

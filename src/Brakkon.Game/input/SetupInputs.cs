@@ -116,6 +116,8 @@ public partial class SetupInputs : Component
     /// <summary>Called when the page opens: the stored bindings, both players in keyboard form, nothing waiting.</summary>
     public void InitWhenButtonInputsIsPressed()
     {
+        // The press that opened the page is spent: it must not also start a capture on the row selected now.
+        Input.ResetInputAxes();
         EndCapture();
         LoadInputsValues();
         ShowBothKeyboard();

@@ -174,7 +174,7 @@ public partial class Game_Manager
             CarController? controller = car.GetComponent<CarController>();
             if (controller != null) controller.playerNumber = 1;
             CarAI? ai = car.GetComponent<CarAI>();
-            if (ai != null) ai.Enabled = false;
+            if (ai != null) ai.Enabled = cpuDrivesPlayerOne;
         }
         SetShown(Player1Position, false);
         SetShown(Player1PositionPart2, false);

@@ -157,14 +157,16 @@ public sealed class MenuPagesTests
     }
 
     [Theory]
-    // From the confirm button: up to the mode chosen, then across, down past a hidden difficulty.
+    // From the confirm button: up to the mode chosen, then across, down past a hidden difficulty;
+    // a time trial has the track's board in the difficulty's place.
     [InlineData("Arcade", "Up", "btn_Difficulty")]
     [InlineData("Arcade", "Up Up Down", "btn_Difficulty")]
-    [InlineData("Arcade", "Up Up Right Return Down", "btn_ValidateArcadeTrial")]
-    [InlineData("TimeTrial", "Up", "btn_Trial")]
+    [InlineData("Arcade", "Up Up Right Return Down", "Leaderboard")]
+    [InlineData("TimeTrial", "Up", "Leaderboard")]
+    [InlineData("TimeTrial", "Up Up", "btn_Trial")]
     [InlineData("TimeTrial", "Up Down", "btn_ValidateArcadeTrial")]
-    [InlineData("TimeTrial", "Up Left Down", "btn_ValidateArcadeTrial")]
-    [InlineData("TimeTrial", "Up Left Return Down", "btn_Difficulty")]
+    [InlineData("TimeTrial", "Up Up Left Down", "Leaderboard")]
+    [InlineData("TimeTrial", "Up Up Left Return Down", "btn_Difficulty")]
     public void The_arcade_sub_menu_rows_reach_the_confirm_button_with_or_without_the_difficulty(string mode, string presses, string expected)
     {
         using var rig = new MenuRig(prefs => prefs.SetString("Which_GameMode", mode));

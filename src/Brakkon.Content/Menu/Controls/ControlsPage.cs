@@ -64,7 +64,7 @@ public static class ControlsPage
                 visual.InputNames.Add(row.Transform.Find(SetupInputs.LabelName)!.GameObject.GetComponent<Text>());
                 rows[index][a] = row;
             }
-            visual.Info = MenuKit.Label(scene, "Txt_Info_J" + p, page, new Vector2(x, TopRowY - DefaultBindings.ActionCount * RowStep - 20f), new Vector2(820f, 60f), "", 38f, UiKit.Accent);
+            visual.Info = MenuKit.Label(scene, "Txt_Info_J" + p, page, new Vector2(x, TopRowY - DefaultBindings.ActionCount * RowStep - 20f), new Vector2(820f, 60f), "", 44f, UiKit.Accent);
             setup.ListOfVisualizationObjects.Add(visual);
             MenuKit.Column([kind, .. rows[index]]);
             kind.SelectOnUp = p == 1 ? back : defaults;
@@ -75,7 +75,7 @@ public static class ControlsPage
         back.SelectOnDown = kinds[0];
         defaults.SelectOnDown = kinds[1];
 
-        MenuKit.Hint(scene, page, "Enter: change     Esc: cancel or back");
+        MenuKit.Hint(scene, page, "Enter: change     Esc: cancel or back     Pad: a button changes a pad row");
         holder.AddComponent(setup);
         return new ControlsPageControls(setup, cars, back, firstRows[0]);
     }
