@@ -16,7 +16,7 @@ public static class ConsentPanel
     public const bool WPN = false;
     public const string Hash = "Brakkon";
 
-    public static GDPRManager Build(Scene scene, string privacyPage)
+    internal static GDPRManager Build(Scene scene, string privacyPage)
     {
         OverlayPanel panel = OverlayKit.Panel(scene, "Canvas_Consent", new Vector2(1240f, 800f), "Your privacy");
         Transform t = panel.Transform;

@@ -38,7 +38,7 @@ public static class ShareControls
     public static void AddScreenshotKey(Scene scene, Transform canvas)
     {
         GameObject obj = scene.CreateObject("ScreenshotKey");
-        var size = new Vector2(1600f, 64f);
+        var size = new Vector2(1600f, 100f);
         Image plate = Menu.MenuKit.Panel(scene, "ScreenshotSaved", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 150f), size, new Platform.Rendering.Color(1f, 0.98f, 0.94f, 0.85f), 18f);
         Text notice = UiKit.Label(scene, "Txt_ScreenshotSaved", plate.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, "", 32f, UiKit.Ink);
         plate.GameObject.SetActive(false);

@@ -14,7 +14,7 @@ namespace Brakkon.Content.Extras;
 /// </summary>
 internal static class SharePage
 {
-    private static readonly Vector2 PictureBox = new(960f, 540f);
+    private static readonly Vector2 PictureBox = new(880f, 495f);
 
     /// <summary>The scene's share layer, built the first time a page asks for it.</summary>
     public static DesktopShareSheet In(Scene scene)
@@ -23,12 +23,12 @@ internal static class SharePage
         if (built != null) return built;
         OverlayPanel panel = OverlayKit.Panel(scene, "Canvas_Share", new Vector2(1300f, 960f), "Your picture");
         Transform t = panel.Transform;
-        MenuKit.Panel(scene, "PictureFrame", t, MenuKit.Centre, new Vector2(0f, 70f), PictureBox + new Vector2(24f, 24f), Color.White, 18f);
-        Image picture = MenuKit.Panel(scene, "Picture", t, MenuKit.Centre, new Vector2(0f, 70f), PictureBox, Color.White, 0f);
+        MenuKit.Panel(scene, "PictureFrame", t, MenuKit.Centre, new Vector2(0f, 95f), PictureBox + new Vector2(24f, 24f), Color.White, 18f);
+        Image picture = MenuKit.Panel(scene, "Picture", t, MenuKit.Centre, new Vector2(0f, 95f), PictureBox, Color.White, 0f);
         picture.Shape = ImageShape.Rectangle;
-        Text saved = OverlayKit.Label(scene, "Txt_Saved", t, new Vector2(0f, -262f), new Vector2(1200f, 90f), "", 34f);
-        Button open = OverlayKit.Button(scene, "btn_OpenFolder", t, new Vector2(-220f, -380f), new Vector2(400f, 100f), "Open folder", MenuKit.Sky);
-        Button close = OverlayKit.Button(scene, "btn_CloseShare", t, new Vector2(220f, -380f), new Vector2(400f, 100f), "Close", OverlayKit.Plum);
+        Text saved = OverlayKit.Label(scene, "Txt_Saved", t, new Vector2(0f, -232f), new Vector2(1200f, 120f), "", 32f);
+        Button open = OverlayKit.Button(scene, "btn_OpenFolder", t, new Vector2(-220f, -372f), new Vector2(400f, 100f), "Open folder", MenuKit.Sky);
+        Button close = OverlayKit.Button(scene, "btn_CloseShare", t, new Vector2(220f, -372f), new Vector2(400f, 100f), "Close", OverlayKit.Plum);
         MenuKit.Row(open, close);
 
         var sheet = scene.CreateObject(ShareButton.SheetObjectName).AddComponent(new DesktopShareSheet

@@ -15,11 +15,11 @@ namespace Brakkon.Content.Extras;
 /// "AdvertisingService", a sponsor page with a toy van crossing it, a countdown and a bar. Its
 /// reward reaches the track page's <see cref="UIButtons.F_Reward"/>.
 /// </summary>
-internal static class SponsorPage
+public static class SponsorPage
 {
     public const float ClipSeconds = 5f;
 
-    public static AdManager Build(Scene scene, UIButtons buttons)
+    internal static AdManager Build(Scene scene, UIButtons buttons)
     {
         OverlayPanel panel = OverlayKit.Panel(scene, "Canvas_Sponsor", new Vector2(1300f, 880f), "A word from our sponsor");
         Transform t = panel.Transform;

@@ -33,8 +33,8 @@ internal static class HubPage
         MenuKit.Column(play, options, controls, records, quit);
         // The outward pieces sit in the bottom corner, out of the way to a race.
         var corner = new Vector2(1f, 0f);
-        Button share = MenuKit.Button(c.Scene, "btn_Share", t, corner, new Vector2(-470f, 180f), new Vector2(260f, 90f), ShareControls.ButtonCaption, MenuKit.Sky);
-        Button about = MenuKit.Button(c.Scene, "btn_About", t, corner, new Vector2(-190f, 180f), new Vector2(260f, 90f), "About", Color.FromBytes(120, 110, 140));
+        Button share = MenuKit.Button(c.Scene, "btn_Share", t, corner, new Vector2(-530f, 180f), new Vector2(260f, 90f), ShareControls.ButtonCaption, MenuKit.Sky);
+        Button about = MenuKit.Button(c.Scene, "btn_About", t, corner, new Vector2(-250f, 180f), new Vector2(260f, 90f), "About", Color.FromBytes(120, 110, 140));
         ShareControls.MakeShareButton(share);
         MenuKit.Row(share, about);
         quit.SelectOnDown = share;

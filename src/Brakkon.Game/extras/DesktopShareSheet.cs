@@ -58,7 +58,7 @@ public class DesktopShareSheet : Component, IShareSheet
         string? problem = request.Problem;
         byte[]? png = problem == null ? Read(request, out problem) : null;
         if (png != null) problem = SaveCopy(png);
-        Message = problem ?? $"Saved as {SavedPath}";
+        Message = problem ?? $"Saved as {Path.GetFileName(SavedPath)}\nin {Path.GetDirectoryName(SavedPath)}";
         if (savedText != null) savedText.Value = Message;
         if (openFolderButton != null) openFolderButton.Interactable = SavedPath != null;
         ShowPicture(png);
