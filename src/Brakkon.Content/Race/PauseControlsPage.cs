@@ -16,7 +16,7 @@ public static class PauseControlsPage
 {
     public static ControlsPageControls Build(Scene scene, RacePages pages, PauseMenu pauseMenu)
     {
-        Menu_Manager_Size(pages, PauseMenu.PageControls + 1);
+        EnsurePages(pages, PauseMenu.PageControls + 1);
         CanvasGroup page = MenuKit.Page(scene, pages.Menu.Transform, pages.Menu, PauseMenu.PageControls, "Controls");
         ControlsPageControls controls = ControlsPage.Build(scene, page.Transform);
 
@@ -43,7 +43,7 @@ public static class PauseControlsPage
         return controls;
     }
 
-    private static void Menu_Manager_Size(RacePages pages, int count)
+    private static void EnsurePages(RacePages pages, int count)
     {
         while (pages.Menu.List_GroupCanvas.Count < count) pages.Menu.List_GroupCanvas.Add(null);
     }

@@ -47,6 +47,11 @@ public sealed class ControlsPageTests
             "kind1=Gamepad; Btn_Choose_Controller_J1=Gamepad; Btn_Left_J1=Joystick1Axis1; Btn_Pause_J1=Joystick1Button9"
         },
         {
+            "Return on the device-kind button toggles once too", 1,
+            "sel:Btn_Choose_Controller_J1 key:Return",
+            "kind1=Gamepad; Btn_Choose_Controller_J1=Gamepad; waiting=false"
+        },
+        {
             "player 2 cannot take the pad with only one connected", 1,
             P2Gamepad.Replace("pad2", "pad1"),
             "kind2=Keyboard; Btn_Choose_Controller_J2=Keyboard; Btn_Left_J2=S"
