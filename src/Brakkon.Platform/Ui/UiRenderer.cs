@@ -30,7 +30,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
     {
         Rect r = frame.ScreenRect;
         if (r.Width <= 0f || r.Height <= 0f) return;
-        RaylibColor colour = ToRaylib((image.Color * image.StateTint).Fade(alpha));
+        RaylibColor colour = ToRaylib(image.DrawnColour(alpha));
         if (colour.A == 0) return;
 
         float fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
@@ -67,7 +67,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
         {
             case ImageShape.RoundedRectangle:
                 float shortSide = MathF.Min(r.Width, r.Height);
-                float roundness = shortSide > 0f ? Math.Clamp(image.CornerRadius * frame.PixelScale * 2f / shortSide, 0f, 1f) : 0f;
+                float roundness = shortSide > 0f ? Math.Clamp(image.RoundedRadius(r, frame.PixelScale) * 2f / shortSide, 0f, 1f) : 0f;
                 Raylib.DrawRectangleRounded(dest, roundness, 8, colour);
                 break;
             case ImageShape.Ellipse:
@@ -77,6 +77,26 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
                 Raylib.DrawRectangleRec(dest, colour);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Draws an image only outside a hole (pixels, origin at the bottom left), strip by strip under
+    /// the scissor: the hole already holds the image's colour.
+    /// </summary>
+    public void DrawImageAround(Image image, in UiFrame frame, float alpha, PixelRect hole, int screenWidth, int screenHeight)
+    {
+        Span<PixelRect> strips = stackalloc PixelRect[ScreenStrips.Max];
+        int count = ScreenStrips.Around(hole, screenWidth, screenHeight, strips);
+        for (int i = 0; i < count; i++)
+        {
+            PixelRect strip = strips[i];
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(strip.X, strip.Y, strip.Width, strip.Height);
+            DrawImage(image, frame, alpha);
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>
