@@ -167,7 +167,7 @@ public sealed partial class UiSystem
                 e.Graphic.Draw(_renderer, e.Frame, e.Alpha);
             if (e.Graphic.OutlineWidth > 0f) _renderer.DrawOutline(e.Graphic, e.Frame, e.Alpha);
         }
-        _renderer.BlendOn();
+        _renderer.RestoreDefaults();
     }
 
     /// <summary>Frees the fonts; the windowed host calls it when the engine leaves the window, before it closes.</summary>
