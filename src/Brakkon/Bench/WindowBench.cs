@@ -73,6 +73,8 @@ internal static class WindowBench
         engine.Prefs.SetString(PrefKeys.WhichGameMode, Game_Manager.ModeArcade);
         engine.Prefs.SetInt(PrefKeys.HowManyPlayers, players);
         engine.Prefs.SetInt(PrefKeys.DifficultyChoise, 1);
+        // A first start's consent panel would cover the car page being measured.
+        engine.Prefs.SetInt(PrefKeys.ConsentOffered(Content.Extras.ConsentPanel.Hash), 1);
         engine.Scenes.SceneChanged += scene =>
         {
             Game_Manager? manager = scene.Find("Game_Manager")?.GetComponent<Game_Manager>();
