@@ -13,11 +13,11 @@ namespace Brakkon.Content.Tests.Race;
 public sealed class GridStartTests
 {
     /// <summary>
-    /// Deepest two cars may sit in each other at a step: the physics library's contact slop (1 cm)
-    /// and what two cars crossing at racing speed close between two contact searches (a hundredth
-    /// of a second). Deeper, a car is visibly inside another.
+    /// Deepest two cars may sit in each other at a step: the physics library's contact allowance
+    /// (1 cm), below which it leaves an overlap alone, and the fraction of a millimetre its solver
+    /// gives while one car keeps pushing on another. Deeper, a car is visibly inside another.
     /// </summary>
-    private const float OverlapTolerance = 0.03f;
+    private const float OverlapTolerance = 0.011f;
 
     /// <summary>Every track with the cars of its race, and with a full grid.</summary>
     public static TheoryData<string, int> Grids()
