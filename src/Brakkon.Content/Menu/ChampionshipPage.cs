@@ -21,7 +21,7 @@ internal static class ChampionshipPage
     private const float SlotY = 90f;
     private static readonly Vector2 SlotSize = new(420f, 236f);
 
-    public static v2_Championship Build(MenuContext c, championshipInventory inventory)
+    public static (v2_Championship Carousel, Button Start) Build(MenuContext c, championshipInventory inventory)
     {
         CanvasGroup page = MenuKit.Page(c.Scene, c.Canvas, c.Menu, MenuPages.AfterChampionship, "Championship");
         Transform t = page.Transform;
@@ -80,7 +80,7 @@ internal static class ChampionshipPage
         page.GameObject.AddComponent(carousel);
         c.Register(MenuPages.AfterChampionship, slots[0], back);
         c.Init.Case04_FirstSelected = slots[0].GameObject;
-        return carousel;
+        return (carousel, start);
     }
 
     private static Button Slot(MenuContext c, Transform page, v2_Championship carousel, int s)

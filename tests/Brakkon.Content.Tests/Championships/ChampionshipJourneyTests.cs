@@ -43,6 +43,7 @@ public sealed class ChampionshipJourneyTests
         Assert.Equal("btn_Validate", rig.Selected);
         rig.Tap(KeyCode.Return);
         Assert.Equal(MenuPages.ChampionshipStart, rig.Page);
+        Assert.Equal("Garden Cup\nGarden, Kitchen   (Easy)", rig.Find<Text>("Txt_Chosen").Value);
         rig.Host.RunFor(0.6f);
         rig.Tap(KeyCode.Space);
 
