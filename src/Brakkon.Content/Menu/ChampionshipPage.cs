@@ -18,7 +18,7 @@ namespace Brakkon.Content.Menu;
 internal static class ChampionshipPage
 {
     private static readonly float[] SlotX = [-540f, 0f, 540f];
-    private const float SlotY = 90f;
+    private const float SlotY = 60f;
     private static readonly Vector2 SlotSize = new(420f, 236f);
 
     public static (v2_Championship Carousel, Button Start) Build(MenuContext c, championshipInventory inventory)
@@ -78,6 +78,9 @@ internal static class ChampionshipPage
         };
 
         page.GameObject.AddComponent(carousel);
+        // On the always active canvas, so it reads the championship before the menu clears it.
+        Text progress = MenuKit.Label(c.Scene, "Txt_ChampionshipProgress", t, new Vector2(0f, 335f), new Vector2(1500f, 60f), "", 42f);
+        c.Canvas.GameObject.AddComponent(new ChampionshipProgressLine { label = progress });
         c.Register(MenuPages.AfterChampionship, slots[0], back);
         c.Init.Case04_FirstSelected = slots[0].GameObject;
         return (carousel, start);
