@@ -19,4 +19,5 @@ namespace Brakkon.Content.Data;
     GenerationMode = JsonSourceGenerationMode.Metadata)]
 [JsonSerializable(typeof(TrackData))]
 [JsonSerializable(typeof(SurfaceFile))]
+[JsonSerializable(typeof(Brakkon.Game.Extras.LinkSettings))]
 internal sealed partial class ContentJson : JsonSerializerContext;

@@ -48,8 +48,10 @@ internal static class CarsPage
         Button next = MenuKit.Button(c.Scene, "btn_ChooseTrack", t, MenuKit.Centre, new Vector2(0f, -345f), MenuKit.WideButton, "Choose track >", MenuKit.Leaf);
         back.SelectOnDown = next;
         next.SelectOnUp = back;
-        MenuKit.Hint(c.Scene, t, "Enter: choose the track     Esc: back");
-        next.Clicked += () => c.Flow.GoTo(MenuPages.Tracks);
+        c.CarsNextCaption = next.GetComponentInChildren<Text>(includeInactive: true);
+        MenuKit.Hint(c.Scene, t, "Enter: go on     Esc: back");
+        // A championship brings its own tracks: the cars lead to the championships instead.
+        next.Clicked += () => c.Flow.GoTo(c.Choices.b_GameMode == Game.Race.Game_Manager.ModeChampionship ? MenuPages.AfterChampionship : MenuPages.Tracks);
         back.Clicked += () => c.Flow.GoTo(MenuPages.Mode);
         c.Register(MenuPages.Cars, next, back);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Content.Extras;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Frontend;
@@ -30,13 +31,23 @@ internal static class HubPage
         Button records = Item(c, column, "btn_Records", "Records", ref y);
         Button quit = Item(c, column, "btn_Quit", "Quit", ref y, Color.FromBytes(120, 110, 140));
         MenuKit.Column(play, options, controls, records, quit);
+        // The outward pieces sit in the bottom corner, out of the way to a race.
+        var corner = new Vector2(1f, 0f);
+        Button share = MenuKit.Button(c.Scene, "btn_Share", t, corner, new Vector2(-530f, 180f), new Vector2(260f, 90f), ShareControls.ButtonCaption, MenuKit.Sky);
+        Button about = MenuKit.Button(c.Scene, "btn_About", t, corner, new Vector2(-250f, 180f), new Vector2(260f, 90f), "About", Color.FromBytes(120, 110, 140));
+        ShareControls.MakeShareButton(share);
+        MenuKit.Row(share, about);
+        quit.SelectOnDown = share;
+        share.SelectOnUp = quit;
+        about.SelectOnUp = quit;
         MenuKit.Hint(c.Scene, t, "Arrows: move     Enter: choose");
 
         play.Clicked += c.OpenPlayers;
         options.Clicked += c.OpenOptions;
-        controls.Clicked += () => c.Flow.GoTo(MenuPages.Controls);
-        records.Clicked += () => c.Flow.GoTo(MenuPages.Records);
+        controls.Clicked += c.OpenControls;
+        records.Clicked += () => c.OpenRecords(MenuPages.Hub, records);
         quit.Clicked += c.Buttons.F_QuitGame;
+        about.Clicked += () => c.Flow.GoTo(MenuPages.About);
         c.Register(MenuPages.Hub, play, null);
         return play;
     }

@@ -28,8 +28,35 @@ internal sealed class MenuContext
     /// <summary>The options page's controls, once built.</summary>
     public Options.OptionsPageControls? OptionsControls { get; set; }
 
+    /// <summary>The controls page's controls, once built.</summary>
+    public Controls.ControlsPageControls? ControlsPage { get; set; }
+
     /// <summary>The players page's two choices, once built.</summary>
     public (Platform.Ui.Button Solo, Platform.Ui.Button Multi)? PlayersButtons { get; set; }
+
+    /// <summary>The car page's way on: to the tracks, or to the championships in a championship.</summary>
+    public Platform.Ui.Text? CarsNextCaption { get; set; }
+
+    /// <summary>The board of the records page, once built.</summary>
+    public Game.Results.LeaderboardSystem? Leaderboard { get; set; }
+
+    private int _recordsReturn = MenuPages.Hub;
+    private Platform.Ui.Selectable? _recordsReturnSelection;
+
+    /// <summary>Opens the records page on the selected track's board; its back returns to <paramref name="from"/>, on <paramref name="selection"/> when given.</summary>
+    public void OpenRecords(int from, Platform.Ui.Selectable? selection = null)
+    {
+        _recordsReturn = from;
+        _recordsReturnSelection = selection;
+        Buttons.UIButtonUpdateLeaderboardSystem();
+        Flow.GoTo(MenuPages.Records);
+    }
+
+    public void CloseRecords()
+    {
+        Flow.GoTo(_recordsReturn);
+        _recordsReturnSelection?.Select();
+    }
 
     /// <summary>Opens the players page on the stored choice.</summary>
     public void OpenPlayers()
@@ -43,6 +70,13 @@ internal sealed class MenuContext
     {
         if (OptionsControls != null) Flow.firstSelected[MenuPages.Options] = OptionsControls.FirstSelected;
         Flow.GoTo(MenuPages.Options);
+    }
+
+    /// <summary>Opens the controls page on the stored bindings, both players in keyboard form.</summary>
+    public void OpenControls()
+    {
+        ControlsPage?.Open();
+        Flow.GoTo(MenuPages.Controls);
     }
 
     /// <summary>Fills page <paramref name="page"/>'s forward control and back button in the flow.</summary>
@@ -61,6 +95,7 @@ internal sealed class MenuContext
         TrackPage.ApplyPlayers(Choices.b_ModeSoloMulti == MainMenuManageChooses.Multi ? 2 : 1);
         Cars.initCarSelection(0);
         Layout?.Arrange(cars);
+        if (CarsNextCaption != null) CarsNextCaption.Value = Choices.b_GameMode == Game.Race.Game_Manager.ModeChampionship ? "Championships >" : "Choose track >";
         Flow.GoTo(MenuPages.Cars);
     }
 

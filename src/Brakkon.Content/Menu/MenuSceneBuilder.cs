@@ -1,9 +1,13 @@
 using System.Numerics;
 using Brakkon.Content.Audio;
+using Brakkon.Content.Championships;
+using Brakkon.Content.Extras;
 using Brakkon.Content.Scenes;
 using Brakkon.Content.Tracks;
 using Brakkon.Game.Audio;
 using Brakkon.Game.Frontend;
+using Brakkon.Game.Input;
+using Brakkon.Game.Results;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
@@ -37,6 +41,9 @@ public static class MenuSceneBuilder
         var trackPage = trackObject.AddComponent(new TrackSelection());
         var cars = scene.CreateObject("CarSelection").AddComponent(new CarSelection());
         var choices = scene.CreateObject("MainMenuManageChooses").AddComponent(new MainMenuManageChooses());
+        championshipInventory championships = ChampionshipCatalog.For(tracks, scene.Engine.Log);
+        ChampionshipCatalog.AddPictures(championships, tracks.Tracks);
+        ChampionshipManagerObject.Add(scene, championships);
 
         Canvas canvas = UiKit.Canvas(scene, "Canvas_MainMenu");
         var menu = canvas.GameObject.AddComponent<Menu_Manager>();
@@ -70,14 +77,23 @@ public static class MenuSceneBuilder
         CarsPage.Build(c);
         TracksPage.Build(c);
         SidePages.Options(c);
-        SidePages.Controls(c);
-        SidePages.Records(c);
+        ControlsMenuPage.Build(c);
+        RecordsPage.Build(c);
         LoadingPage.Build(c);
-        SidePages.AfterChampionship(c);
+        ChampionshipStartPage.Build(c, ChampionshipPage.Build(c, championships), championships);
+        Game.Extras.LinkSettings links = LinkSettingsFile.Load(scene.Engine.Log);
+        AboutPage.Build(c, links);
+        buttons.adManager = SponsorPage.Build(scene, buttons);
+        ConsentPanel.Build(scene, links.PrivacyPolicy);
+        scene.FindComponents(flow.overlays, includeInactive: true);
         MenuSounds sounds = MenuAudio.Attach(scene);
         foreach (Button? back in flow.backButtons)
             if (back != null) sounds.MarkBack(back);
         progress.Report(0.9f);
+
+        GameObject watcher = scene.CreateObject(CheckForInputs.ObjectName);
+        watcher.AddComponent(new CheckForInputs());
+        watcher.AddComponent(new PadSeats());
 
         // Last, so that its first page switch finds every page built and every component awake.
         scene.CreateObject("MainMenuInit").AddComponent(init);

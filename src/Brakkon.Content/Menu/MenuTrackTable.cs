@@ -12,9 +12,14 @@ internal static class MenuTrackTable
     /// <summary>The names of a track's default leaderboard, fastest first.</summary>
     public static readonly string[] DefaultNames = ["ACE", "ZIP", "TOY", "VAN", "BOB"];
 
-    /// <summary>The average speed, in metres a second, of the fastest default entry; each next entry is a little slower.</summary>
-    private const float DefaultPace = 2.4f;
-    private const float PaceStep = 0.15f;
+    /// <summary>
+    /// The average speeds over the race, in metres a second, of the default entries. Taken from
+    /// `brakkon sim` on every track (seeds 1 to 5): a CPU car at full pace, alone (`--cars 1`), ran
+    /// 3.3 to 3.5, so the first two take clean driving; the CPU cars of a full grid on Easy
+    /// (`--difficulty 0`) ran 2.0 to 2.4 in the slow cars and 2.7 to 3.4 in the Formula, so the
+    /// last two are times a player beats on Easy.
+    /// </summary>
+    public static readonly float[] DefaultPaces = [3.4f, 3.1f, 2.8f, 2.4f, 2.1f];
 
     public static void Fill(MainMenu table, TrackCatalog catalog)
     {
@@ -39,7 +44,7 @@ internal static class MenuTrackTable
         return new Vector2(scale, scale);
     }
 
-    /// <summary>Times to beat on a first start, from the length of the race.</summary>
+    /// <summary>Times to beat on a first start, from the length of the race: a new track file brings its own.</summary>
     public static _LeadName DefaultLeaderboard(TrackData track)
     {
         var board = new _LeadName();
@@ -47,7 +52,7 @@ internal static class MenuTrackTable
         for (int j = 0; j < DefaultNames.Length; j++)
         {
             board.Names.Add(DefaultNames[j]);
-            board.Score.Add((int)MathF.Round(metres / (DefaultPace - PaceStep * j) * 1000f));
+            board.Score.Add((int)MathF.Round(metres / DefaultPaces[j] * 1000f));
         }
         return board;
     }

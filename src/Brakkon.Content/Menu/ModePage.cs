@@ -32,8 +32,11 @@ internal static class ModePage
         c.Buttons.TextDifficulty = difficulty.GetComponentInChildren<Text>(includeInactive: true);
         c.Buttons.TextDifficulty!.Value = UIButtons.DifficultyNames[0];
         Image boardShadow = MenuKit.Panel(c.Scene, "LeaderboardShadow", a, MenuKit.Centre, new Vector2(8f, -88f), new Vector2(860f, 100f), MenuKit.Shade);
-        Image board = MenuKit.Panel(c.Scene, "Leaderboard", a, MenuKit.Centre, new Vector2(0f, -80f), new Vector2(860f, 100f), MenuKit.Sand);
-        MenuKit.Label(c.Scene, "Text", board.Transform, Vector2.Zero, new Vector2(840f, 90f), "Alone against the clock", 44f);
+        // In a time trial the board of the track stands where the difficulty does: the record to beat, and the way to the whole board.
+        Button board = MenuKit.Button(c.Scene, "Leaderboard", a, MenuKit.Centre, new Vector2(0f, -80f), new Vector2(860f, 100f), "", MenuKit.Sand);
+        Text boardCaption = board.GetComponentInChildren<Text>(includeInactive: true)!;
+        boardCaption.Color = Scenes.UiKit.Ink;
+        boardCaption.FontSize = 40f;
         Button arcadeGo = MenuKit.Button(c.Scene, "btn_ValidateArcadeTrial", a, MenuKit.Centre, new Vector2(0f, -250f), MenuKit.WideButton, "Choose cars >", MenuKit.Leaf);
 
         GameObject championshipGroup = Group(c, t, "Grp_Championship");
@@ -72,9 +75,10 @@ internal static class ModePage
             bool timeTrial = mode == Game_Manager.ModeTimeTrial;
             c.Init.ShowLeaderboardOrDifficulty(timeTrial);
             // The difficulty is hidden in a time trial: the rows skip it both ways.
-            navigation.Kesto_NewButtonNavigation(arcadeGo, timeTrial ? trial : difficulty, "Up");
-            navigation.Kesto_NewButtonNavigation(arcade, timeTrial ? arcadeGo : difficulty, "Down");
-            navigation.Kesto_NewButtonNavigation(trial, timeTrial ? arcadeGo : difficulty, "Down");
+            navigation.Kesto_NewButtonNavigation(arcadeGo, timeTrial ? board : difficulty, "Up");
+            navigation.Kesto_NewButtonNavigation(arcade, timeTrial ? board : difficulty, "Down");
+            navigation.Kesto_NewButtonNavigation(trial, timeTrial ? board : difficulty, "Down");
+            if (timeTrial) boardCaption.Value = RecordsCaption(c);
         }
         string ArcadeOrTrial() =>
             c.Choices.b_GameMode == Game_Manager.ModeTimeTrial && c.Choices.b_ModeSoloMulti != MainMenuManageChooses.Multi ? Game_Manager.ModeTimeTrial : Game_Manager.ModeArcade;
@@ -109,6 +113,9 @@ internal static class ModePage
             ShowMode(Game_Manager.ModeTimeTrial);
         };
         difficulty.Clicked += c.Buttons.chooseDifficulty;
+        board.SelectOnUp = trial;
+        board.SelectOnDown = arcadeGo;
+        board.Clicked += () => c.OpenRecords(MenuPages.Mode, board);
         arcadeGo.Clicked += () =>
         {
             c.Choices.b_GameMode = ArcadeOrTrial();
@@ -126,6 +133,17 @@ internal static class ModePage
             c.OpenPlayers();
         };
         c.Register(MenuPages.Mode, openArcade, back);
+    }
+
+    /// <summary>The selected track's best time, or its name alone while its board is empty.</summary>
+    private static string RecordsCaption(MenuContext c)
+    {
+        c.Buttons.UIButtonUpdateLeaderboardSystem();
+        string track = c.Table.CurrentScene >= 0 && c.Table.CurrentScene < c.Table.TableName.Count ? c.Table.TableName[c.Table.CurrentScene] : "";
+        IReadOnlyList<Game.Results.PlayerScoreCompare> best = c.Leaderboard?.Shown ?? [];
+        return best.Count == 0
+            ? $"Best times on {track} >"
+            : $"{track} record: {best[0].name} {Game.Results.LeaderboardText.TimeText(best[0].total)}   Best times >";
     }
 
     private static readonly Color Unchosen = Color.FromBytes(150, 140, 160);

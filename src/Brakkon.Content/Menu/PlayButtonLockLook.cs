@@ -5,7 +5,10 @@ using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Menu;
 
-/// <summary>The race button reads "Locked" in grey while the track shown is locked; it still runs the unlock path when pressed.</summary>
+/// <summary>
+/// The race button reads "Locked" in grey while the track shown is locked; it still runs the
+/// unlock path when pressed, and up from it then reaches the unlock offer.
+/// </summary>
 internal sealed class PlayButtonLockLook : Component
 {
     public UIButtons? buttons;
@@ -13,6 +16,9 @@ internal sealed class PlayButtonLockLook : Component
     public Text? caption;
     public Color open;
     public Color locked;
+    public Selectable? play;
+    public Selectable? upWhenLocked;
+    public Selectable? upWhenOpen;
 
     private int _shown = -1;
 
@@ -24,5 +30,6 @@ internal sealed class PlayButtonLockLook : Component
         _shown = state;
         if (face != null) face.Color = buttons.b_lock ? locked : open;
         if (caption != null) caption.Value = buttons.b_lock ? "Locked" : "Race!";
+        if (play != null) play.SelectOnUp = buttons.b_lock ? upWhenLocked : upWhenOpen;
     }
 }

@@ -36,8 +36,9 @@ internal static class TracksPage
         });
 
         Image padlock = MenuKit.Panel(c.Scene, "ButtonLock", t, MenuKit.Centre, new Vector2(0f, 80f), new Vector2(600f, 400f), new Color(0.16f, 0.14f, 0.2f, 0.72f), 28f);
-        MenuKit.Label(c.Scene, "Txt_Locked", padlock.Transform, new Vector2(0f, 40f), new Vector2(560f, 100f), "LOCKED", 90f, MenuKit.Sun);
-        MenuKit.Label(c.Scene, "Txt_Unlock", padlock.Transform, new Vector2(0f, -60f), new Vector2(560f, 100f), "Win a championship\nto race here", 40f, Color.White);
+        MenuKit.Label(c.Scene, "Txt_Locked", padlock.Transform, new Vector2(0f, 110f), new Vector2(560f, 100f), "LOCKED", 90f, MenuKit.Sun);
+        MenuKit.Label(c.Scene, "Txt_Unlock", padlock.Transform, new Vector2(0f, 10f), new Vector2(560f, 100f), "Win a championship\nto race here, or", 40f, Color.White);
+        Button offer = MenuKit.Button(c.Scene, "btn_UnlockOffer", padlock.Transform, MenuKit.Centre, new Vector2(0f, -120f), new Vector2(460f, 80f), "Watch a sponsor clip", MenuKit.Leaf);
 
         Button previous = MenuKit.Button(c.Scene, "btn_LastScene", t, MenuKit.Centre, new Vector2(-420f, -335f), new Vector2(140f, 110f), "<", MenuKit.Sky);
         Button play = MenuKit.Button(c.Scene, "btn_Play", t, MenuKit.Centre, new Vector2(0f, -335f), MenuKit.WideButton, "Race!", MenuKit.Leaf);
@@ -49,10 +50,16 @@ internal static class TracksPage
             caption = play.GetComponentInChildren<Text>(includeInactive: true),
             open = MenuKit.Leaf,
             locked = Color.FromBytes(150, 140, 160),
+            play = play,
+            upWhenLocked = offer,
+            upWhenOpen = back,
         });
         MenuKit.Row(previous, play, following);
         play.SelectOnUp = back;
         back.SelectOnDown = play;
+        offer.SelectOnUp = back;
+        offer.SelectOnDown = play;
+        offer.Clicked += () => c.Buttons.adManager?.arabrae();
         MenuKit.Hint(c.Scene, t, "Left / Right then Enter: other tracks     Enter on Race!: go     Esc: back");
 
         c.Table.ButtonLock = padlock.GameObject;

@@ -1,4 +1,5 @@
 using Brakkon.Content.Audio;
+using Brakkon.Content.Extras;
 using System.Numerics;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Frontend;
@@ -12,23 +13,32 @@ namespace Brakkon.Content.Race;
 
 /// <summary>
 /// The race's page manager on "Canvas_MainMenu" and its pages by number: 0 pause, 5 racing,
-/// 6 the arcade end page, 7 getting ready, 9 the time-trial end page, 10 the finish, 12 the
-/// championship end page. The end pages offer a restart and the way back to the menu until the
-/// results board, the leaderboard and the championship pages take them over.
+/// 6 the arcade end page, 7 getting ready, 8 the time trial's leaderboard, 9 its name entry,
+/// 10 the finish, 12 the championship end page, 13 the pause page's controls, 14 the
+/// championship's press-any-key page and 15 the loading page after it.
 /// </summary>
 public sealed class RacePages
 {
     public const string CanvasName = "Canvas_MainMenu";
     public const int MenuScene = 1;
-    private const int PageCount = 13;
+    public const int PageChampionshipTransition = 14;
+    public const int PageChampionshipLoading = 15;
+    private const int PageCount = 16;
 
     public Menu_Manager Menu { get; private init; } = null!;
     public LoadAScene Loader { get; private init; } = null!;
     public Button Resume { get; private set; } = null!;
     public Button PauseQuit { get; private set; } = null!;
     public Button ArcadeRestart { get; private set; } = null!;
-    public Button TimeTrialRestart { get; private set; } = null!;
-    public Button ChampionshipRestart { get; private set; } = null!;
+    /// <summary>The time trial's name entry and leaderboard, on "LeaderboardSystem".</summary>
+    public Game.Results.LeaderboardSystem Leaderboard { get; private set; } = null!;
+    /// <summary>Selected when the name entry opens: the wheel's middle button, which adds its letter.</summary>
+    public Button NameEntryFirst { get; private set; } = null!;
+    /// <summary>The championship end page's next-page button.</summary>
+    public Button ChampionshipNextPage { get; private set; } = null!;
+
+    /// <summary>The pause page's volume slider ("btn_Sound", selected when the page opens) and sound toggle.</summary>
+    public VolumeControls PauseVolume { get; private set; } = null!;
 
     /// <summary>The pause page, page 0.</summary>
     public Transform PausePage { get; private set; } = null!;
@@ -53,7 +63,8 @@ public sealed class RacePages
         pages.PausePage = pause.Transform;
         (pages.Resume, pages.PauseQuit) = pages.TwoButtons(scene, pause, "Resume", "Quit to menu", restarts: false, topY: -100f);
         pages.Resume.Clicked += pauseMenu.F_Resume;
-        VolumeControls volume = VolumeControls.Add(scene, pages.PausePage, PauseVolumeSlot);
+        VolumeControls volume = pages.PauseVolume = VolumeControls.Add(scene, pages.PausePage, PauseVolumeSlot);
+        volume.Slider.GameObject.Name = "btn_Sound";
         volume.Toggle.SelectOnDown = pages.Resume;
         pages.Resume.SelectOnUp = volume.Toggle;
 
@@ -71,15 +82,17 @@ public sealed class RacePages
         CanvasGroup finish = pages.Page(scene, canvas, Game_Manager.PageFinish, "FINISH!", dim: false, plate: true);
         ResultLine(scene, finish);
 
-        CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "RACE OVER", dim: true, cover: true);
-        ResultLine(scene, arcade);
-        pages.ArcadeRestart = pages.TwoButtons(scene, arcade, "Race again", "Quit to menu", restarts: true).First;
-        CanvasGroup timeTrial = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL OVER", dim: true, cover: true);
-        ResultLine(scene, timeTrial);
-        pages.TimeTrialRestart = pages.TwoButtons(scene, timeTrial, "Try again", "Quit to menu", restarts: true).First;
-        CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "RACE OVER", dim: true, cover: true);
-        ResultLine(scene, championship);
-        pages.ChampionshipRestart = pages.TwoButtons(scene, championship, "Race again", "Quit to menu", restarts: true).First;
+        CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "", dim: true, cover: true);
+        pages.ArcadeRestart = ArcadeEndPage.Build(scene, arcade.Transform, pages.Loader);
+        CanvasGroup nameEntry = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL", dim: true, titleY: -120f, cover: true);
+        CanvasGroup trialBoard = pages.Page(scene, canvas, Game_Manager.PageTimeTrialLeaderboard, "BEST TIMES", dim: true, titleY: -120f, cover: true);
+        (pages.Leaderboard, pages.NameEntryFirst) = TimeTrialPages.Build(scene, pages, nameEntry, trialBoard);
+        CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "", dim: true, cover: true);
+        CanvasGroup pressAnyKey = pages.Page(scene, canvas, PageChampionshipTransition, "", dim: true, cover: true);
+        CanvasGroup loading = pages.Page(scene, canvas, PageChampionshipLoading, "", dim: true, cover: true);
+        MenuTransition transition = RaceTransitionPages.Build(scene, pressAnyKey, loading, pages.Menu);
+        pages.ChampionshipNextPage = ChampionshipEndPage.Build(scene, championship.Transform, pages.Menu, pages.Loader, transition, PageChampionshipTransition);
+        ShareControls.AddScreenshotKey(scene, canvas.Transform);
         return pages;
     }
 
@@ -94,7 +107,7 @@ public sealed class RacePages
     /// A page; <paramref name="dim"/> shades the race behind it, <paramref name="cover"/> hides it
     /// (the end pages: the race timer and the CPU cars still run behind them).
     /// </summary>
-    private CanvasGroup Page(Scene scene, Canvas canvas, int number, string title, bool dim, float titleY = -260f, bool plate = false, bool cover = false)
+    internal CanvasGroup Page(Scene scene, Canvas canvas, int number, string title, bool dim, float titleY = -260f, bool plate = false, bool cover = false)
     {
         GameObject obj = scene.CreateObject("Page_" + number, canvas.Transform);
         obj.AddComponent<RectTransform>().Stretch();
@@ -125,18 +138,20 @@ public sealed class RacePages
         return group;
     }
 
-    /// <summary>The page's first button (a restart, or the caller wires it) above the way back to the menu.</summary>
-    private (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts, float topY = -20f)
+    /// <summary>The page's first button (a restart, or the caller wires it) above the way back to the menu, and the share button below on an end page.</summary>
+    internal (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts, float topY = -20f, bool share = false,
+        float x = 0f, float width = 560f)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        var size = new Vector2(560f, 120f);
-        Button top = UiKit.Button(scene, "btn_" + first.Replace(' ', '_'), page.Transform, centre, new Vector2(0f, topY), size, first);
-        Button bottom = UiKit.Button(scene, "btn_Quit", page.Transform, centre, new Vector2(0f, topY - 160f), size, quit);
+        var size = new Vector2(width, 120f);
+        Button top = UiKit.Button(scene, "btn_" + first.Replace(' ', '_'), page.Transform, centre, new Vector2(x, topY), size, first);
+        Button bottom = UiKit.Button(scene, "btn_Quit", page.Transform, centre, new Vector2(x, topY - 160f), size, quit);
         top.SelectOnDown = bottom;
         bottom.SelectOnUp = top;
         LoadAScene loader = Loader;
         if (restarts) top.Clicked += loader.ReloadAScene;
         bottom.Clicked += () => loader.LoadASceneWithThisNumber(MenuScene);
+        if (share) ShareControls.AddBelow(scene, page.Transform, bottom, new Vector2(x, topY - 320f), size);
         return (top, bottom);
     }
 }

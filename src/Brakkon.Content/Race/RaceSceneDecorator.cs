@@ -1,15 +1,19 @@
+using System.Numerics;
 using Brakkon.Content.Audio;
 using Brakkon.Content.Cars;
+using Brakkon.Content.Scenes;
 using Brakkon.Content.Touch;
 using Brakkon.Content.Tracks;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
+using Brakkon.Game.Input;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Race;
 
@@ -55,8 +59,10 @@ public static class RaceSceneDecorator
         PauseManager pause = pauseObject.AddComponent<PauseManager>();
         PauseMenu pauseMenu = pauseObject.AddComponent(new PauseMenu { pauseManager = pause });
         RacePages pages = RacePages.Build(scene, pauseMenu);
+        pages.Leaderboard.trackDisplayName = track?.MenuName ?? "";
         pauseMenu.menu = pages.Menu;
-        pauseMenu.firstSelected = pages.Resume.GameObject;
+        pauseMenu.firstSelected = pages.PauseVolume.Slider.GameObject;
+        PauseControlsPage.Build(scene, pages, pauseMenu);
 
         LapCounter laps_ = LapCounterOf(scene, laps, hud);
         Cam_Follow? cam1 = CameraOf(scene, TrackObjectNames.CameraP1);
@@ -96,8 +102,9 @@ public static class RaceSceneDecorator
             canvas_MainMenu = pages.Menu,
             eventSystem = scene.Engine.Ui,
             buttonRestartGame_FirstSelected = pages.ArcadeRestart.GameObject,
-            buttonNextPage_FirstSelectedChampionship = pages.ChampionshipRestart.GameObject,
-            buttonValidateLetter_FirstSelected = pages.TimeTrialRestart.GameObject,
+            buttonNextPage_FirstSelectedChampionship = pages.ChampionshipNextPage.GameObject,
+            buttonValidateLetter_FirstSelected = pages.NameEntryFirst.GameObject,
+            leaderboard = pages.Leaderboard,
             Player1Position = hud.P1Position.GameObject,
             Player1PositionPart2 = hud.P1PositionCaption,
             Player2Position = hud.P2Position.GameObject,
@@ -109,7 +116,12 @@ public static class RaceSceneDecorator
         managerObject.AddComponent(manager);
         hud.Wire(manager, touchShown);
         managerObject.AddComponent(new KMH { gManager = manager, txtP1 = hud.P1Speed, txtP2 = hud.P2Speed });
-        pauseMenu.gameManager = manager;
+        GameObject watcher = scene.CreateObject(CheckForInputs.ObjectName);
+        CheckForInputs checker = watcher.AddComponent(new CheckForInputs { pauseMenu = pauseMenu, gameManager = manager });
+        // Under the pause page's title, between it and the volume controls.
+        Text padLost = UiKit.Label(scene, "Txt_PadLost", pages.PausePage, new Vector2(0.5f, 0.5f), new Vector2(0f, 262f),
+            new Vector2(1700f, 50f), "", 40f, UiKit.Accent);
+        watcher.AddComponent(new PadSeats { pauseMenu = pauseMenu, watcher = checker, txt_PadLost = padLost });
         return manager;
     }
 

@@ -1,3 +1,4 @@
+using Brakkon.Content.Championships;
 using Brakkon.Content.Tracks;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Scenes;
@@ -12,6 +13,7 @@ public static class RaceTracks
     {
         TrackCatalog catalog = TrackCatalog.LoadBuiltIn(log);
         catalog.Builder.AddDecorator(RaceSceneDecorator.WithTouch(touch));
+        catalog.Builder.AddDecorator((scene, _) => ChampionshipManagerObject.Add(scene, ChampionshipCatalog.For(catalog, log)));
         return catalog;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Brakkon.Game.Data;
 using Brakkon.Game.Race;
+using Brakkon.Game.Results;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Sequences;
 using Brakkon.Platform.Ui;
@@ -47,6 +48,12 @@ public class MainMenuInit : Component
     private IEnumerator Kesto_Init()
     {
         yield return Wait.EndOfFrame;
+        // A championship left or finished starts again from its first track with no points.
+        if (Scene.Find(championshipM.ObjectName)?.GetComponent<championshipM>() is { } championship)
+        {
+            championship.currentTrackInTheList = 0;
+            championship.listScore.Clear();
+        }
         UiSystem ui = eventSystem ?? Engine.Ui;
         bool fromRace = Prefs.GetInt(PrefKeys.WeAreOnTrack) == 1;
         string mode = Prefs.GetString(PrefKeys.WhichGameMode);

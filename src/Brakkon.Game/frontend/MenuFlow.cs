@@ -1,3 +1,4 @@
+using Brakkon.Game.Extras;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Ui;
 
@@ -16,12 +17,22 @@ public class MenuFlow : Component
     public List<Selectable?> firstSelected;
     /// <summary>Per page number, the button a back press presses; none where there is no way back.</summary>
     public List<Button?> backButtons;
+    /// <summary>The panels that show over the pages; while one is open it has the keys.</summary>
+    public List<OverlayPanel> overlays;
 
     public MenuFlow()
     {
         menuManager = null;
         firstSelected = new List<Selectable?>();
         backButtons = new List<Button?>();
+        overlays = new List<OverlayPanel>();
+    }
+
+    private bool OverlayOpen()
+    {
+        for (int i = 0; i < overlays.Count; i++)
+            if (overlays[i].IsOpen) return true;
+        return false;
     }
 
     /// <summary>Shows page <paramref name="page"/> and selects its forward control.</summary>
@@ -41,12 +52,14 @@ public class MenuFlow : Component
 
     protected override void Update()
     {
-        if (menuManager == null) return;
+        // A panel over the pages has the keys while it shows.
+        if (menuManager == null || OverlayOpen()) return;
         int page = menuManager.CurrentPage;
         // A click beside the controls clears the selection; the keys and pads get it back at once.
         GameObject? selected = Engine.Ui.CurrentSelected;
         if ((selected == null || !selected.ActiveInHierarchy) && !Input.GetMouseButton(0)) SelectFirst(page);
-        if (!Input.GetButtonDown("Cancel")) return;
+        // Navigation off means a control holds the keys (a capture on the controls page): Escape is its.
+        if (!Engine.Ui.SendNavigationEvents || !Input.GetButtonDown("Cancel")) return;
         Button? back = page >= 0 && page < backButtons.Count ? backButtons[page] : null;
         back?.Press();
     }

@@ -2,8 +2,8 @@ namespace Brakkon.Game.Frontend;
 
 /// <summary>
 /// The menu scene's page numbers, in one place. 0, 2, 10 and 11 are read by the menu's own code
-/// (the hub, the page after a race, loading, the page after a championship race); the others are
-/// the steps of the way to a race and the side pages of the hub.
+/// (the hub, the page after a race, loading, the championships, also shown after a championship
+/// race); the others are the steps of the way to a race and the side pages of the hub.
 /// </summary>
 public static class MenuPages
 {
@@ -18,7 +18,10 @@ public static class MenuPages
     public const int Records = 8;
     public const int Loading = 10;
     public const int AfterChampionship = 11;
+    public const int About = 12;
+    /// <summary>Press any key to start the chosen championship.</summary>
+    public const int ChampionshipStart = 13;
 
     /// <summary>Length of the page list; number 9 is free.</summary>
-    public const int Count = 12;
+    public const int Count = 14;
 }

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Brakkon.Game.Data;
+using Brakkon.Game.Extras;
 using Brakkon.Game.Race;
+using Brakkon.Game.Results;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Sequences;
@@ -25,6 +27,8 @@ public class UIButtons : Component
     public Menu_Manager? menuManager;
     public GameObject? S_CurrentBackground;
     public Text? TextTableName;
+    /// <summary>Offers the rewarded unlock when play is pressed on a locked track; none: the track just stays locked.</summary>
+    public AdManager? adManager;
 
     public UIButtons()
     {
@@ -35,6 +39,7 @@ public class UIButtons : Component
         menuManager = null;
         S_CurrentBackground = null;
         TextTableName = null;
+        adManager = null;
     }
 
     /// <summary>The load started by the play button, while it runs.</summary>
@@ -96,11 +101,42 @@ public class UIButtons : Component
         if (menu.TextTableName != null && menu.CurrentScene < menu.TableName.Count) menu.TextTableName.Value = menu.TableName[menu.CurrentScene];
         if (menu.ButtonLock != null && !menu.IsUnlocked(menu.CurrentScene))
         {
-            Log.Info("Script your code to unlock this Scene");
+            LockedTrack();
             return;
         }
         StartSequence(nameof(AsynchronousLoad));
     }
+
+    /// <summary>Shows the current track's board on "LeaderboardSystem", when the scene has one.</summary>
+    public void UIButtonUpdateLeaderboardSystem() => Scene.Find("LeaderboardSystem")?.GetComponent<LeaderboardSystem>()?.UpdateLeaderboard();
+
+    /// <summary>The locked-track hook: the sponsor clip is offered, and its reward unlocks the track.</summary>
+    private void LockedTrack()
+    {
+        Log.Info("Script your code to unlock this Scene");
+        adManager?.arabrae();
+    }
+
+    /// <summary>The reward of a clip watched to the end: the track shown is unlocked for good and playable at once.</summary>
+    public void F_Reward()
+    {
+        MainMenu? menu = obj_MainMenu;
+        string? scene = menu?.CurrentSceneName;
+        if (menu == null || scene == null)
+        {
+            Log.Error("UIButtons: a reward arrived with no track shown; nothing unlocked.");
+            return;
+        }
+        Prefs.SetString(PrefKeys.TrackLock(scene), PrefKeys.Unlocked);
+        b_lock = false;
+        menu.ButtonLock?.SetActive(false);
+        if (menu.CurrentScene < menu.UnlockOrLock.Count) menu.UnlockOrLock[menu.CurrentScene] = true;
+        Log.Info($"UIButtons: {scene} unlocked by the reward.");
+    }
+
+    public void ShowRewardedAd() => Log.Info("Ads not ready rewardedVideo");
+
+    public void ShowDefaultAd() { }
 
     public void chooseDifficulty()
     {

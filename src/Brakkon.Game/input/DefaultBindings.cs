@@ -57,6 +57,49 @@ public static class DefaultBindings
         return values;
     }
 
+    /// <summary>
+    /// The 36 binding keys from <paramref name="asset"/> in the order of <see cref="TableValues"/>,
+    /// "Other" and the keyboard's "Validate", "Back" and "Pause" always empty; the built-in table
+    /// without an asset, and also (with a log line naming <paramref name="who"/>) when the asset is
+    /// too short to hold every binding, so that the players still get working controls.
+    /// </summary>
+    public static List<KeyValuePair<string, string>> Values(DefaultInputsValues? asset, Logger log, string who)
+    {
+        if (asset == null) return TableValues();
+        string? problem = ShapeProblem(asset);
+        if (problem != null)
+        {
+            log.Error($"{who}: the default bindings asset {problem}; writing the built-in defaults instead.");
+            return TableValues();
+        }
+        var values = new List<KeyValuePair<string, string>>(PrefKeys.BindingPlayers * 2 * ActionCount);
+        for (int player = 1; player <= PrefKeys.BindingPlayers; player++)
+        {
+            DefaultInputsValues._ListOfInputs entry = asset.ListOfInputs[player - 1];
+            for (int action = 0; action < ActionCount; action++)
+                values.Add(Value(player, PrefKeys.DevicePad, action, IsPadAction(action) ? entry.Gamepad[action] : ""));
+            for (int action = 0; action < ActionCount; action++)
+                values.Add(Value(player, PrefKeys.DeviceDesktop, action, IsDesktopAction(action) ? entry.Desktop[action] : ""));
+        }
+        return values;
+    }
+
+    private static string? ShapeProblem(DefaultInputsValues asset)
+    {
+        if (asset.ListOfInputs == null || asset.ListOfInputs.Count < PrefKeys.BindingPlayers)
+            return $"has {asset.ListOfInputs?.Count ?? 0} player entries, {PrefKeys.BindingPlayers} are needed";
+        for (int i = 0; i < PrefKeys.BindingPlayers; i++)
+        {
+            DefaultInputsValues._ListOfInputs? entry = asset.ListOfInputs[i];
+            if (entry == null) return $"has no entry for player {i + 1}";
+            if (entry.Desktop == null || entry.Desktop.Count < DesktopTextsNeeded)
+                return $"has {entry.Desktop?.Count ?? 0} keyboard texts for player {i + 1}, {DesktopTextsNeeded} are needed";
+            if (entry.Gamepad == null || entry.Gamepad.Count < GamepadTextsNeeded)
+                return $"has {entry.Gamepad?.Count ?? 0} gamepad texts for player {i + 1}, {GamepadTextsNeeded} are needed";
+        }
+        return null;
+    }
+
     /// <summary>One binding key and its text.</summary>
     public static KeyValuePair<string, string> Value(int player, string device, int action, string? text) =>
         new(PrefKeys.Binding(player, device, PrefKeys.Actions[action]), text ?? "");

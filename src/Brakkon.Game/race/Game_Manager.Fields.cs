@@ -1,5 +1,6 @@
 using Brakkon.Game.Data;
 using Brakkon.Game.Frontend;
+using Brakkon.Game.Results;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Ui;
@@ -36,6 +37,8 @@ public partial class Game_Manager
     public GameObject? buttonRestartGame_FirstSelected;
     public GameObject? buttonNextPage_FirstSelectedChampionship;
     public GameObject? buttonValidateLetter_FirstSelected;
+    /// <summary>The time trial's name entry, prepared when its page opens.</summary>
+    public LeaderboardSystem? leaderboard;
     public GameObject? Player1Position;
     public GameObject? Player1PositionPart2;
     public GameObject? Player2Position;
@@ -77,6 +80,7 @@ public partial class Game_Manager
         buttonRestartGame_FirstSelected = null;
         buttonNextPage_FirstSelectedChampionship = null;
         buttonValidateLetter_FirstSelected = null;
+        leaderboard = null;
         Player1Position = null;
         Player1PositionPart2 = null;
         Player2Position = null;

@@ -8,6 +8,8 @@ namespace Brakkon.Game.Race;
 public partial class Game_Manager
 {
     public const int PageArcadeEnd = 6;
+    /// <summary>The time trial's leaderboard, opened from its name entry once the run is validated.</summary>
+    public const int PageTimeTrialLeaderboard = 8;
     public const int PageTimeTrialEntry = 9;
     public const int PageFinish = 10;
     public const int PageChampionshipEnd = 12;
@@ -58,6 +60,7 @@ public partial class Game_Manager
         canvas_MainMenu?.GoToOtherPageWithHisNumber(PageFinish);
         yield return WaitUnpaused();
         canvas_MainMenu?.GoToOtherPageWithHisNumber(PageTimeTrialEntry);
+        leaderboard?.InitPlayerScore();
         eventSystem?.SetSelected(buttonValidateLetter_FirstSelected);
         EndPageShown = true;
         yield return null;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
+using Brakkon.Game.Results;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
 
@@ -61,6 +62,7 @@ public partial class Game_Manager
             + $"{Prefs.GetInt(PrefKeys.CarChoice(0))} {Prefs.GetInt(PrefKeys.CarChoice(1))} {Prefs.GetInt(PrefKeys.CarChoice(2))} {Prefs.GetInt(PrefKeys.CarChoice(3))}");
 
         RemovePlaceholderCars();
+        if (mode == ModeChampionship) StoreChampionshipDifficulty();
 
         if (mode == ModeArcade || mode == ModeChampionship) CreateGrid(players);
         else if (mode == ModeTimeTrial) CreateTimeTrialCar();
@@ -71,6 +73,20 @@ public partial class Game_Manager
         InitCameras();
         if (canvas_MainMenu != null && !IsTestMode && !b_TuningZone) canvas_MainMenu.GoToOtherPageWithHisNumber(PageCarsPlaced);
         b_initDone = true;
+    }
+
+    /// <summary>A championship race is raced at the championship's difficulty for this track, stored before the CPU drivers read it.</summary>
+    private void StoreChampionshipDifficulty()
+    {
+        championshipM? manager = Scene.Find(championshipM.ObjectName)?.GetComponent<championshipM>();
+        _Championship? championship = manager?.Current;
+        int track = manager?.currentTrackInTheList ?? -1;
+        if (championship == null || track < 0 || track >= championship.AI_Difficulty.Count)
+        {
+            Log.Error($"Game_Manager: no championship difficulty for track {track}; the stored difficulty {Prefs.GetInt(PrefKeys.DifficultyChoise)} stays.");
+            return;
+        }
+        Prefs.SetInt(PrefKeys.DifficultyChoise, championship.AI_Difficulty[track]);
     }
 
     private void RemovePlaceholderCars()
@@ -158,7 +174,7 @@ public partial class Game_Manager
             CarController? controller = car.GetComponent<CarController>();
             if (controller != null) controller.playerNumber = 1;
             CarAI? ai = car.GetComponent<CarAI>();
-            if (ai != null) ai.Enabled = false;
+            if (ai != null) ai.Enabled = cpuDrivesPlayerOne;
         }
         SetShown(Player1Position, false);
         SetShown(Player1PositionPart2, false);

@@ -39,45 +39,8 @@ public partial class Game_Manager : Component
             DefaultInputsParameters();
             return;
         }
-        DefaultBindings.WriteMissing(Prefs, Log, defaultInputsValues != null ? DefaultBindingValues() : DefaultBindings.TableValues(), "Game_Manager");
+        DefaultBindings.WriteMissing(Prefs, Log, DefaultBindingValues(), "Game_Manager");
     }
 
-    // The asset's values, or the built-in table when the asset is too short to hold them.
-    private List<KeyValuePair<string, string>> DefaultBindingValues()
-    {
-        DefaultInputsValues? asset = defaultInputsValues;
-        if (asset == null) return DefaultBindings.TableValues();
-        string? problem = ShapeProblem(asset);
-        if (problem != null)
-        {
-            Log.Error($"Game_Manager: the default bindings asset {problem}; writing the built-in defaults instead.");
-            return DefaultBindings.TableValues();
-        }
-        var values = new List<KeyValuePair<string, string>>(PrefKeys.BindingPlayers * 2 * DefaultBindings.ActionCount);
-        for (int player = 1; player <= PrefKeys.BindingPlayers; player++)
-        {
-            DefaultInputsValues._ListOfInputs entry = asset.ListOfInputs[player - 1];
-            for (int action = 0; action < DefaultBindings.ActionCount; action++)
-                values.Add(DefaultBindings.Value(player, PrefKeys.DevicePad, action, DefaultBindings.IsPadAction(action) ? entry.Gamepad[action] : ""));
-            for (int action = 0; action < DefaultBindings.ActionCount; action++)
-                values.Add(DefaultBindings.Value(player, PrefKeys.DeviceDesktop, action, DefaultBindings.IsDesktopAction(action) ? entry.Desktop[action] : ""));
-        }
-        return values;
-    }
-
-    private static string? ShapeProblem(DefaultInputsValues asset)
-    {
-        if (asset.ListOfInputs == null || asset.ListOfInputs.Count < PrefKeys.BindingPlayers)
-            return $"has {asset.ListOfInputs?.Count ?? 0} player entries, {PrefKeys.BindingPlayers} are needed";
-        for (int i = 0; i < PrefKeys.BindingPlayers; i++)
-        {
-            DefaultInputsValues._ListOfInputs? entry = asset.ListOfInputs[i];
-            if (entry == null) return $"has no entry for player {i + 1}";
-            if (entry.Desktop == null || entry.Desktop.Count < DefaultBindings.DesktopTextsNeeded)
-                return $"has {entry.Desktop?.Count ?? 0} keyboard texts for player {i + 1}, {DefaultBindings.DesktopTextsNeeded} are needed";
-            if (entry.Gamepad == null || entry.Gamepad.Count < DefaultBindings.GamepadTextsNeeded)
-                return $"has {entry.Gamepad?.Count ?? 0} gamepad texts for player {i + 1}, {DefaultBindings.GamepadTextsNeeded} are needed";
-        }
-        return null;
-    }
+    private List<KeyValuePair<string, string>> DefaultBindingValues() => DefaultBindings.Values(defaultInputsValues, Log, "Game_Manager");
 }

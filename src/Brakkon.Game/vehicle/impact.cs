@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Race;
+using Brakkon.Game.Results;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
@@ -70,6 +71,9 @@ public class impact : Component
         audioSource = GetComponent<AudioSource>();
         carControl = GetComponent<CarController>();
         if (carControl == null) Log.Error($"impact on '{Name}': no CarController on the car; bumps do nothing.");
+        championshipM? championship = championshipM.Of(Engine);
+        Kesto_Skid? skid = GetComponent<Kesto_Skid>();
+        if (championship != null && !championship.b_GlobalSkidMark && skid != null) Scene.Destroy(skid);
     }
 
     protected override void Update()

@@ -1,12 +1,13 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using System.Text;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 
 namespace Brakkon.Platform.Application;
 
-/// <summary>Quitting, the browser, the cache folder, writing files. Failures are logged and reported, never thrown.</summary>
+/// <summary>
+/// Quitting, opening addresses and folders with the system, the cache and pictures folders,
+/// writing files. Failures are logged and reported, never thrown.
+/// </summary>
 public sealed class AppServices
 {
     private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
@@ -14,19 +15,33 @@ public sealed class AppServices
     private readonly Action _quit;
     private readonly Logger _log;
     private readonly string _cacheFolder;
+    private readonly ISystemOpener _opener;
     private bool _cacheReady;
 
     public AppServices(Engine engine)
-        : this(engine.Log, engine.Quit, CacheFolder.Choose(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()))
+        : this(engine.Log, engine.Quit,
+            engine.Options.CacheDirectory ?? CacheFolder.Choose(Environment.GetEnvironmentVariable, OperatingSystem.IsLinux()),
+            engine.Options.PicturesDirectory ?? PicturesFolder.Choose(Environment.GetEnvironmentVariable),
+            engine.Options.SystemOpener ?? new SystemOpener(),
+            engine.Options.Clock)
     {
     }
 
-    internal AppServices(Logger log, Action quit, string cacheFolder)
+    internal AppServices(Logger log, Action quit, string cacheFolder, string? picturesFolder = null, ISystemOpener? opener = null, TimeProvider? clock = null)
     {
         _log = log;
         _quit = quit;
         _cacheFolder = cacheFolder;
+        PicturesPath = picturesFolder ?? PicturesFolder.Choose(Environment.GetEnvironmentVariable);
+        _opener = opener ?? new SystemOpener();
+        Clock = clock ?? TimeProvider.System;
     }
+
+    /// <summary>The wall clock, for names and stamps a player reads (never for game time).</summary>
+    public TimeProvider Clock { get; }
+
+    /// <summary>The player's pictures folder (it may not exist yet).</summary>
+    public string PicturesPath { get; }
 
     /// <summary>Asks the host to stop at the end of the frame.</summary>
     public void Quit() => _quit();
@@ -55,42 +70,64 @@ public sealed class AppServices
     }
 
     /// <summary>
-    /// Opens an http or https address in the system browser. Any other address is refused.
+    /// Opens an http or https address with the system. Any other address is refused.
     /// </summary>
-    /// <returns>True when the browser was asked to open it.</returns>
+    /// <returns>True when the system was asked to open it.</returns>
     public bool OpenUrl(string address)
     {
-        Uri? accepted = BrowserCommand.Accept(address);
+        string? accepted = WebAddress.Accept(address);
         if (accepted == null)
         {
-            _log.Warning($"App: refused to open '{address?.ReplaceLineEndings(" ")}': only http and https addresses are opened.");
+            _log.Warning($"App: refused to open '{address?.ReplaceLineEndings(" ")}': only http and https addresses with a host are opened.");
             return false;
         }
-        ProcessStartInfo start = BrowserCommand.For(accepted);
+        return Open(accepted);
+    }
+
+    /// <summary>Shows an existing folder in the system's file manager.</summary>
+    /// <returns>True when the system was asked to open it.</returns>
+    public bool OpenFolder(string path)
+    {
+        string full;
         try
         {
-            using Process? process = Process.Start(start);
-            if (process != null) return true;
-            _log.Warning($"App: {start.FileName} did not start for {accepted.AbsoluteUri}.");
-            return false;
+            full = Path.GetFullPath(path);
         }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            _log.Warning($"App: cannot open {accepted.AbsoluteUri} with {start.FileName} ({e.Message}).");
+            _log.Warning($"App: refused to open the folder '{path?.ReplaceLineEndings(" ")}' ({e.Message}).");
             return false;
         }
+        if (!Directory.Exists(full))
+        {
+            _log.Warning($"App: the folder {full} does not exist; nothing opened.");
+            return false;
+        }
+        return Open(full);
+    }
+
+    private bool Open(string target)
+    {
+        string? error = _opener.Open(target);
+        if (error == null) return true;
+        _log.Warning($"App: cannot open {target}: {error}.");
+        return false;
     }
 
     /// <summary>Writes the whole file or leaves the old one untouched.</summary>
     /// <returns>False (with a log line) when the file could not be written.</returns>
-    public bool WriteFile(string path, ReadOnlySpan<byte> bytes)
+    public bool WriteFile(string path, ReadOnlySpan<byte> bytes) => WriteFile(path, bytes, out _);
+
+    /// <summary>Writes the whole file or leaves the old one untouched; <paramref name="error"/> says why it was not written.</summary>
+    public bool WriteFile(string path, ReadOnlySpan<byte> bytes, out string? error)
     {
         if (string.IsNullOrWhiteSpace(path))
         {
+            error = "no file name";
             _log.Warning("App: a file write without a path was ignored.");
             return false;
         }
-        string? error = AtomicFile.TryWrite(path, bytes);
+        error = AtomicFile.TryWrite(path, bytes);
         if (error == null) return true;
         _log.Error($"App: writing {path} failed ({error}); the file is unchanged.");
         return false;

@@ -24,6 +24,18 @@ public sealed record EngineOptions
     /// </summary>
     public bool PreferencesInMemory { get; init; }
 
+    /// <summary>Null: the per-user cache folder (XDG on Linux).</summary>
+    public string? CacheDirectory { get; init; }
+
+    /// <summary>Null: <c>XDG_PICTURES_DIR</c>, else ~/Pictures.</summary>
+    public string? PicturesDirectory { get; init; }
+
+    /// <summary>Null: the desktop's own opener; tests record what would be opened.</summary>
+    public Application.ISystemOpener? SystemOpener { get; init; }
+
+    /// <summary>Null: the system's wall clock, for the names of saved pictures.</summary>
+    public TimeProvider? Clock { get; init; }
+
     /// <summary>Null: a log file in the data folder plus standard error.</summary>
     public Logger? Log { get; init; }
 }

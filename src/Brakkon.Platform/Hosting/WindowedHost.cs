@@ -144,10 +144,10 @@ public sealed class WindowedHost : IDisposable
                 {
                     captureAsked = true;
                     string path = Options.ScreenshotPath!;
-                    engine.Display.CaptureFrameToFile(path, ok =>
+                    engine.Display.CaptureFrameToFile(path, error =>
                     {
                         captureDone = true;
-                        if (ok) engine.Log.Info($"screenshot written to {path}");
+                        if (error == null) engine.Log.Info($"screenshot written to {path}");
                         else exitCode = 1;
                     });
                 }

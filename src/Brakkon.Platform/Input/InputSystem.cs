@@ -11,6 +11,9 @@ namespace Brakkon.Platform.Input;
 /// Named inputs: "Horizontal", "Vertical", "Submit", "Cancel", and per pad n (1..4) the axes
 /// "JoystickNAxis1".."JoystickNAxis10" and the buttons "JoystickNButton0".."JoystickNButton19"
 /// (0 or 1). Names are case-sensitive; an empty or unknown name reads 0 and never holds.
+/// "Submit" is the keyboard's confirm only (Return, keypad Enter, Space): a pad confirms through
+/// the bindings the game stores, so one press never counts twice.
+/// Pad n reads device slot n until <see cref="SwapPads"/> gives it another device.
 /// </remarks>
 public sealed class InputSystem
 {
@@ -34,6 +37,7 @@ public sealed class InputSystem
     private readonly bool[] _wasHeld = new bool[KeyCodes.Count];
     private readonly bool[] _keyLatched = new bool[KeyCodes.Count];
 
+    private readonly int[] _deviceOfPad = new int[InputLimits.MaxPads];
     private readonly bool[] _padConnected = new bool[InputLimits.MaxPads];
     private readonly string[] _padNames = new string[InputLimits.MaxPads];
     private readonly float[] _padAxes = new float[AxisSlots];
@@ -59,6 +63,7 @@ public sealed class InputSystem
         _backend = backend;
         _log = log;
         Array.Fill(_padNames, string.Empty);
+        for (int slot = 0; slot < _deviceOfPad.Length; slot++) _deviceOfPad[slot] = slot;
     }
 
     /// <summary>Called by the loop at the start of every frame.</summary>
@@ -184,6 +189,52 @@ public sealed class InputSystem
         MouseWheel = 0f;
     }
 
+    /// <summary>
+    /// From now on pad <paramref name="padA"/> reads the device pad <paramref name="padB"/> read,
+    /// and the other way round, so a pad plugged in at another slot can take a player's seat and
+    /// the bindings that name the seat's pad keep working. The pads' states move with their
+    /// devices at once: for the rest of the frame each pad answers what the other answered.
+    /// Pads outside 1..<see cref="InputLimits.MaxPads"/>, or a pad with itself, change nothing.
+    /// </summary>
+    public void SwapPads(int padA, int padB)
+    {
+        if (padA == padB || padA < 1 || padB < 1 || padA > InputLimits.MaxPads || padB > InputLimits.MaxPads) return;
+        int a = padA - 1, b = padB - 1;
+        Swap(_deviceOfPad, a, b);
+        Swap(_padConnected, a, b);
+        Swap(_padNames, a, b);
+        for (int axis = 0; axis < InputLimits.PadAxisCount; axis++)
+        {
+            int ia = a * InputLimits.PadAxisCount + axis, ib = b * InputLimits.PadAxisCount + axis;
+            Swap(_padAxes, ia, ib);
+            Swap(_axisLatched, ia, ib);
+            Swap(_triggerTouched, ia, ib);
+            SwapNamed(NamedInputs.PadAxis(a, axis + 1), NamedInputs.PadAxis(b, axis + 1));
+        }
+        for (int button = 0; button < InputLimits.PadButtonCount; button++)
+        {
+            int ka = (int)KeyCodes.PadButton(padA, button), kb = (int)KeyCodes.PadButton(padB, button);
+            Swap(_held, ka, kb);
+            Swap(_wasHeld, ka, kb);
+            Swap(_keyLatched, ka, kb);
+            SwapNamed(NamedInputs.PadButton(a, button), NamedInputs.PadButton(b, button));
+        }
+        RebuildJoystickNames();
+    }
+
+    /// <summary>The device slot (1-based) pad <paramref name="pad"/> reads; 0 outside 1..<see cref="InputLimits.MaxPads"/>.</summary>
+    public int DeviceOfPad(int pad) => pad >= 1 && pad <= InputLimits.MaxPads ? _deviceOfPad[pad - 1] + 1 : 0;
+
+    private void SwapNamed(int a, int b)
+    {
+        Swap(_raw, a, b);
+        Swap(_smoothed, a, b);
+        Swap(_button, a, b);
+        Swap(_wasButton, a, b);
+    }
+
+    private static void Swap<T>(T[] values, int a, int b) => (values[a], values[b]) = (values[b], values[a]);
+
     private int Resolve(string? name)
     {
         if (string.IsNullOrEmpty(name)) return -1;
@@ -200,10 +251,9 @@ public sealed class InputSystem
     private void ReadPadConnections()
     {
         bool changed = false;
-        int highest = 0;
         for (int slot = 0; slot < InputLimits.MaxPads; slot++)
         {
-            string? name = _snapshot.PadName(slot);
+            string? name = _snapshot.PadName(_deviceOfPad[slot]);
             bool connected = name != null;
             if (connected != _padConnected[slot] || (connected && !string.Equals(name, _padNames[slot], StringComparison.Ordinal)))
             {
@@ -212,9 +262,15 @@ public sealed class InputSystem
                 _padNames[slot] = name ?? string.Empty;
                 for (int a = 0; a < InputLimits.PadAxisCount; a++) _triggerTouched[slot * InputLimits.PadAxisCount + a] = false;
             }
-            if (connected) highest = slot + 1;
         }
-        if (!changed) return;
+        if (changed) RebuildJoystickNames();
+    }
+
+    private void RebuildJoystickNames()
+    {
+        int highest = 0;
+        for (int slot = 0; slot < InputLimits.MaxPads; slot++)
+            if (_padConnected[slot]) highest = slot + 1;
         var names = new string[highest];
         for (int slot = 0; slot < highest; slot++) names[slot] = _padConnected[slot] ? _padNames[slot] : string.Empty;
         _joystickNames = Array.AsReadOnly(names);
@@ -231,7 +287,7 @@ public sealed class InputSystem
             bool anyPad = false;
             for (int slot = 0; slot < InputLimits.MaxPads; slot++)
             {
-                bool down = _padConnected[slot] && _snapshot.PadButtonDown(slot, b);
+                bool down = _padConnected[slot] && _snapshot.PadButtonDown(_deviceOfPad[slot], b);
                 anyPad |= down;
                 SetKey((int)KeyCodes.PadButton(slot + 1, b), down);
             }
@@ -273,7 +329,7 @@ public sealed class InputSystem
 
     private float DeviceAxis(int slot, int axis, int index)
     {
-        float reported = _snapshot.PadAxisValue(slot, axis);
+        float reported = _snapshot.PadAxisValue(_deviceOfPad[slot], axis);
         switch ((PadAxis)axis)
         {
             case PadAxis.LeftTrigger:
@@ -317,7 +373,7 @@ public sealed class InputSystem
         }
         _raw[NamedInputs.Horizontal] = horizontal;
         _raw[NamedInputs.Vertical] = vertical;
-        _raw[NamedInputs.Submit] = AnyHeld(KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space, KeyCodes.AnyPadButton((int)PadButton.FaceBottom));
+        _raw[NamedInputs.Submit] = AnyHeld(KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space, KeyCode.None);
         _raw[NamedInputs.Cancel] = AnyHeld(KeyCode.Escape, KeyCodes.AnyPadButton((int)PadButton.FaceRight), KeyCode.None, KeyCode.None);
 
         for (int i = 0; i < _raw.Length; i++)

@@ -154,25 +154,15 @@ public sealed class Display
     /// <summary>Captures the next drawn frame as PNG bytes (null without a window).</summary>
     public void CaptureFramePng(Action<byte[]?> done) => CaptureFrame(image => done(image?.EncodePng()));
 
-    /// <summary>Writes the next drawn frame as a PNG file; the callback says whether it was written.</summary>
-    public void CaptureFrameToFile(string path, Action<bool>? done = null) => CaptureFrame(image =>
+    /// <summary>
+    /// Writes the next drawn frame as an RGB PNG file (a screen has no transparency), replacing
+    /// the file whole. The callback gets null once it is written, else the reason it is not.
+    /// </summary>
+    public void CaptureFrameToFile(string path, Action<string?>? done = null) => CaptureFrame(image =>
     {
-        bool ok = false;
-        if (image != null)
-        {
-            try
-            {
-                string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (folder != null) Directory.CreateDirectory(folder);
-                File.WriteAllBytes(path, image.EncodePng());
-                ok = true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                _log.Error($"screenshot {path} cannot be written: {e.Message}");
-            }
-        }
-        done?.Invoke(ok);
+        string? error = image == null ? "no window to capture" : Application.AtomicFile.TryWrite(path, image.EncodePngRgb());
+        if (error != null) _log.Error($"screenshot {path} cannot be written: {error}");
+        done?.Invoke(error);
     });
 
     internal bool HasCaptureRequests => _captureRequests.Count > 0;

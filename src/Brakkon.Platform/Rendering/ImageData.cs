@@ -34,6 +34,23 @@ public sealed class ImageData
         }
     }
 
+    /// <summary>PNG of the colours alone, 8 bits a channel, the alpha left out.</summary>
+    public unsafe byte[] EncodePngRgb()
+    {
+        var rgb = new byte[Width * Height * 3];
+        for (int i = 0, j = 0; i < rgb.Length; i += 3, j += 4)
+        {
+            rgb[i] = Rgba[j];
+            rgb[i + 1] = Rgba[j + 1];
+            rgb[i + 2] = Rgba[j + 2];
+        }
+        fixed (byte* p = rgb)
+        {
+            var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8 };
+            return EncodePng(image);
+        }
+    }
+
     /// <summary>Decodes a PNG; null (and no exception) when the bytes are not one.</summary>
     public static unsafe ImageData? FromPng(byte[] png)
     {

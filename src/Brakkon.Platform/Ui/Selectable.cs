@@ -57,6 +57,8 @@ public abstract class Selectable : Component, IPointerHandler, ISelectionHandler
     }
 
     public event Action? Selected;
+    /// <summary>A navigation move while selected that has no neighbour that way (a wheel turned from its button).</summary>
+    public event Action<MoveDirection>? MovedPastEdge;
     public event Action? Deselected;
     public event Action? PointerEntered;
     public event Action? PointerExited;
@@ -111,6 +113,7 @@ public abstract class Selectable : Component, IPointerHandler, ISelectionHandler
     {
         Selectable? target = FindSelectable(direction);
         if (target != null && target.IsActiveAndEnabled) Engine.Ui.SetSelected(target.GameObject);
+        else if (target == null) MovedPastEdge?.Invoke(direction);
     }
 
     /// <summary>The submit input while selected.</summary>

@@ -73,6 +73,8 @@ internal static class WindowBench
         engine.Prefs.SetString(PrefKeys.WhichGameMode, Game_Manager.ModeArcade);
         engine.Prefs.SetInt(PrefKeys.HowManyPlayers, players);
         engine.Prefs.SetInt(PrefKeys.DifficultyChoise, 1);
+        // A first start's consent panel would cover the car page being measured.
+        engine.Prefs.SetInt(PrefKeys.ConsentOffered(Content.Extras.ConsentPanel.Hash), 1);
         engine.Scenes.SceneChanged += scene =>
         {
             Game_Manager? manager = scene.Find("Game_Manager")?.GetComponent<Game_Manager>();
@@ -104,8 +106,9 @@ internal static class WindowBench
             if (!host.RunFrame(engine)) return 1;
         profile.Reset();
         int frames = 0;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        // Reading the process's CPU time makes a Process object: read before the count starts.
         TimeSpan cpuBefore = ProcessCpu();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp(), last = start;
         while (frames < MaxFrames && Stopwatch.GetElapsedTime(start).TotalSeconds < MeasureSeconds)
         {

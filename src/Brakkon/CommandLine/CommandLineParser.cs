@@ -21,7 +21,8 @@ public static class CommandLineParser
           --touch              show the on-screen touch buttons
           --list-tracks        print the track names, one a line
           --race TRACK         race on TRACK at once
-            --mode MODE        Arcade (default), TimeTrial or Championship
+            --mode MODE        Arcade (default), TimeTrial or Championship (the first championship
+                               that holds TRACK, from TRACK's race on, on its own difficulty)
             --players N        1 (default) or 2
             --difficulty N     0 Easy, 1 Medium, 2 Expert (default: the stored one)
             --split KIND       two players: vertical (default) or horizontal

@@ -2,6 +2,7 @@ using Brakkon.CommandLine;
 using Brakkon.Content.Cars;
 using Brakkon.Game.Data;
 using Brakkon.Game.Race;
+using Brakkon.Game.Results;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
 
@@ -51,8 +52,37 @@ public static class QuickRace
             // The layout is scene data, not a stored choice: set it on each race manager before it starts.
             engine.Scenes.SceneChanged += scene => ApplySplit(scene, vertical);
         }
+        if (options.RaceMode == Game_Manager.ModeChampionship) StartChampionshipAt(engine, options.RaceTrack!);
         engine.Log.Info($"quick race on '{options.RaceTrack}'");
         return engine.Scenes.LoadImmediately(options.RaceTrack!);
+    }
+
+    /// <summary>
+    /// Once the race scene has woken, its championship manager is set to the first championship
+    /// that holds the track, at the track's place, before the race manager reads it. A track of no
+    /// championship races as an arcade race.
+    /// </summary>
+    private static void StartChampionshipAt(Engine engine, string track)
+    {
+        void Place(Scene scene)
+        {
+            engine.Scenes.SceneChanged -= Place;
+            championshipM? manager = championshipM.Of(engine);
+            championshipInventory? inventory = manager?.champInventory;
+            for (int c = 0; manager != null && inventory != null && c < inventory.listOfChampionship.Count; c++)
+            {
+                int k = inventory.listOfChampionship[c].scenesName.IndexOf(track);
+                if (k < 0) continue;
+                manager.currentSelectedChampionship = c;
+                manager.currentTrackInTheList = k;
+                manager.listScore.Clear();
+                engine.Log.Info($"quick race: championship {c} '{inventory.listOfChampionship[c].championshipName}', race {k + 1} of {inventory.listOfChampionship[c].scenesName.Count}");
+                return;
+            }
+            engine.Log.Warning($"quick race: no championship races on '{track}'; it is raced as an {Game_Manager.ModeArcade} race.");
+            engine.Prefs.SetString(PrefKeys.WhichGameMode, Game_Manager.ModeArcade);
+        }
+        engine.Scenes.SceneChanged += Place;
     }
 
     private static void ApplySplit(Scene scene, bool vertical)

@@ -8,16 +8,19 @@ public static class SimArguments
 {
     public const string Usage = """
         usage: brakkon sim --track TRACK [--laps N] [--difficulty 0|1|2] [--seed S] [--players 0|1|2] [--cars N]
+               brakkon sim --championship N [--laps N] [--seed S] [--players 0|1|2] [--cars N]
 
           --track TRACK        the track to race on (see brakkon --list-tracks)
+          --championship N     every race of the N-th championship (1 the first), each on its own
+                               difficulty, then the standings
           --laps N             laps of the race, 1 to 20 (default: the track's own)
           --difficulty N       0 Easy, 1 Medium (default), 2 Expert
           --seed S             seed of the game's random numbers (default 1)
           --players N          0 (default): CPU drivers in every slot; 1 or 2: player slots without input
           --cars N             cars on the grid, 1 to 8 (default: the track's own grid)
 
-        Prints one JSON object; exits 0 when every car finished, 1 when some car had not finished
-        after ten minutes of simulated time, 2 on bad arguments.
+        Prints one JSON object; exits 0 when every car finished (every race, for a championship),
+        1 when some car had not finished after ten minutes of simulated time, 2 on bad arguments.
         """;
 
     public static bool TryParse(IReadOnlyList<string> given, out SimOptions? options, out string error)
@@ -28,6 +31,8 @@ public static class SimArguments
         string? track = null;
         int? laps = null;
         int? cars = null;
+        int? championship = null;
+        bool difficultyGiven = false;
         int difficulty = 1, seed = 1, players = 0;
         for (int i = 0; i < args.Count; i++)
         {
@@ -42,7 +47,8 @@ public static class SimArguments
             {
                 "--track" => Take(value, out track),
                 "--laps" => TakeInt(value, 1, 20, out int l) && Set(out laps, l),
-                "--difficulty" => TakeInt(value, 0, 2, out difficulty),
+                "--difficulty" => TakeInt(value, 0, 2, out difficulty) && (difficultyGiven = true),
+                "--championship" => TakeInt(value, 1, 99, out int n) && Set(out championship, n),
                 "--seed" => TakeInt(value, int.MinValue, int.MaxValue, out seed),
                 "--players" => TakeInt(value, 0, 2, out players),
                 "--cars" => TakeInt(value, 1, 8, out int c) && Set(out cars, c),
@@ -54,9 +60,14 @@ public static class SimArguments
                 return false;
             }
         }
-        if (track == null)
+        if (championship != null && (track != null || difficultyGiven))
         {
-            error = "--track TRACK is required";
+            error = "--championship N brings its own tracks and difficulties: no --track or --difficulty with it";
+            return false;
+        }
+        if (track == null && championship == null)
+        {
+            error = "--track TRACK or --championship N is required";
             return false;
         }
         // A track's own grid has four cars or more, room for both players.
@@ -65,7 +76,7 @@ public static class SimArguments
             error = $"--players {players} needs at least {players} cars";
             return false;
         }
-        options = new SimOptions { Track = track, Laps = laps, Difficulty = difficulty, Seed = seed, Players = players, Cars = cars };
+        options = new SimOptions { Track = track ?? "", Laps = laps, Difficulty = difficulty, Seed = seed, Players = players, Cars = cars, Championship = championship };
         return true;
     }
 

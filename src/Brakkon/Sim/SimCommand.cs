@@ -20,6 +20,7 @@ public static class SimCommand
             errors.WriteLine(SimArguments.Usage);
             return ExitBadArguments;
         }
+        if (options!.Championship is int number) return SimChampionship.Run(options, number, output, errors);
         using SimRace? race = SimRace.TryCreate(options!);
         if (race == null)
         {

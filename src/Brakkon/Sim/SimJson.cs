@@ -47,7 +47,8 @@ public static class SimJson
 
     private static string Fixed(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
 
-    private static string Quote(string s)
+    /// <summary>A JSON string.</summary>
+    public static string Quote(string s)
     {
         var b = new StringBuilder(s.Length + 2).Append('"');
         foreach (char ch in s)

@@ -12,6 +12,8 @@ public sealed record SimOptions
     public int Players { get; init; }
     /// <summary>Cars on the grid; null races the track's own grid.</summary>
     public int? Cars { get; init; }
+    /// <summary>The championship to race whole, counted from 1; null races <see cref="Track"/> alone.</summary>
+    public int? Championship { get; init; }
     /// <summary>A car not finished after this much simulated time fails the run.</summary>
     public float TimeLimitSeconds { get; init; } = SimRace.DefaultTimeLimit;
 }

@@ -102,6 +102,8 @@ public sealed class MenuJourneyTests
         Assert.Equal(car, manager.list_Cars[0]!.Name);
         Assert.True(rig.Host.RunUntil(() => manager.EndPageShown, 240f), "the one-lap race ends");
         rig.Host.RunFrames(2);
+        // Race again, next track, then the menu.
+        down();
         down();
         confirm();
         Assert.True(rig.Host.RunUntil(() => rig.Scene.Name == GameScenes.MainMenu, 20f), string.Join("\n", rig.Log));

@@ -23,7 +23,7 @@ public sealed class MenuPagesScreenshotTests(SharedWindow window)
             (int ink, int halo) = Count(frame);
             Assert.True(ink > 100, $"page {page} shows its text ({ink} dark pixels)");
             // The options page marks its selection its own way.
-            if (page is not (MenuPages.Loading or MenuPages.Options)) Assert.True(halo > 100, $"page {page} shows its selected control ({halo} halo pixels)");
+            if (page is not (MenuPages.Loading or MenuPages.Options or MenuPages.ChampionshipStart)) Assert.True(halo > 100, $"page {page} shows its selected control ({halo} halo pixels)");
         }
     }
 

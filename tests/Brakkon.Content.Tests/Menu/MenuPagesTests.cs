@@ -13,7 +13,7 @@ public sealed class MenuPagesTests
     [InlineData(1, "Arcade", MenuPages.AfterRace, "btn_NextRace")]
     [InlineData(1, "TimeTrial", MenuPages.AfterRace, "btn_NextRace")]
     [InlineData(1, "", MenuPages.AfterRace, "btn_NextRace")]
-    [InlineData(1, "Championship", MenuPages.AfterChampionship, "btn_Back")]
+    [InlineData(1, "Championship", MenuPages.AfterChampionship, "btn_Championship_0")]
     public void The_menu_opens_on_the_page_the_way_in_asks_for_and_clears_the_race_flag(int? onTrack, string? mode, int page, string selected)
     {
         using var rig = new MenuRig(prefs =>
@@ -74,14 +74,15 @@ public sealed class MenuPagesTests
     }
 
     [Fact]
-    public void Every_page_but_the_loading_page_opens_with_a_selected_control_of_its_own()
+    public void Every_page_but_the_loading_and_press_any_key_pages_opens_with_a_selected_control_of_its_own()
     {
         using var rig = new MenuRig();
         rig.OpenMenu();
         MenuFlow flow = rig.Find<MenuFlow>("Canvas_MainMenu");
         for (int page = 0; page < MenuPages.Count; page++)
         {
-            if (rig.Menu.List_GroupCanvas[page] == null || page == MenuPages.Loading) continue;
+            // Any key at all leaves the press-any-key page: it needs no control.
+            if (rig.Menu.List_GroupCanvas[page] == null || page == MenuPages.Loading || page == MenuPages.ChampionshipStart) continue;
             flow.GoTo(page);
             rig.Host.RunFrame();
             Platform.Core.GameObject? selected = rig.Engine.Ui.CurrentSelected;
@@ -156,14 +157,16 @@ public sealed class MenuPagesTests
     }
 
     [Theory]
-    // From the confirm button: up to the mode chosen, then across, down past a hidden difficulty.
+    // From the confirm button: up to the mode chosen, then across, down past a hidden difficulty;
+    // a time trial has the track's board in the difficulty's place.
     [InlineData("Arcade", "Up", "btn_Difficulty")]
     [InlineData("Arcade", "Up Up Down", "btn_Difficulty")]
-    [InlineData("Arcade", "Up Up Right Return Down", "btn_ValidateArcadeTrial")]
-    [InlineData("TimeTrial", "Up", "btn_Trial")]
+    [InlineData("Arcade", "Up Up Right Return Down", "Leaderboard")]
+    [InlineData("TimeTrial", "Up", "Leaderboard")]
+    [InlineData("TimeTrial", "Up Up", "btn_Trial")]
     [InlineData("TimeTrial", "Up Down", "btn_ValidateArcadeTrial")]
-    [InlineData("TimeTrial", "Up Left Down", "btn_ValidateArcadeTrial")]
-    [InlineData("TimeTrial", "Up Left Return Down", "btn_Difficulty")]
+    [InlineData("TimeTrial", "Up Up Left Down", "Leaderboard")]
+    [InlineData("TimeTrial", "Up Up Left Return Down", "btn_Difficulty")]
     public void The_arcade_sub_menu_rows_reach_the_confirm_button_with_or_without_the_difficulty(string mode, string presses, string expected)
     {
         using var rig = new MenuRig(prefs => prefs.SetString("Which_GameMode", mode));

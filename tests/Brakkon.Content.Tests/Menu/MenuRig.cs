@@ -1,3 +1,5 @@
+using Brakkon.Content.Tests.Support;
+using Brakkon.Game.Data;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Core;
@@ -15,9 +17,23 @@ public sealed class MenuRig : IDisposable
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-menu-" + Guid.NewGuid().ToString("N"));
     private readonly Logger _log = new(null, echoToStandardError: false);
 
-    public MenuRig(Action<PreferenceStore>? storeBefore = null, Brakkon.Content.Tracks.TrackCatalog? tracks = null)
+    /// <param name="consentAsked">False: the consent panel is still to be offered, as at a player's first start.</param>
+    /// <param name="clock">The wall clock the game reads for names of saved pictures; null: the system's.</param>
+    public MenuRig(Action<PreferenceStore>? storeBefore = null, Brakkon.Content.Tracks.TrackCatalog? tracks = null, bool consentAsked = true,
+        TimeProvider? clock = null, string? picturesDirectory = null, string? cacheDirectory = null)
     {
-        Engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Log = _log, Seed = 5, InputBackend = Device });
+        Engine = new Engine(new EngineOptions
+        {
+            DataDirectory = _dataDirectory,
+            Log = _log,
+            Seed = 5,
+            InputBackend = Device,
+            CacheDirectory = cacheDirectory ?? Path.Combine(_dataDirectory, "cache"),
+            PicturesDirectory = picturesDirectory ?? Path.Combine(_dataDirectory, "Pictures"),
+            SystemOpener = Opener,
+            Clock = clock,
+        });
+        if (consentAsked) Engine.Prefs.SetInt(PrefKeys.ConsentOffered(Brakkon.Content.Extras.ConsentPanel.Hash), 1);
         storeBefore?.Invoke(Engine.Prefs);
         GameScenes.Register(Engine.Scenes, tracks ?? SharedTracks.Value);
         Host = new HeadlessHost(Engine);
@@ -27,6 +43,11 @@ public sealed class MenuRig : IDisposable
     private static readonly Lazy<Brakkon.Content.Tracks.TrackCatalog> SharedTracks = new(() => Brakkon.Content.Race.RaceTracks.Load(new Logger(null, echoToStandardError: false)));
 
     public VirtualInputDevice Device { get; } = new();
+
+    /// <summary>Every address and folder the game asked the system to open.</summary>
+    public RecordingOpener Opener { get; } = new();
+
+    public string DataDirectory => _dataDirectory;
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
     public PreferenceStore Prefs => Engine.Prefs;

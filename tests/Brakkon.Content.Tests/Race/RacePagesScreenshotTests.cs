@@ -50,18 +50,23 @@ public sealed class RacePagesScreenshotTests(SharedWindow window)
         Assert.True(laps.raceFinished[0]);
         Assert.Contains("You finished " + laps.carPosition[0] + "/4 in " + LapCounter.TimeText(laps.carTime[0]), Text(scene, "Page_10"));
         Assert.Equal(Game_Manager.PageFinish, menu.CurrentPage);
-        t.Host.RunFor(manager.TimeBetweenCongratulationAndResultBoard + 0.2f);
+        // The result's stamp has landed a second after the page opened.
+        t.Host.RunFor(manager.TimeBetweenCongratulationAndResultBoard + 1.2f);
         ImageData end = Capture(t, "end");
         Assert.Equal(Game_Manager.PageArcadeEnd, menu.CurrentPage);
-        Assert.True(PaleShare(end) > 0.6f, $"end page pale share {PaleShare(end)}");
+        // Paper and the board's card: nothing of the race shows through.
+        Assert.True(PaleShare(end) > 0.3f, $"end page pale share {PaleShare(end)}");
         // The race timer still runs behind the end page; the page hides it.
         Assert.True(MarkedShareOfTimer(racing) > 0.02f, $"the timer's digits cover {MarkedShareOfTimer(racing)} of its place while racing");
         Assert.Equal(0f, MarkedShareOfTimer(end));
-        Assert.StartsWith("You finished ", Text(scene, "Page_6"));
+        Platform.Core.Transform row = scene.Find("objScoreContent")!.Transform.Find(laps.carPosition[0].ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+        Assert.Equal(("P1", LapCounter.TimeText(laps.carTime[0])), (Cell(row, 1), Cell(row, 2)));
     }
 
     private static string Text(Scene scene, string page) =>
         scene.Find(page)!.Transform.Find("Txt_Result")!.GameObject.GetComponent<Platform.Ui.Text>()!.Value;
+
+    private static string Cell(Platform.Core.Transform row, int i) => row.GetChild(i).GameObject.GetComponent<Platform.Ui.Text>()!.Value;
 
     private ImageData Capture(TrackTestEngine t, string what)
     {

@@ -27,6 +27,9 @@ public class SimCommandTests
     [InlineData("--track Garden --seed x")]
     [InlineData("--track Garden --fast 1")]
     [InlineData("--track  --laps 1")]
+    [InlineData("--championship 0")]
+    [InlineData("--championship 1 --track Garden")]
+    [InlineData("--championship 1 --difficulty 2")]
     public void Bad_arguments_exit_2_with_the_usage_and_print_no_result(string line)
     {
         (int code, string output, string errors) = Run(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));

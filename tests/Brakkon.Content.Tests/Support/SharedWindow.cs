@@ -43,6 +43,24 @@ public sealed class SharedWindow : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="body"/> with the engine drawing into the window at another size, then puts the window back.</summary>
+    public void AtSize(Engine engine, int width, int height, Action body)
+    {
+        Host.Attach(engine);
+        int oldWidth = engine.Display.Width, oldHeight = engine.Display.Height;
+        engine.Display.SetResolution(width, height, fullScreen: false);
+        try
+        {
+            body();
+        }
+        finally
+        {
+            Host.Attach(engine);
+            engine.Display.SetResolution(oldWidth, oldHeight, fullScreen: false);
+            Host.Detach();
+        }
+    }
+
     public void Dispose() => _host?.Dispose();
 }
 

@@ -14,7 +14,15 @@ public sealed class TrackTestEngine : IDisposable
         DataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-track-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         Log = new Logger(null, echoToStandardError: false);
-        Engine = new Engine(new EngineOptions { DataDirectory = DataDirectory, Seed = 1, Log = Log, InputBackend = input });
+        Engine = new Engine(new EngineOptions
+        {
+            DataDirectory = DataDirectory,
+            Seed = 1,
+            Log = Log,
+            InputBackend = input,
+            CacheDirectory = Path.Combine(DataDirectory, "cache"),
+            PicturesDirectory = Path.Combine(DataDirectory, "Pictures"),
+        });
         Host = new HeadlessHost(Engine, 1f / 50f);
         Catalog = TrackCatalog.LoadBuiltIn(Log, builder);
         Catalog.Register(Engine.Scenes);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
 using Brakkon.Game.Frontend;
+using Brakkon.Game.Input;
 using Brakkon.Game.Race;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Audio;
@@ -201,6 +202,7 @@ public sealed class RaceManagerRig : IDisposable
         GameObject pause = scene.CreateObject("PauseManager");
         pause.AddComponent<PauseManager>();
         pause.AddComponent(new PauseMenu { firstSelected = QuitButton.GameObject });
+        scene.CreateObject(CheckForInputs.ObjectName).AddComponent(new CheckForInputs());
 
         for (int i = 0; i < 2; i++)
         {

@@ -38,16 +38,23 @@ public sealed class AppServicesTests : IDisposable
     [Theory]
     [InlineData("https://example.org/intent/tweet?text=a b&c", "https://example.org/intent/tweet?text=a%20b&c")]
     [InlineData("http://example.org/x;rm -rf ~", "http://example.org/x;rm%20-rf%20~")]
-    [InlineData("  HTTPS://Example.org/dialog/share?url=x  ", "https://example.org/dialog/share?url=x")]
-    public void An_accepted_address_goes_to_the_browser_as_one_argument_without_a_shell(string address, string passed)
+    [InlineData("  HTTPS://Example.org/dialog/share?url=x  ", "HTTPS://Example.org/dialog/share?url=x")]
+    [InlineData("https://example.org/intent/tweet?text=Hi%21%0a%c3%a9+%2b", "https://example.org/intent/tweet?text=Hi%21%0a%c3%a9+%2b")]
+    public void An_accepted_address_is_opened_as_one_escaped_argument(string address, string passed)
     {
-        Uri? accepted = BrowserCommand.Accept(address);
-        Assert.NotNull(accepted);
+        var opened = new List<string>();
+        var app = new AppServices(_log, () => { }, _folder.Path, _folder.Path, new ListOpener(opened));
+        Assert.True(app.OpenUrl(address));
+        Assert.Equal(passed, Assert.Single(opened));
+    }
 
-        var start = BrowserCommand.For(accepted);
-        Assert.False(start.UseShellExecute);
-        Assert.Equal(passed, Assert.Single(start.ArgumentList));
-        Assert.DoesNotContain(start.FileName, new[] { "sh", "bash", "cmd", "cmd.exe" });
+    private sealed class ListOpener(List<string> opened) : ISystemOpener
+    {
+        public string? Open(string target)
+        {
+            opened.Add(target);
+            return null;
+        }
     }
 
     [Fact]

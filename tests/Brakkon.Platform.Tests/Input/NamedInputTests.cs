@@ -189,7 +189,8 @@ public class NamedInputTests
         { d => d.SetPadButton(2, PadButton.DPadDown, true), "Vertical", -1f },
         { d => d.Press(KeyCode.Return), "Submit", 1f },
         { d => d.Press(KeyCode.Space), "Submit", 1f },
-        { d => d.SetPadButton(2, PadButton.FaceBottom, true), "Submit", 1f },
+        // A pad confirms through its stored binding, never through the fixed submit as well.
+        { d => d.SetPadButton(2, PadButton.FaceBottom, true), "Submit", 0f },
         { d => d.SetPadButton(1, PadButton.FaceRight, true), "Submit", 0f },
         { d => d.Press(KeyCode.Escape), "Cancel", 1f },
         { d => d.SetPadButton(1, PadButton.FaceRight, true), "Cancel", 1f },

@@ -49,7 +49,10 @@ public class DrawingTests
 
         string path = Path.Combine(ui.Test.DataDirectory, "ui.png");
         Assert.True(DrawToFile(ui.Engine, path));
-        Assert.True(new FileInfo(path).Length > 1000);
+        byte[] png = File.ReadAllBytes(path);
+        Assert.True(png.Length > 1000);
+        // The header's bit depth and colour type: 8 bits, red-green-blue without alpha.
+        Assert.Equal((8, 2), (png[24], png[25]));
         string keep = Environment.GetEnvironmentVariable("BRAKKON_KEEP_SNAPSHOT") ?? "";
         if (keep.Length > 0) File.Copy(path, keep, overwrite: true);
 
@@ -77,6 +80,8 @@ public class DrawingTests
                     (true, false) => Color.Green,
                     _ => Color.White,
                 });
+        // A flat shape just before: its program must not stay on for the texture.
+        Panel(ui, "frame", Vector2.Zero, new Vector2(1000f, 580f), Color.Black, ImageShape.Rectangle);
         Image picture = ui.Element("picture", Vector2.Zero, new Vector2(960f, 540f)).AddComponent<Image>();
         picture.Texture = texture;
         Image tinted = ui.Element("tinted", new Vector2(-700f, -500f), new Vector2(120f, 120f)).AddComponent<Image>();
@@ -165,11 +170,11 @@ public class DrawingTests
     private bool DrawToFile(Engine engine, string path)
     {
         _window.Host!.Attach(engine);
-        bool? written = null;
-        engine.Display.CaptureFrameToFile(path, ok => written = ok);
+        bool written = false;
+        engine.Display.CaptureFrameToFile(path, error => written = error == null);
         engine.Tick(1f / 60f);
         _window.Host.Detach();
-        return written == true;
+        return written;
     }
 
     private static void AssertNear(Color expected, Color actual, string where)

@@ -42,6 +42,25 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_move_with_no_neighbour_that_way_is_told_to_the_selected_control_and_keeps_the_selection()
+    {
+        var (ui, b) = Column(2);
+        using UiFixture _ = ui;
+        var edges = new List<MoveDirection>();
+        b[0].MovedPastEdge += edges.Add;
+        ui.Ui.SetSelected(b[0].GameObject);
+
+        ui.Move(-1f, 0f);
+        ui.Move(1f, 0f);
+        ui.Move(0f, 1f);
+        Assert.Same(b[0].GameObject, ui.Ui.CurrentSelected);
+        ui.Move(0f, -1f);
+
+        Assert.Same(b[1].GameObject, ui.Ui.CurrentSelected);
+        Assert.Equal(new[] { MoveDirection.Left, MoveDirection.Right, MoveDirection.Up }, edges);
+    }
+
+    [Fact]
     public void With_navigation_events_off_directions_and_submit_are_ignored()
     {
         var (ui, b) = Column(2);

@@ -1,0 +1,20 @@
+using Brakkon.Platform.Core;
+
+namespace Brakkon.Game.Extras;
+
+/// <summary>The menu button's way to the advertising service's rewarded clip, on "AdManager".</summary>
+public class AdManager : Component
+{
+    public const string ServiceObjectName = "AdvertisingService";
+
+    public void arabrae()
+    {
+        IAdvertising? service = Scene.Find(ServiceObjectName)?.GetComponent<IAdvertising>();
+        if (service == null)
+        {
+            Log.Warning($"AdManager: no advertising service ('{ServiceObjectName}') in the scene; no clip shown.");
+            return;
+        }
+        service.ShowRewardedVideo();
+    }
+}

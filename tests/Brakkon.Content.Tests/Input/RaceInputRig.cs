@@ -1,0 +1,67 @@
+using Brakkon.Content.Race;
+using Brakkon.Content.Tests.Race;
+using Brakkon.Game.Frontend;
+using Brakkon.Game.Input;
+using Brakkon.Game.Race;
+using Brakkon.Game.Vehicle;
+using Brakkon.Platform.Input;
+using Brakkon.Platform.Ui;
+
+namespace Brakkon.Content.Tests.Input;
+
+/// <summary>A Garden race with the device watcher, the pause page and its controls page, played through the virtual device.</summary>
+public sealed class RaceInputRig : IDisposable
+{
+    private readonly PlayerRaceRig _race;
+
+    public RaceInputRig(int players = 1, int pads = 0)
+    {
+        _race = new PlayerRaceRig(Game_Manager.ModeArcade, players);
+        for (int pad = 1; pad <= pads; pad++) Device.ConnectPad(pad, "Test pad " + pad);
+        Frames(1);
+    }
+
+    public VirtualInputDevice Device => _race.Device;
+    public Game_Manager Manager => _race.Manager;
+    public CarController Car(int player) => Manager.CarAt(player - 1)!;
+    public PauseMenu Pause => _race.Scene.Find("PauseManager")!.GetComponent<PauseMenu>()!;
+    public CheckForInputs Watcher => _race.Scene.Find(CheckForInputs.ObjectName)!.GetComponent<CheckForInputs>()!;
+    public Menu_Manager Menu => _race.Scene.Find(RacePages.CanvasName)!.GetComponent<Menu_Manager>()!;
+    public Platform.Scenes.Scene Scene => _race.Scene;
+    public IReadOnlyList<string> Log => _race.T.Log.Recent;
+    public string? Selected => _race.T.Engine.Ui.CurrentSelected?.Name;
+    public Platform.Storage.PreferenceStore Prefs => _race.T.Engine.Prefs;
+    public InputSystem Input => _race.T.Engine.Input;
+    public Platform.Core.Engine Engine => _race.T.Engine;
+
+    /// <summary>The race is paused with its pause page (or a page opened from it) up.</summary>
+    public bool Paused => Pause.IsOpen && Manager.b_Pause;
+
+    public string PadLostText => _race.Scene.Find(CheckForInputs.ObjectName)!.GetComponent<PadSeats>()!.txt_PadLost!.Value;
+
+    public void RunToGo() => _race.RunToGo();
+
+    public void Frames(int count) => _race.T.Host.RunFrames(count);
+
+    public void Seconds(float seconds) => _race.T.Host.RunFor(seconds);
+
+    public void Tap(KeyCode key)
+    {
+        Device.Press(key);
+        Frames(1);
+        Device.Release(key);
+        Frames(1);
+    }
+
+    public void TapPad(int pad, PadButton button)
+    {
+        Device.SetPadButton(pad, button, true);
+        Frames(1);
+        Device.SetPadButton(pad, button, false);
+        Frames(1);
+    }
+
+    public void Select(string name) => _race.T.Engine.Ui.SetSelected(_race.Scene.Find(name) ?? throw new InvalidOperationException($"no active '{name}'"));
+
+    public void Dispose() => _race.Dispose();
+}

@@ -1,0 +1,79 @@
+using Brakkon.Content.Race;
+using Brakkon.Content.Tests.Support;
+using Brakkon.Content.Tests.Tracks;
+using Brakkon.Content.Tracks;
+using Brakkon.Game.Ai;
+using Brakkon.Game.Data;
+using Brakkon.Game.Race;
+using Brakkon.Game.Results;
+using Brakkon.Platform.Rendering;
+using Brakkon.Platform.Scenes;
+
+namespace Brakkon.Content.Tests.Race;
+
+/// <summary>The time trial's name entry and its board drawn in a real window; the pictures go to the temp folder.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class TimeTrialPagesScreenshotTests(SharedWindow window)
+{
+    private static readonly Color Leaf = Color.FromBytes(60, 170, 90);
+    private static readonly Color Slate = Color.FromBytes(44, 52, 72);
+
+    [WindowFact]
+    public void The_wheel_shows_its_marked_letter_and_the_board_shows_the_run_in_the_marks_colour()
+    {
+        var builder = new TrackBuilder();
+        builder.AddDecorator(RaceSceneDecorator.Decorate);
+        using var t = new TrackTestEngine(builder);
+        t.Engine.Prefs.SetString(PrefKeys.WhichGameMode, Game_Manager.ModeTimeTrial);
+        t.Engine.Prefs.SetInt(PrefKeys.HowManyPlayers, 1);
+        t.Engine.Prefs.SetString("Garden_Lead", "ACE,500,,500,ZIP,900,,900,");
+        Scene scene = t.Load("Garden");
+        t.Host.RunFrame();
+        Game_Manager manager = scene.Find("Game_Manager")!.GetComponent<Game_Manager>()!;
+        // No laps and the CPU at the wheel: the first time over the line ends the run.
+        manager.lapcounter!.lapNumber = 0;
+        manager.list_Cars[0]!.GetComponent<CarAI>()!.Enabled = true;
+        Assert.True(t.Host.RunUntil(() => manager.EndPageShown, 40f), "the run never ended");
+        LeaderboardSystem board = manager.leaderboard!;
+
+        ImageData entry = Capture(t, "entry");
+        // The wheel's middle button, under the mark, is the green of the selection's button.
+        Assert.True(Share(entry, Leaf, 0.475f, 0.525f, 0.57f, 0.66f) > 0.3f, "the wheel's marked letter sits on its green button");
+        Assert.Equal("A", board.txt_Center[board.OffsetLetter]!.Value);
+
+        board.AddLetter();
+        board.Validate();
+        board.UpdateLeaderboard();
+        manager.canvas_MainMenu!.GoToOtherPageWithHisNumber(Game_Manager.PageTimeTrialLeaderboard);
+        ImageData shown = Capture(t, "board");
+        Assert.True(Share(shown, Slate, 0.05f, 0.65f, 0.3f, 0.9f) > 0.6f, "the board's slate covers its place");
+        // The run, third behind the two seeded ones, takes the mark's colour; the track name above the rows takes it too.
+        Assert.Equal(3, board.MarkedRank);
+        // Small lettering blends into the slate: any warm pixel there is the mark's.
+        Assert.True(Share(shown, c => c.R - c.B > 0.3f && c.G - c.B > 0.2f, 0.05f, 0.4f, 0.33f, 0.8f) > 0.001f, "the run's row is drawn in the mark's colour");
+    }
+
+    private ImageData Capture(TrackTestEngine t, string what)
+    {
+        ImageData frame = window.DrawAndCapture(t.Engine, warmUpFrames: 2);
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-timetrial-{what}.png"), frame.EncodePng());
+        return frame;
+    }
+
+    private static float Share(ImageData frame, Color colour, float left, float right, float top, float bottom) =>
+        Share(frame, c => MathF.Abs(c.R - colour.R) + MathF.Abs(c.G - colour.G) + MathF.Abs(c.B - colour.B) < 0.15f, left, right, top, bottom);
+
+    /// <summary>The share of pixels that pass <paramref name="test"/> in a part of the frame given as fractions of its size, from the top left.</summary>
+    private static float Share(ImageData frame, Func<Color, bool> test, float left, float right, float top, float bottom)
+    {
+        int near = 0, all = 0;
+        for (int y = (int)(top * frame.Height); y < (int)(bottom * frame.Height); y++)
+            for (int x = (int)(left * frame.Width); x < (int)(right * frame.Width); x++)
+            {
+                Color c = frame.GetPixel(x, y);
+                all++;
+                if (test(c)) near++;
+            }
+        return near / (float)Math.Max(all, 1);
+    }
+}
