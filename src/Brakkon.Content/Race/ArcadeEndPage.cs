@@ -12,8 +12,8 @@ namespace Brakkon.Content.Race;
 /// <summary>Page 6, after an arcade race: the results board, then race again, the next track, the menu or a shared screenshot.</summary>
 internal static class ArcadeEndPage
 {
-    /// <summary>Builds the page's content; returns the race-again button, selected when the page opens.</summary>
-    public static Button Build(Scene scene, Transform page, LoadAScene loader)
+    /// <summary>Builds the page's content; returns the race-again button, selected when the page opens, and the board's object.</summary>
+    public static (Button Again, GameObject Board) Build(Scene scene, Transform page, LoadAScene loader)
     {
         ResultsBoardKit.Title(scene, page, "Race Result");
         (RectTransform content, GameObject timeHeading) = ResultsBoardKit.Card(scene, page, points: false);
@@ -37,6 +37,6 @@ internal static class ArcadeEndPage
         again.Clicked += loader.ReloadAScene;
         next.Clicked += page.GameObject.AddComponent(new NextTrackLoader()).LoadNextTrack;
         menu.Clicked += () => loader.LoadASceneWithThisNumber(RacePages.MenuScene);
-        return again;
+        return (again, holder);
     }
 }

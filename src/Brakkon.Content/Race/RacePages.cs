@@ -36,6 +36,12 @@ public sealed class RacePages
     public Button NameEntryFirst { get; private set; } = null!;
     /// <summary>The championship end page's next-page button.</summary>
     public Button ChampionshipNextPage { get; private set; } = null!;
+    /// <summary>The results board of an arcade race, on page 6.</summary>
+    public GameObject ArcadeBoard { get; private set; } = null!;
+    /// <summary>The results board of a championship race, "Result_Championship" on page 12.</summary>
+    public GameObject ChampionshipBoard { get; private set; } = null!;
+    /// <summary>The time trial's name-entry panel, "SaveYourScore" on page 9.</summary>
+    public GameObject NameEntry { get; private set; } = null!;
 
     /// <summary>The pause page's volume slider ("btn_Sound", selected when the page opens) and sound toggle.</summary>
     public VolumeControls PauseVolume { get; private set; } = null!;
@@ -83,15 +89,15 @@ public sealed class RacePages
         ResultLine(scene, finish);
 
         CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "", dim: true, cover: true);
-        pages.ArcadeRestart = ArcadeEndPage.Build(scene, arcade.Transform, pages.Loader);
+        (pages.ArcadeRestart, pages.ArcadeBoard) = ArcadeEndPage.Build(scene, arcade.Transform, pages.Loader);
         CanvasGroup nameEntry = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL", dim: true, titleY: -120f, cover: true);
         CanvasGroup trialBoard = pages.Page(scene, canvas, Game_Manager.PageTimeTrialLeaderboard, "BEST TIMES", dim: true, titleY: -120f, cover: true);
-        (pages.Leaderboard, pages.NameEntryFirst) = TimeTrialPages.Build(scene, pages, nameEntry, trialBoard);
+        (pages.Leaderboard, pages.NameEntryFirst, pages.NameEntry) = TimeTrialPages.Build(scene, pages, nameEntry, trialBoard);
         CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "", dim: true, cover: true);
         CanvasGroup pressAnyKey = pages.Page(scene, canvas, PageChampionshipTransition, "", dim: true, cover: true);
         CanvasGroup loading = pages.Page(scene, canvas, PageChampionshipLoading, "", dim: true, cover: true);
         MenuTransition transition = RaceTransitionPages.Build(scene, pressAnyKey, loading, pages.Menu);
-        pages.ChampionshipNextPage = ChampionshipEndPage.Build(scene, championship.Transform, pages.Menu, pages.Loader, transition, PageChampionshipTransition);
+        (pages.ChampionshipNextPage, pages.ChampionshipBoard) = ChampionshipEndPage.Build(scene, championship.Transform, pages.Menu, pages.Loader, transition, PageChampionshipTransition);
         ShareControls.AddScreenshotKey(scene, canvas.Transform);
         return pages;
     }
