@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Extras;
+using Brakkon.Content.Menu;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
@@ -24,11 +25,9 @@ internal static class ArcadeEndPage
 
         var centre = new Vector2(0.5f, 0.5f);
         var size = new Vector2(480f, 110f);
-        Button again = UiKit.Button(scene, "btn_Race_again", page, centre, new Vector2(640f, 200f), size, "Race again");
-        Button next = UiKit.Button(scene, "btn_NextTrack", page, centre, new Vector2(640f, 40f), size, "Next track >");
-        next.GetComponent<Image>()!.Color = Color.FromBytes(60, 170, 90);
-        Button menu = UiKit.Button(scene, "btn_Quit", page, centre, new Vector2(640f, -120f), size, "Main menu");
-        menu.GetComponent<Image>()!.Color = Color.FromBytes(120, 110, 140);
+        Button again = MenuKit.Button(scene, "btn_Race_again", page, centre, new Vector2(640f, 200f), size, "Race again");
+        Button next = MenuKit.Button(scene, "btn_NextTrack", page, centre, new Vector2(640f, 40f), size, "Next track >", MenuKit.Leaf);
+        Button menu = MenuKit.Button(scene, "btn_Quit", page, centre, new Vector2(640f, -120f), size, "Main menu", MenuKit.Plum);
         again.SelectOnDown = next;
         next.SelectOnUp = again;
         next.SelectOnDown = menu;

@@ -34,11 +34,11 @@ internal static class ChampionshipEndPage
         UpdateSpriteScale panel = TrackPanel(scene, page);
         GameObject medal = Medal(scene, page);
 
-        (_, Button mainMenu) = ResultsBoardKit.BottomButton(scene, page, "btn_MainMenu", -560f, "Main menu", Color.FromBytes(120, 110, 140));
+        (_, Button mainMenu) = ResultsBoardKit.BottomButton(scene, page, "btn_MainMenu", -560f, "Main menu", MenuKit.Plum);
         (GameObject nextPageGroup, Button nextPage) = ResultsBoardKit.BottomButton(scene, page, "btn_NextPage", 560f, "Next >", UiKit.Accent);
         (GameObject nextTrackGroup, Button nextTrack) = ResultsBoardKit.BottomButton(scene, page, "btn_NextTrack", 560f, "Next track >", Color.FromBytes(60, 170, 90), shown: false);
         (GameObject restartGroup, Button restart) = ResultsBoardKit.BottomButton(scene, page, "btn_RestartChampionship", 560f, "Restart", Color.FromBytes(245, 150, 40), shown: false);
-        (_, Button share) = ResultsBoardKit.BottomButton(scene, page, "btn_Share", 0f, ShareControls.ButtonCaption, UiKit.Accent);
+        (_, Button share) = ResultsBoardKit.BottomButton(scene, page, "btn_Share", 0f, ShareControls.ButtonCaption, MenuKit.Sky);
         ShareControls.MakeShareButton(share);
         mainMenu.SelectOnRight = share;
         share.SelectOnLeft = mainMenu;

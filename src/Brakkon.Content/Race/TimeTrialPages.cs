@@ -35,7 +35,7 @@ internal static class TimeTrialPages
         Transform t = leaderboard.Transform;
         LeaderboardBoard.Build(scene, t, new Vector2(-260f, -70f), board);
         Text rank = MenuKit.Label(scene, "Txt_Rank", t, new Vector2(700f, 200f), new Vector2(420f, 220f), "", 44f);
-        (Button again, _) = pages.TwoButtons(scene, leaderboard, "Try again", "Quit to menu", restarts: true, topY: -60f, share: true, x: 700f, width: 420f);
+        (Button again, _) = pages.TwoButtons(scene, leaderboard, "Try again", "Main menu", restarts: true, topY: -60f, share: true, x: 700f, width: 420f);
 
         GameObject panel = scene.CreateObject(NameEntryName, entry.Transform);
         panel.AddComponent<RectTransform>().Stretch();
