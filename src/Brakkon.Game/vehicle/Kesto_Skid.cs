@@ -84,6 +84,8 @@ public class Kesto_Skid : Component
             if (group == null) continue;
             Grp_Wheels.Add(group.GameObject);
             listCurrentTrail.Add(null);
+            // A skid parents one mark to the group at a time; its list of children must not grow mid-race.
+            group.ReserveChildren(group.ChildCount + 1);
         }
         rayDistance = carController.SpringHeight;
         if (ObjTrail != null && carSkidSound != null) FillMarkPool();

@@ -29,6 +29,9 @@ public sealed class Transform
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Room for this many children without growing, for objects parented to this one mid-race.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
     public Transform Root => _parent == null ? this : _parent.Root;
 
     public Vector3 LocalPosition

@@ -28,6 +28,7 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         _log = log;
         _shader = new LitShader();
         if (!_shader.Valid) _log.Error("the lit shader did not compile; 3D scenes will not be drawn.");
+        TrailDrawer.BindNativeCalls();
     }
 
     /// <summary>Frames drawn so far.</summary>

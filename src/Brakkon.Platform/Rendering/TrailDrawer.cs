@@ -10,6 +10,24 @@ namespace Brakkon.Platform.Rendering;
 /// </summary>
 internal static class TrailDrawer
 {
+    /// <summary>
+    /// Makes each native call the marks use once, leaving the state as it was: the first call of a
+    /// native function allocates, and the first skid of a race must not.
+    /// </summary>
+    public static void BindNativeCalls()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        // A triangle with no area: nothing is drawn.
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < 3; i++) Corner(Vector3.Zero, 0, 0, 0, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     public static void Draw(TrailRegistry? registry, Scenes.Scene scene, float now)
     {
         if (registry == null || registry.Marks.Count == 0) return;

@@ -106,8 +106,9 @@ internal static class WindowBench
             if (!host.RunFrame(engine)) return 1;
         profile.Reset();
         int frames = 0;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        // Reading the process's CPU time makes a Process object: read before the count starts.
         TimeSpan cpuBefore = ProcessCpu();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp(), last = start;
         while (frames < MaxFrames && Stopwatch.GetElapsedTime(start).TotalSeconds < MeasureSeconds)
         {

@@ -131,6 +131,30 @@ public class SkidMarkTests
     }
 
     [Fact]
+    public void A_skid_start_allocates_nothing_even_where_a_wheel_group_has_no_room_left_for_a_child()
+    {
+        // Four children fill a fresh child list, so the mark would be the one that makes it grow.
+        using var rig = new CarRig(tune: car =>
+        {
+            car.objSkid_Sound!.GameObject.Name = "a_Skid";
+            car.objSkid_Sound.Mute = true;
+            car.GameObject.AddComponent(new Kesto_Skid { ObjTrail = Mark });
+            foreach (GameObject? wheel in car.Wheel_X_Rotate)
+            {
+                Transform group = wheel!.Transform.Parent!;
+                while (group.ChildCount < 4) car.Scene.CreateObject("Trim").Transform.SetParent(group, false);
+            }
+        });
+        rig.Steps(20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Car.objSkid_Sound!.Mute = false;
+        rig.Steps(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(4, AttachedMarks(rig));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Without_a_skid_sound_the_car_logs_and_leaves_no_marks()
     {
         using var rig = new CarRig(tune: car => car.GameObject.AddComponent(new Kesto_Skid { ObjTrail = Mark }));

@@ -85,6 +85,36 @@ public sealed class TrailScreenshotTests
         FreeGpuCopies(t);
     }
 
+    [WindowFact]
+    public void Laying_and_drawing_a_mark_allocates_nothing_from_its_first_frame_on()
+    {
+        using var t = new TestEngine();
+        ScreenshotTests.AddCamera(t, new Vector3(0f, 4f, -4f), Rotation.Euler(45f, 0f, 0f));
+        GameObject wheel = t.Scene.CreateObject("Wheel");
+        TrailMark mark = wheel.AddComponent(new TrailMark { Width = 0.25f, Color = Mark });
+        _window.Host!.Attach(t.Engine);
+        try
+        {
+            // Still, the wheel lays a single point: nothing is drawn yet.
+            for (int i = 0; i < 5; i++) t.Engine.Tick(1f / 60f);
+            Assert.True(mark.PointCount < 2);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 1; i <= 20; i++)
+            {
+                wheel.Transform.Position = new Vector3(0f, 0f, i * 0.1f);
+                t.Engine.Tick(1f / 60f);
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(mark.SegmentCount > 10);
+            Assert.Equal(0, allocated);
+        }
+        finally
+        {
+            _window.Host.Detach();
+        }
+        FreeGpuCopies(t);
+    }
+
     // Unloads the scene and draws once, so the next drawing test starts with no release pending.
     private void FreeGpuCopies(TestEngine t)
     {
