@@ -18,10 +18,10 @@ namespace Brakkon.Content.Menu;
 internal static class ChampionshipPage
 {
     private static readonly float[] SlotX = [-540f, 0f, 540f];
-    private const float SlotY = 90f;
+    private const float SlotY = 60f;
     private static readonly Vector2 SlotSize = new(420f, 236f);
 
-    public static v2_Championship Build(MenuContext c, championshipInventory inventory)
+    public static (v2_Championship Carousel, Button Start) Build(MenuContext c, championshipInventory inventory)
     {
         CanvasGroup page = MenuKit.Page(c.Scene, c.Canvas, c.Menu, MenuPages.AfterChampionship, "Championship");
         Transform t = page.Transform;
@@ -43,7 +43,7 @@ internal static class ChampionshipPage
         confirm.AddComponent<RectTransform>().Stretch();
         MenuKit.Label(c.Scene, "Txt_Confirm", confirm.Transform, new Vector2(0f, -215f), new Vector2(1200f, 60f), "Race this championship?", 46f);
         Button start = MenuKit.Button(c.Scene, "btn_Validate", confirm.Transform, MenuKit.Centre, new Vector2(-170f, -320f), MenuKit.SmallButton, "Start", MenuKit.Leaf);
-        Button no = MenuKit.Button(c.Scene, "btn_No", confirm.Transform, MenuKit.Centre, new Vector2(170f, -320f), MenuKit.SmallButton, "No", Color.FromBytes(120, 110, 140));
+        Button no = MenuKit.Button(c.Scene, "btn_No", confirm.Transform, MenuKit.Centre, new Vector2(170f, -320f), MenuKit.SmallButton, "No", MenuKit.Plum);
         confirm.SetActive(false);
         carousel.Grp_YesNo_Start = confirm;
         carousel.btn_Validate = start.GameObject;
@@ -78,9 +78,12 @@ internal static class ChampionshipPage
         };
 
         page.GameObject.AddComponent(carousel);
+        // On the always active canvas, so it reads the championship before the menu clears it.
+        Text progress = MenuKit.Label(c.Scene, "Txt_ChampionshipProgress", t, new Vector2(0f, 335f), new Vector2(1500f, 60f), "", 42f);
+        c.Canvas.GameObject.AddComponent(new ChampionshipProgressLine { label = progress });
         c.Register(MenuPages.AfterChampionship, slots[0], back);
         c.Init.Case04_FirstSelected = slots[0].GameObject;
-        return carousel;
+        return (carousel, start);
     }
 
     private static Button Slot(MenuContext c, Transform page, v2_Championship carousel, int s)

@@ -80,7 +80,7 @@ public static class MenuSceneBuilder
         ControlsMenuPage.Build(c);
         RecordsPage.Build(c);
         LoadingPage.Build(c);
-        ChampionshipStartPage.Build(c, ChampionshipPage.Build(c, championships));
+        ChampionshipStartPage.Build(c, ChampionshipPage.Build(c, championships), championships);
         Game.Extras.LinkSettings links = LinkSettingsFile.Load(scene.Engine.Log);
         AboutPage.Build(c, links);
         buttons.adManager = SponsorPage.Build(scene, buttons);

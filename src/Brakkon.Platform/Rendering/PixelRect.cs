@@ -11,6 +11,14 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
     public bool Overlaps(PixelRect other) =>
         !IsEmpty && !other.IsEmpty && X < other.X + other.Width && other.X < X + Width && Y < other.Y + other.Height && other.Y < Y + Height;
 
+    /// <summary>The pixels both share; empty when they share none.</summary>
+    public PixelRect Intersect(PixelRect other)
+    {
+        int x0 = Math.Max(X, other.X), y0 = Math.Max(Y, other.Y);
+        int x1 = Math.Min(X + Width, other.X + other.Width), y1 = Math.Min(Y + Height, other.Y + other.Height);
+        return x1 > x0 && y1 > y0 ? new PixelRect(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+
     /// <summary>The part of a normalised viewport that lies on the screen, in pixels.</summary>
     public static PixelRect FromViewport(Rect viewport, int screenWidth, int screenHeight)
     {

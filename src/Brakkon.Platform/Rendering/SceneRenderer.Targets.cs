@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Brakkon.Platform.Rendering;
 
 // Cameras that draw into render textures: before the screen's cameras, and only those whose
-// texture the interface shows this frame.
+// texture the interface shows this frame (laid out just before).
 public sealed partial class SceneRenderer
 {
     private readonly List<Camera> _targetCameras = new();
@@ -18,9 +18,6 @@ public sealed partial class SceneRenderer
             if (camera.Scene == scene && camera.IsActiveAndEnabled && camera.TargetTexture is { IsDisposed: false }) InsertTargetByDepth(camera);
         if (_targetCameras.Count == 0 || !_shader.Valid) return;
 
-        // The page may have changed since the interface last laid out: lay out again, so a preview
-        // that has just appeared is drawn before it is shown and a hidden one is skipped.
-        engine.Ui.RefreshLayout();
         int frame = engine.Time.FrameCount;
         Rlgl.DrawRenderBatchActive();
         int turn = 0;
@@ -33,7 +30,7 @@ public sealed partial class SceneRenderer
             RenderTexture2D native = target.Native();
             if (native.Id == 0) continue;
             Raylib.BeginTextureMode(native);
-            DrawCamera(engine, scene, camera, target.Width, target.Height, onScreen: false);
+            DrawCamera(engine, scene, camera, target.Width, target.Height, new PixelRect(0, 0, target.Width, target.Height), onScreen: false);
             Rlgl.SetCullFace(1);
             Rlgl.DisableDepthTest();
             Raylib.EndTextureMode();

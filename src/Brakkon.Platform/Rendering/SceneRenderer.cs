@@ -50,13 +50,17 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         FrameProfile? profile = engine.Profile;
         long phaseStart = FrameProfile.Stamp(profile);
         Raylib.BeginDrawing();
+        // The pages may have changed since the interface last laid out: a preview that has just
+        // appeared is then drawn before it is shown, a hidden one is skipped, and the backdrop is current.
+        engine.Ui.RefreshLayout();
         DrawTargets(engine);
         CollectCameras(engine);
-        ClearScreen();
-        DrawCameras(engine);
+        PixelRect filled = FilledByBackdrop(engine.Ui.Backdrop, out Color fill);
+        ClearScreen(filled, fill);
+        DrawCameras(engine, filled);
         profile?.Add(FramePhase.SceneDraw, phaseStart);
         phaseStart = FrameProfile.Stamp(profile);
-        engine.Ui.Draw();
+        engine.Ui.Draw(!filled.IsEmpty);
         if (display.HasCaptureRequests) display.CompleteCaptures(CaptureBackBuffer());
         profile?.Add(FramePhase.InterfaceDraw, phaseStart);
         phaseStart = FrameProfile.Stamp(profile);
@@ -74,17 +78,44 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         _drawnRects.Clear();
     }
 
+    // The pixels the interface's backdrop fills on this screen, and its colour; empty when there is none.
+    private static PixelRect FilledByBackdrop(Ui.UiBackdrop? backdrop, out Color colour)
+    {
+        colour = default;
+        if (backdrop is not { } b || b.ScreenWidth != Raylib.GetRenderWidth() || b.ScreenHeight != Raylib.GetRenderHeight()) return default;
+        colour = b.Colour;
+        return b.Filled;
+    }
+
     // The whole screen is cleared once, in the first camera's colour: a camera whose part of the
     // screen nothing has drawn on yet then needs no clear of its own. A clear of part of the screen
-    // is a drawn rectangle on a CPU rasterizer, so a split screen saves two.
-    private void ClearScreen()
+    // is a drawn rectangle on a CPU rasterizer, so a split screen saves two. Under a backdrop the
+    // whole screen is cleared in the backdrop's colour and only the strips round it in the camera's.
+    private void ClearScreen(PixelRect filled, Color fill)
     {
         _screenClear = _cameras.Count > 0 && _cameras[0].ClearFlags == CameraClearFlags.SolidColor ? _cameras[0].BackgroundColor : Color.Black;
-        Rlgl.ClearColor(Color.ToByte(_screenClear.R), Color.ToByte(_screenClear.G), Color.ToByte(_screenClear.B), Color.ToByte(_screenClear.A));
+        ClearTo(filled.IsEmpty ? _screenClear : fill);
+        if (filled.IsEmpty) return;
+        int count = ScreenStrips.Around(filled, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _strips);
+        Rlgl.EnableScissorTest();
+        for (int i = 0; i < count; i++)
+        {
+            Rlgl.Scissor(_strips[i].X, _strips[i].Y, _strips[i].Width, _strips[i].Height);
+            ClearTo(_screenClear);
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void ClearTo(Color c)
+    {
+        Rlgl.ClearColor(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
         Rlgl.ClearScreenBuffers();
     }
 
-    private void DrawCameras(Engine engine)
+    private readonly PixelRect[] _strips = new PixelRect[ScreenStrips.Max];
+
+    // Under a backdrop each camera draws strip by strip round it, each strip cleared afresh.
+    private void DrawCameras(Engine engine, PixelRect filled)
     {
         Scene scene = engine.Scenes.Active;
         if (_cameras.Count == 0) return;
@@ -98,7 +129,12 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
-        foreach (Camera camera in _cameras) DrawCamera(engine, scene, camera, width, height, onScreen: true);
+        int strips = ScreenStrips.Around(filled, width, height, _strips);
+        for (int i = 0; i < strips; i++)
+        {
+            _drawnRects.Clear();
+            foreach (Camera camera in _cameras) DrawCamera(engine, scene, camera, width, height, _strips[i], onScreen: true);
+        }
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.Viewport(0, 0, width, height);
@@ -115,12 +151,16 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         _cameras.Insert(i, camera);
     }
 
-    /// <summary>Draws one camera's view; <paramref name="onScreen"/> false for a render texture, which the screen's clear does not touch.</summary>
-    private void DrawCamera(Engine engine, Scene scene, Camera camera, int width, int height, bool onScreen)
+    /// <summary>
+    /// Draws one camera's view, only inside <paramref name="clip"/>; <paramref name="onScreen"/> false
+    /// for a render texture, which the screen's clear does not touch.
+    /// </summary>
+    private void DrawCamera(Engine engine, Scene scene, Camera camera, int width, int height, PixelRect clip, bool onScreen)
     {
-        PixelRect rect = camera.PixelRect(width, height);
+        PixelRect viewport = camera.PixelRect(width, height);
+        PixelRect rect = viewport.Intersect(clip);
         if (rect.IsEmpty) return;
-        Rlgl.Viewport(rect.X, rect.Y, rect.Width, rect.Height);
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);
         if (!onScreen || !ClearedAlready(camera, rect)) Clear(camera);
@@ -132,7 +172,7 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         Transform eye = camera.Transform;
         Vector3 eyePosition = eye.Position;
         Matrix4x4 view = ViewMath.View(eye);
-        Matrix4x4 projection = ViewMath.Perspective(camera.FieldOfView, (float)rect.Width / rect.Height, camera.NearClip, far);
+        Matrix4x4 projection = ViewMath.Perspective(camera.FieldOfView, (float)viewport.Width / viewport.Height, camera.NearClip, far);
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(projection));
         Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view));
         Rlgl.EnableDepthTest();

@@ -1,3 +1,4 @@
+using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
 
 namespace Brakkon.Platform.Ui;
@@ -27,6 +28,13 @@ public sealed class Image : Graphic
         FillMethod = FillMethod.None;
         FillAmount = 1f;
     }
+
+    /// <summary>The colour it is drawn in at that alpha, its state tint included.</summary>
+    internal Color DrawnColour(float alpha) => (Color * StateTint).Fade(alpha);
+
+    /// <summary>The corner radius in pixels for a screen rectangle at that scale: at most half the shorter side.</summary>
+    internal float RoundedRadius(Rect screen, float pixelScale) =>
+        Math.Clamp(CornerRadius * pixelScale, 0f, MathF.Max(0f, MathF.Min(screen.Width, screen.Height) * 0.5f));
 
     private Texture2DAsset? _heldTexture;
 

@@ -46,7 +46,7 @@ public sealed class RenderImage : Graphic
         texture.SetFiltering(renderer.TextureFiltering);
         // Render textures are stored bottom row first: a negative height reads them upright.
         var source = new Rectangle(0f, 0f, native.Texture.Width, -native.Texture.Height);
-        renderer.BlendOn();
+        renderer.RestoreDefaults();
         Raylib.DrawTexturePro(native.Texture, source, new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0f,
             new Raylib_cs.Color(tint.R8, tint.G8, tint.B8, tint.A8));
     }

@@ -21,7 +21,15 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
     /// <summary>Pixels a shape's shorter side needs for it to be drawn without blending when opaque.</summary>
     private const float OpaqueMinSide = 128f;
 
-    public UiRenderer(Logger log) => _fonts = new UiFontCache(log);
+    private readonly Logger _log;
+    private FlatColourShader? _flat;
+    private bool _flatOn;
+
+    public UiRenderer(Logger log)
+    {
+        _log = log;
+        _fonts = new UiFontCache(log);
+    }
 
     /// <summary>Whether textures may be smoothed this frame; the same quality rule as the 3D scene.</summary>
     public bool TextureFiltering { get; set; } = true;
@@ -30,7 +38,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
     {
         Rect r = frame.ScreenRect;
         if (r.Width <= 0f || r.Height <= 0f) return;
-        RaylibColor colour = ToRaylib((image.Color * image.StateTint).Fade(alpha));
+        RaylibColor colour = ToRaylib(image.DrawnColour(alpha));
         if (colour.A == 0) return;
 
         float fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
@@ -56,6 +64,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
         {
             var source = new Rectangle(0f, texture.Height * (1f - v), texture.Width * u, texture.Height * v);
             Blend(true);
+            Flat(false);
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, colour);
             return;
         }
@@ -63,11 +72,12 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
         // The shapes have hard edges, so a shape of an opaque colour covers what is under it. Only a
         // big one is worth drawing without blending: each switch costs a flush and a state change.
         Blend(colour.A < 255 || r.Width < OpaqueMinSide || r.Height < OpaqueMinSide);
+        Flat(true);
         switch (image.Shape)
         {
             case ImageShape.RoundedRectangle:
                 float shortSide = MathF.Min(r.Width, r.Height);
-                float roundness = shortSide > 0f ? Math.Clamp(image.CornerRadius * frame.PixelScale * 2f / shortSide, 0f, 1f) : 0f;
+                float roundness = shortSide > 0f ? Math.Clamp(image.RoundedRadius(r, frame.PixelScale) * 2f / shortSide, 0f, 1f) : 0f;
                 Raylib.DrawRectangleRounded(dest, roundness, 8, colour);
                 break;
             case ImageShape.Ellipse:
@@ -77,6 +87,26 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
                 Raylib.DrawRectangleRec(dest, colour);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Draws an image only outside a hole (pixels, origin at the bottom left), strip by strip under
+    /// the scissor: the hole already holds the image's colour.
+    /// </summary>
+    public void DrawImageAround(Image image, in UiFrame frame, float alpha, PixelRect hole, int screenWidth, int screenHeight)
+    {
+        Span<PixelRect> strips = stackalloc PixelRect[ScreenStrips.Max];
+        int count = ScreenStrips.Around(hole, screenWidth, screenHeight, strips);
+        for (int i = 0; i < count; i++)
+        {
+            PixelRect strip = strips[i];
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(strip.X, strip.Y, strip.Width, strip.Height);
+            DrawImage(image, frame, alpha);
+            Rlgl.DrawRenderBatchActive();
+        }
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>
@@ -97,6 +127,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
             : graphic is Image { Shape: ImageShape.Ellipse } ? MathF.Min(r.Width, r.Height) * 0.5f
             : 0f;
         Blend(true);
+        Flat(true);
         Color paper = Color.White.Fade(colour.A * 0.9f);
         Ring(r, gap, light, radius, paper);
         Ring(r, gap + light, width, radius, colour);
@@ -131,6 +162,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
             _ => r.YMax - blockHeight,
         };
         Blend(true);
+        Flat(false);
         int column = Column(label.Alignment);
         Color tint = label.StateTint;
         float spacing = Spacing(pixelSize);
@@ -154,10 +186,35 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
     }
 
     /// <summary>
-    /// Turns blending back on: before a textured graphic drawn outside this renderer, and after the
-    /// last graphic, since every other drawing expects it on.
+    /// Turns blending and the library's own program back on: before a textured graphic drawn outside
+    /// this renderer, and after the last graphic, since every other drawing expects them.
     /// </summary>
-    public void BlendOn() => Blend(true);
+    public void RestoreDefaults()
+    {
+        Blend(true);
+        Flat(false);
+    }
+
+    // Switching programs flushes the batch, as switching textures does anyway.
+    private void Flat(bool on)
+    {
+        if (_flatOn == on) return;
+        if (on)
+        {
+            if (_flat == null)
+            {
+                _flat = new FlatColourShader();
+                if (!_flat.Valid) _log.Warning("Interface: the flat colour program did not compile; shapes use the library's program.");
+            }
+            if (!_flat.Valid) return;
+            Raylib.BeginShaderMode(_flat.Shader);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+        _flatOn = on;
+    }
 
     // Opaque shapes are drawn with blending off: one write a pixel instead of a read and a write,
     // and a software rasterizer then drops the work of whatever a shape covers whole tiles of.
@@ -190,5 +247,11 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
 
     private static RaylibColor ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        Flat(false);
+        _flat?.Dispose();
+        _flat = null;
+        _fonts.Dispose();
+    }
 }

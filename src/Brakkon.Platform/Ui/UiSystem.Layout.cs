@@ -20,6 +20,7 @@ public sealed partial class UiSystem
             Visit(canvas.Transform, canvas.RootFrame(width, height), 1f, true, isCanvasRoot: true);
         }
         MarkShownTextures();
+        FindBackdrop(width, height);
     }
 
     // Insertion sort: stable, allocation-free, and the list is short and nearly always sorted.

@@ -146,21 +146,28 @@ public sealed partial class UiSystem
         ProcessPointer(input);
     }
 
-    /// <summary>Called by the renderer inside the frame, after every camera: draws the canvases.</summary>
-    internal void Draw()
+    /// <summary>
+    /// Called by the renderer inside the frame, after every camera and after <see cref="RefreshLayout"/>
+    /// in the same frame: draws the canvases. <paramref name="filled"/> is true when the screen under the
+    /// <see cref="Backdrop"/> already holds its colour, so only its part round that is drawn.
+    /// </summary>
+    internal void Draw(bool filled)
     {
         if (!Raylib.IsWindowReady()) return;
-        Rebuild();
         _renderer ??= new UiRenderer(_engine.Log);
         _renderer.TextureFiltering = _engine.Display.Quality.TextureFiltering;
+        UiBackdrop? cut = filled ? Backdrop : null;
         for (int i = 0; i < _elements.Count; i++)
         {
             UiElement e = _elements[i];
             if (e.Alpha <= 0f) continue;
-            e.Graphic.Draw(_renderer, e.Frame, e.Alpha);
+            if (cut is { } c && i == c.Element && e.Graphic is Image image)
+                _renderer.DrawImageAround(image, e.Frame, e.Alpha, c.Filled, c.ScreenWidth, c.ScreenHeight);
+            else
+                e.Graphic.Draw(_renderer, e.Frame, e.Alpha);
             if (e.Graphic.OutlineWidth > 0f) _renderer.DrawOutline(e.Graphic, e.Frame, e.Alpha);
         }
-        _renderer.BlendOn();
+        _renderer.RestoreDefaults();
     }
 
     /// <summary>Frees the fonts; the windowed host calls it when the engine leaves the window, before it closes.</summary>

@@ -43,6 +43,7 @@ public sealed class ChampionshipJourneyTests
         Assert.Equal("btn_Validate", rig.Selected);
         rig.Tap(KeyCode.Return);
         Assert.Equal(MenuPages.ChampionshipStart, rig.Page);
+        Assert.Equal("Garden Cup\nGarden, Kitchen   (Easy)", rig.Find<Text>("Txt_Chosen").Value);
         rig.Host.RunFor(0.6f);
         rig.Tap(KeyCode.Space);
 
@@ -75,14 +76,70 @@ public sealed class ChampionshipJourneyTests
         rig.Host.RunFrames(3);
         Assert.Equal(MenuPages.AfterChampionship, rig.Page);
         Assert.Equal([false, false, true], Padlocks(rig));
+        Assert.Equal("Garden Cup, final result: P1 1st with 8 points", rig.Find<Text>("Txt_ChampionshipProgress").Value);
         championshipM manager = championshipM.Of(rig.Engine)!;
         Assert.Equal((0, 0), (manager.currentTrackInTheList, manager.listScore.Count));
     }
 
-    /// <summary>Races the track to its end page, player 1 ahead (the others held on the grid), and turns the page to the standings.</summary>
+    [Fact]
+    public void Leaving_after_the_first_race_shows_where_the_championship_stood_and_starting_again_begins_at_its_first_track()
+    {
+        using var rig = new MenuRig();
+        rig.MakeRacesShort();
+        rig.Launch();
+        rig.Tap(KeyCode.Return);
+        rig.Tap(KeyCode.Return);
+        rig.Tap(KeyCode.RightArrow);
+        rig.Tap(KeyCode.Return);
+        rig.Tap(KeyCode.Return);
+        rig.Tap(KeyCode.Return);
+        StartChosenChampionship(rig);
+        Race(rig, "Garden", difficulty: 0);
+        Assert.Equal(("1", "P1", "4"), Standing(rig, 0));
+
+        // Left for the menu between the races.
+        rig.Tap(KeyCode.LeftArrow);
+        rig.Tap(KeyCode.LeftArrow);
+        Assert.Equal("btn_MainMenu", rig.Selected);
+        rig.Tap(KeyCode.Return);
+        Assert.True(rig.Host.RunUntil(() => rig.Scene.Name == GameScenes.MainMenu, 20f), string.Join("\n", rig.Log));
+        rig.Host.RunFrames(3);
+        Assert.Equal((MenuPages.AfterChampionship, "btn_Championship_0"), (rig.Page, rig.Selected));
+        Assert.Equal("Garden Cup after race 1 of 2: P1 1st with 4 points", rig.Find<Text>("Txt_ChampionshipProgress").Value);
+        Assert.Equal("True,False,False,", rig.Prefs.GetString("chamionnshipState"));
+
+        StartChosenChampionship(rig);
+        Race(rig, "Garden", difficulty: 0);
+        Assert.Equal(("1", "P1", "4"), Standing(rig, 0));
+        Assert.Equal("Global Result", rig.Find<TimeResult>(TimeResult.ChampionshipBoardName).txt_ScreenTitle!.Value);
+    }
+
+    /// <summary>From the championship page with the first championship selected: choose it, confirm, and a key after the half second.</summary>
+    private static void StartChosenChampionship(MenuRig rig)
+    {
+        rig.Tap(KeyCode.Return);
+        Assert.Equal("btn_Validate", rig.Selected);
+        rig.Tap(KeyCode.Return);
+        Assert.Equal(MenuPages.ChampionshipStart, rig.Page);
+        rig.Host.RunFor(0.6f);
+        rig.Tap(KeyCode.Space);
+    }
+
+    /// <summary>
+    /// Follows the load into the track on the loading page of the scene being left (the menu's, or
+    /// the race's after a race), races the track to its end page, player 1 ahead (the others held
+    /// on the grid), and turns the page to the standings.
+    /// </summary>
     private static void Race(MenuRig rig, string track, int difficulty)
     {
-        Assert.True(rig.Host.RunUntil(() => rig.Scene.Name == track, 20f), string.Join("\n", rig.Log));
+        var lines = new HashSet<string>();
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            if (rig.Scene.Name != track && TrackLoading.LabelIn(rig.Scene) is { } label) lines.Add(label.Value);
+            return rig.Scene.Name == track;
+        }, 20f), string.Join("\n", rig.Log));
+        Assert.All(lines, line => Assert.Matches(@"^Loading \d{1,3}%$", line));
+        Assert.Contains("Loading 100%", lines);
         rig.Host.RunFrames(2);
         Assert.Equal(difficulty, rig.Prefs.GetInt("DifficultyChoise"));
         Game_Manager manager = rig.Find<Game_Manager>("Game_Manager");

@@ -41,6 +41,19 @@ public sealed class ChampionshipStepTests
     }
 
     [Fact]
+    public void A_race_with_more_cars_than_the_earlier_ones_gives_the_new_cars_totals_of_their_own()
+    {
+        using var rig = new ResultsRig("Championship", 1, [3], cars: 6, manager: m => m.listScore.AddRange([4, 3, 2, 1]));
+        rig.Host.RunFrame();
+        rig.LandFirstStamp();
+        rig.Board.Kesto_NextTrackOrRestartChampionship();
+        // Race order 0 to 5: 6, 5, 4, 3, 2, 1 points.
+        Assert.Equal([10, 8, 6, 4, 2, 1], rig.Manager.listScore);
+        Assert.Equal(("6", "CPU  6", null, "1"), rig.Row(5));
+        Assert.Equal(6, rig.Board.listScore.Count);
+    }
+
+    [Fact]
     public void Next_page_before_the_first_stamp_lands_is_ignored()
     {
         using var rig = new ResultsRig("Championship", 1, [2]);

@@ -80,6 +80,8 @@ public class DrawingTests
                     (true, false) => Color.Green,
                     _ => Color.White,
                 });
+        // A flat shape just before: its program must not stay on for the texture.
+        Panel(ui, "frame", Vector2.Zero, new Vector2(1000f, 580f), Color.Black, ImageShape.Rectangle);
         Image picture = ui.Element("picture", Vector2.Zero, new Vector2(960f, 540f)).AddComponent<Image>();
         picture.Texture = texture;
         Image tinted = ui.Element("tinted", new Vector2(-700f, -500f), new Vector2(120f, 120f)).AddComponent<Image>();
