@@ -25,7 +25,7 @@ public static class ConsentPanel
             "Which would you like? You can read how we handle data on our privacy page.", 42f);
         Button yes = OverlayKit.Button(scene, "btn_Personalised", t, new Vector2(-280f, -110f), new Vector2(500f, 100f), "Chosen for me", MenuKit.Leaf);
         Button no = OverlayKit.Button(scene, "btn_NotPersonalised", t, new Vector2(280f, -110f), new Vector2(500f, 100f), "The same for all", MenuKit.Sky);
-        Button privacy = OverlayKit.Button(scene, "btn_PrivacyPolicy", t, new Vector2(0f, -260f), new Vector2(460f, 90f), "Privacy page", OverlayKit.Plum);
+        Button privacy = OverlayKit.Button(scene, "btn_PrivacyPolicy", t, new Vector2(0f, -260f), new Vector2(460f, 90f), "Privacy page", MenuKit.Plum);
         MenuKit.Row(yes, no);
         yes.SelectOnDown = privacy;
         no.SelectOnDown = privacy;

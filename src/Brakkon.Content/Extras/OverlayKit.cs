@@ -13,7 +13,6 @@ namespace Brakkon.Content.Extras;
 internal static class OverlayKit
 {
     public const int SortOrder = 50;
-    public static readonly Color Plum = Color.FromBytes(120, 110, 140);
 
     /// <summary>A hidden panel with a card of <paramref name="cardSize"/> and its title; open it with its <see cref="OverlayPanel"/>.</summary>
     public static OverlayPanel Panel(Scene scene, string name, Vector2 cardSize, string title)

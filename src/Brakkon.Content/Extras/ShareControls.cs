@@ -24,10 +24,11 @@ public static class ShareControls
         return share;
     }
 
-    /// <summary>A share button in the race pages' look below <paramref name="above"/>, reached from it by the down key.</summary>
+    /// <summary>A share button below <paramref name="above"/>, reached from it by the down key.</summary>
     public static Button AddBelow(Scene scene, Transform page, Selectable above, Vector2 position, Vector2 size)
     {
-        Button button = UiKit.Button(scene, "btn_Share", page, new Vector2(0.5f, 0.5f), position, size, ButtonCaption);
+        // The hub's look: Share is the same button wherever it is.
+        Button button = Menu.MenuKit.Button(scene, "btn_Share", page, new Vector2(0.5f, 0.5f), position, size, ButtonCaption, Menu.MenuKit.Sky);
         MakeShareButton(button);
         above.SelectOnDown = button;
         button.SelectOnUp = above;

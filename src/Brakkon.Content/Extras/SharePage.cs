@@ -28,7 +28,7 @@ internal static class SharePage
         picture.Shape = ImageShape.Rectangle;
         Text saved = OverlayKit.Label(scene, "Txt_Saved", t, new Vector2(0f, -232f), new Vector2(1200f, 120f), "", 32f);
         Button open = OverlayKit.Button(scene, "btn_OpenFolder", t, new Vector2(-220f, -372f), new Vector2(400f, 100f), "Open folder", MenuKit.Sky);
-        Button close = OverlayKit.Button(scene, "btn_CloseShare", t, new Vector2(220f, -372f), new Vector2(400f, 100f), "Close", OverlayKit.Plum);
+        Button close = OverlayKit.Button(scene, "btn_CloseShare", t, new Vector2(220f, -372f), new Vector2(400f, 100f), "Close", MenuKit.Plum);
         MenuKit.Row(open, close);
 
         var sheet = scene.CreateObject(ShareButton.SheetObjectName).AddComponent(new DesktopShareSheet

@@ -34,7 +34,7 @@ public static class SponsorPage
         bar.Shape = ImageShape.Rectangle;
         bar.FillMethod = FillMethod.Horizontal;
         Text countdown = OverlayKit.Label(scene, "Txt_Countdown", t, new Vector2(0f, -240f), new Vector2(1000f, 70f), "", 48f);
-        Button close = OverlayKit.Button(scene, "btn_CloseSponsor", t, new Vector2(0f, -350f), new Vector2(480f, 96f), "Close (no reward)", OverlayKit.Plum);
+        Button close = OverlayKit.Button(scene, "btn_CloseSponsor", t, new Vector2(0f, -350f), new Vector2(480f, 96f), "Close (no reward)", MenuKit.Plum);
         panel.firstSelected = close;
         panel.closeButton = close;
 

@@ -20,7 +20,7 @@ internal static class AboutPage
         Button more = MenuKit.Button(c.Scene, "btn_MoreGames", t, MenuKit.Centre, new Vector2(310f, 110f), size, "More games");
         Button twitter = MenuKit.Button(c.Scene, "btn_Twitter", t, MenuKit.Centre, new Vector2(-310f, -30f), size, "Post on Twitter", MenuKit.Sky);
         Button facebook = MenuKit.Button(c.Scene, "btn_Facebook", t, MenuKit.Centre, new Vector2(310f, -30f), size, "Share on Facebook", MenuKit.Sky);
-        Button privacy = MenuKit.Button(c.Scene, "btn_Privacy", t, MenuKit.Centre, new Vector2(0f, -170f), size, "Privacy policy", Extras.OverlayKit.Plum);
+        Button privacy = MenuKit.Button(c.Scene, "btn_Privacy", t, MenuKit.Centre, new Vector2(0f, -170f), size, "Privacy policy", MenuKit.Plum);
         MenuKit.Row(rate, more);
         MenuKit.Row(twitter, facebook);
         MenuKit.Column(back, rate, twitter, privacy);

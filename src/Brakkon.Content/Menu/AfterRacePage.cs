@@ -17,7 +17,7 @@ internal static class AfterRacePage
         Button race = MenuKit.Button(c.Scene, "btn_NextRace", t, MenuKit.Centre, new Vector2(0f, 170f), MenuKit.WideButton, "Next race", MenuKit.Leaf);
         Button cars = MenuKit.Button(c.Scene, "btn_ChangeCars", t, MenuKit.Centre, new Vector2(0f, 40f), MenuKit.WideButton, "Change cars");
         Button mode = MenuKit.Button(c.Scene, "btn_ChangeMode", t, MenuKit.Centre, new Vector2(0f, -90f), MenuKit.WideButton, "Change race");
-        Button hub = MenuKit.Button(c.Scene, "btn_MainMenu", t, MenuKit.Centre, new Vector2(0f, -220f), MenuKit.WideButton, "Main menu", Color.FromBytes(120, 110, 140));
+        Button hub = MenuKit.Button(c.Scene, "btn_MainMenu", t, MenuKit.Centre, new Vector2(0f, -220f), MenuKit.WideButton, "Main menu", MenuKit.Plum);
         MenuKit.Column(back, race, cars, mode, hub);
         MenuKit.Hint(c.Scene, t, "Same cars, same mode: pick the next track     Esc: main menu");
 

@@ -43,7 +43,7 @@ internal static class ChampionshipPage
         confirm.AddComponent<RectTransform>().Stretch();
         MenuKit.Label(c.Scene, "Txt_Confirm", confirm.Transform, new Vector2(0f, -215f), new Vector2(1200f, 60f), "Race this championship?", 46f);
         Button start = MenuKit.Button(c.Scene, "btn_Validate", confirm.Transform, MenuKit.Centre, new Vector2(-170f, -320f), MenuKit.SmallButton, "Start", MenuKit.Leaf);
-        Button no = MenuKit.Button(c.Scene, "btn_No", confirm.Transform, MenuKit.Centre, new Vector2(170f, -320f), MenuKit.SmallButton, "No", Color.FromBytes(120, 110, 140));
+        Button no = MenuKit.Button(c.Scene, "btn_No", confirm.Transform, MenuKit.Centre, new Vector2(170f, -320f), MenuKit.SmallButton, "No", MenuKit.Plum);
         confirm.SetActive(false);
         carousel.Grp_YesNo_Start = confirm;
         carousel.btn_Validate = start.GameObject;

@@ -10,7 +10,7 @@ using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Menu;
 
-/// <summary>Page 0, the hub: Play, Options, Controls, Records, Quit.</summary>
+/// <summary>Page 0, the hub: Play, Options, Controls, Records, Quit, and Share and About in the corner.</summary>
 internal static class HubPage
 {
     public static Button Build(MenuContext c)
@@ -29,16 +29,17 @@ internal static class HubPage
         Button options = Item(c, column, "btn_Options", "Options", ref y);
         Button controls = Item(c, column, "btn_Controls", "Controls", ref y);
         Button records = Item(c, column, "btn_Records", "Records", ref y);
-        Button quit = Item(c, column, "btn_Quit", "Quit", ref y, Color.FromBytes(120, 110, 140));
+        Button quit = Item(c, column, "btn_Quit", "Quit", ref y, MenuKit.Plum);
         MenuKit.Column(play, options, controls, records, quit);
         // The outward pieces sit in the bottom corner, out of the way to a race.
         var corner = new Vector2(1f, 0f);
         Button share = MenuKit.Button(c.Scene, "btn_Share", t, corner, new Vector2(-530f, 180f), new Vector2(260f, 90f), ShareControls.ButtonCaption, MenuKit.Sky);
-        Button about = MenuKit.Button(c.Scene, "btn_About", t, corner, new Vector2(-250f, 180f), new Vector2(260f, 90f), "About", Color.FromBytes(120, 110, 140));
+        Button about = MenuKit.Button(c.Scene, "btn_About", t, corner, new Vector2(-250f, 180f), new Vector2(260f, 90f), "About", MenuKit.Plum);
         ShareControls.MakeShareButton(share);
         MenuKit.Row(share, about);
-        quit.SelectOnDown = share;
-        share.SelectOnUp = quit;
+        // Share sits down and to the right of Quit: either arrow reaches it, and left comes back.
+        quit.SelectOnDown = quit.SelectOnRight = share;
+        share.SelectOnUp = share.SelectOnLeft = quit;
         about.SelectOnUp = quit;
         MenuKit.Hint(c.Scene, t, "Arrows: move     Enter: choose");
 

@@ -15,6 +15,8 @@ internal static class MenuKit
     public static readonly Color Sun = Color.FromBytes(255, 206, 38);
     public static readonly Color Sky = Color.FromBytes(66, 150, 230);
     public static readonly Color Leaf = Color.FromBytes(60, 170, 90);
+    /// <summary>The ways out of a page or a race (Back, Quit, Main menu, Close), the same on every page.</summary>
+    public static readonly Color Plum = Color.FromBytes(120, 110, 140);
     /// <summary>
     /// Opaque, the colour the paper had when the lawn showed faintly through it: the room behind is
     /// then drawn only round the card's edge.
@@ -70,7 +72,7 @@ internal static class MenuKit
 
     /// <summary>The back button in the page's top left corner.</summary>
     public static Button Back(Scene scene, Transform page, string name = "btn_Back") =>
-        Button(scene, name, page, new Vector2(0f, 1f), new Vector2(210f, -110f), new Vector2(260f, 90f), "< Back", Color.FromBytes(120, 110, 140));
+        Button(scene, name, page, new Vector2(0f, 1f), new Vector2(210f, -110f), new Vector2(260f, 90f), "< Back", Plum);
 
     /// <summary>The hint line along the bottom of a page.</summary>
     public static Text Hint(Scene scene, Transform page, string text) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Extras;
+using Brakkon.Content.Menu;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
@@ -12,8 +13,8 @@ namespace Brakkon.Content.Race;
 /// <summary>Page 6, after an arcade race: the results board, then race again, the next track, the menu or a shared screenshot.</summary>
 internal static class ArcadeEndPage
 {
-    /// <summary>Builds the page's content; returns the race-again button, selected when the page opens.</summary>
-    public static Button Build(Scene scene, Transform page, LoadAScene loader)
+    /// <summary>Builds the page's content; returns the race-again button, selected when the page opens, and the board's object.</summary>
+    public static (Button Again, GameObject Board) Build(Scene scene, Transform page, LoadAScene loader)
     {
         ResultsBoardKit.Title(scene, page, "Race Result");
         (RectTransform content, GameObject timeHeading) = ResultsBoardKit.Card(scene, page, points: false);
@@ -24,11 +25,9 @@ internal static class ArcadeEndPage
 
         var centre = new Vector2(0.5f, 0.5f);
         var size = new Vector2(480f, 110f);
-        Button again = UiKit.Button(scene, "btn_Race_again", page, centre, new Vector2(640f, 200f), size, "Race again");
-        Button next = UiKit.Button(scene, "btn_NextTrack", page, centre, new Vector2(640f, 40f), size, "Next track >");
-        next.GetComponent<Image>()!.Color = Color.FromBytes(60, 170, 90);
-        Button menu = UiKit.Button(scene, "btn_Quit", page, centre, new Vector2(640f, -120f), size, "Main menu");
-        menu.GetComponent<Image>()!.Color = Color.FromBytes(120, 110, 140);
+        Button again = MenuKit.Button(scene, "btn_Race_again", page, centre, new Vector2(640f, 200f), size, "Race again");
+        Button next = MenuKit.Button(scene, "btn_NextTrack", page, centre, new Vector2(640f, 40f), size, "Next track >", MenuKit.Leaf);
+        Button menu = MenuKit.Button(scene, "btn_Quit", page, centre, new Vector2(640f, -120f), size, "Main menu", MenuKit.Plum);
         again.SelectOnDown = next;
         next.SelectOnUp = again;
         next.SelectOnDown = menu;
@@ -37,6 +36,6 @@ internal static class ArcadeEndPage
         again.Clicked += loader.ReloadAScene;
         next.Clicked += page.GameObject.AddComponent(new NextTrackLoader()).LoadNextTrack;
         menu.Clicked += () => loader.LoadASceneWithThisNumber(RacePages.MenuScene);
-        return again;
+        return (again, holder);
     }
 }

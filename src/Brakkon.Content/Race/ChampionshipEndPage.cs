@@ -23,8 +23,8 @@ internal static class ChampionshipEndPage
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 PanelCentre = new(640f, 120f);
 
-    /// <summary>Builds the page's content; returns the next-page button, selected when the page opens.</summary>
-    public static Button Build(Scene scene, Transform page, Menu_Manager menu, LoadAScene loader, MenuTransition transition, int transitionPage)
+    /// <summary>Builds the page's content; returns the next-page button, selected when the page opens, and the board's object.</summary>
+    public static (Button NextPage, GameObject Board) Build(Scene scene, Transform page, Menu_Manager menu, LoadAScene loader, MenuTransition transition, int transitionPage)
     {
         Text title = ResultsBoardKit.Title(scene, page, "Race Result");
         (RectTransform content, GameObject timeHeading) = ResultsBoardKit.Card(scene, page, points: true);
@@ -34,11 +34,11 @@ internal static class ChampionshipEndPage
         UpdateSpriteScale panel = TrackPanel(scene, page);
         GameObject medal = Medal(scene, page);
 
-        (_, Button mainMenu) = ResultsBoardKit.BottomButton(scene, page, "btn_MainMenu", -560f, "Main menu", Color.FromBytes(120, 110, 140));
+        (_, Button mainMenu) = ResultsBoardKit.BottomButton(scene, page, "btn_MainMenu", -560f, "Main menu", MenuKit.Plum);
         (GameObject nextPageGroup, Button nextPage) = ResultsBoardKit.BottomButton(scene, page, "btn_NextPage", 560f, "Next >", UiKit.Accent);
         (GameObject nextTrackGroup, Button nextTrack) = ResultsBoardKit.BottomButton(scene, page, "btn_NextTrack", 560f, "Next track >", Color.FromBytes(60, 170, 90), shown: false);
         (GameObject restartGroup, Button restart) = ResultsBoardKit.BottomButton(scene, page, "btn_RestartChampionship", 560f, "Restart", Color.FromBytes(245, 150, 40), shown: false);
-        (_, Button share) = ResultsBoardKit.BottomButton(scene, page, "btn_Share", 0f, ShareControls.ButtonCaption, UiKit.Accent);
+        (_, Button share) = ResultsBoardKit.BottomButton(scene, page, "btn_Share", 0f, ShareControls.ButtonCaption, MenuKit.Sky);
         ShareControls.MakeShareButton(share);
         mainMenu.SelectOnRight = share;
         share.SelectOnLeft = mainMenu;
@@ -73,7 +73,7 @@ internal static class ChampionshipEndPage
         }
         nextTrack.Clicked += () => Choose(0);
         restart.Clicked += () => Choose(1);
-        return nextPage;
+        return (nextPage, holder);
     }
 
     /// <summary>The track's picture, its name and its place in the championship, right of the board.</summary>

@@ -21,8 +21,7 @@ public static class PauseControlsPage
         ControlsPageControls controls = ControlsPage.Build(scene, page.Transform);
 
         Transform pause = pages.PausePage;
-        Button open = Scenes.UiKit.Button(scene, "btn_Controls", pause, new Vector2(0.5f, 0.5f), new Vector2(0f, -260f), new Vector2(560f, 120f), "Controls");
-        pages.PauseQuit.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -420f);
+        Button open = MenuKit.Button(scene, "btn_Controls", pause, MenuKit.Centre, new Vector2(0f, -260f), new Vector2(560f, 120f), "Controls");
         pages.Resume.SelectOnDown = open;
         open.SelectOnUp = pages.Resume;
         open.SelectOnDown = pages.PauseQuit;

@@ -36,6 +36,12 @@ public sealed class RacePages
     public Button NameEntryFirst { get; private set; } = null!;
     /// <summary>The championship end page's next-page button.</summary>
     public Button ChampionshipNextPage { get; private set; } = null!;
+    /// <summary>The results board of an arcade race, on page 6.</summary>
+    public GameObject ArcadeBoard { get; private set; } = null!;
+    /// <summary>The results board of a championship race, "Result_Championship" on page 12.</summary>
+    public GameObject ChampionshipBoard { get; private set; } = null!;
+    /// <summary>The time trial's name-entry panel, "SaveYourScore" on page 9.</summary>
+    public GameObject NameEntry { get; private set; } = null!;
 
     /// <summary>The pause page's volume slider ("btn_Sound", selected when the page opens) and sound toggle.</summary>
     public VolumeControls PauseVolume { get; private set; } = null!;
@@ -61,7 +67,8 @@ public sealed class RacePages
 
         CanvasGroup pause = pages.Page(scene, canvas, Game.Race.PauseMenu.PagePause, "PAUSED", dim: true, titleY: -170f);
         pages.PausePage = pause.Transform;
-        (pages.Resume, pages.PauseQuit) = pages.TwoButtons(scene, pause, "Resume", "Quit to menu", restarts: false, topY: -100f);
+        // The gap between them is the controls page's entry's place.
+        (pages.Resume, pages.PauseQuit) = pages.TwoButtons(scene, pause, "Resume", "Quit to menu", restarts: false, topY: -100f, gap: 320f);
         pages.Resume.Clicked += pauseMenu.F_Resume;
         VolumeControls volume = pages.PauseVolume = VolumeControls.Add(scene, pages.PausePage, PauseVolumeSlot);
         volume.Slider.GameObject.Name = "btn_Sound";
@@ -83,15 +90,15 @@ public sealed class RacePages
         ResultLine(scene, finish);
 
         CanvasGroup arcade = pages.Page(scene, canvas, Game_Manager.PageArcadeEnd, "", dim: true, cover: true);
-        pages.ArcadeRestart = ArcadeEndPage.Build(scene, arcade.Transform, pages.Loader);
+        (pages.ArcadeRestart, pages.ArcadeBoard) = ArcadeEndPage.Build(scene, arcade.Transform, pages.Loader);
         CanvasGroup nameEntry = pages.Page(scene, canvas, Game_Manager.PageTimeTrialEntry, "TIME TRIAL", dim: true, titleY: -120f, cover: true);
         CanvasGroup trialBoard = pages.Page(scene, canvas, Game_Manager.PageTimeTrialLeaderboard, "BEST TIMES", dim: true, titleY: -120f, cover: true);
-        (pages.Leaderboard, pages.NameEntryFirst) = TimeTrialPages.Build(scene, pages, nameEntry, trialBoard);
+        (pages.Leaderboard, pages.NameEntryFirst, pages.NameEntry) = TimeTrialPages.Build(scene, pages, nameEntry, trialBoard);
         CanvasGroup championship = pages.Page(scene, canvas, Game_Manager.PageChampionshipEnd, "", dim: true, cover: true);
         CanvasGroup pressAnyKey = pages.Page(scene, canvas, PageChampionshipTransition, "", dim: true, cover: true);
         CanvasGroup loading = pages.Page(scene, canvas, PageChampionshipLoading, "", dim: true, cover: true);
         MenuTransition transition = RaceTransitionPages.Build(scene, pressAnyKey, loading, pages.Menu);
-        pages.ChampionshipNextPage = ChampionshipEndPage.Build(scene, championship.Transform, pages.Menu, pages.Loader, transition, PageChampionshipTransition);
+        (pages.ChampionshipNextPage, pages.ChampionshipBoard) = ChampionshipEndPage.Build(scene, championship.Transform, pages.Menu, pages.Loader, transition, PageChampionshipTransition);
         ShareControls.AddScreenshotKey(scene, canvas.Transform);
         return pages;
     }
@@ -140,18 +147,18 @@ public sealed class RacePages
 
     /// <summary>The page's first button (a restart, or the caller wires it) above the way back to the menu, and the share button below on an end page.</summary>
     internal (Button First, Button Quit) TwoButtons(Scene scene, CanvasGroup page, string first, string quit, bool restarts, float topY = -20f, bool share = false,
-        float x = 0f, float width = 560f)
+        float x = 0f, float width = 560f, float gap = 160f)
     {
         var centre = new Vector2(0.5f, 0.5f);
         var size = new Vector2(width, 120f);
-        Button top = UiKit.Button(scene, "btn_" + first.Replace(' ', '_'), page.Transform, centre, new Vector2(x, topY), size, first);
-        Button bottom = UiKit.Button(scene, "btn_Quit", page.Transform, centre, new Vector2(x, topY - 160f), size, quit);
+        Button top = Content.Menu.MenuKit.Button(scene, "btn_" + first.Replace(' ', '_'), page.Transform, centre, new Vector2(x, topY), size, first);
+        Button bottom = Content.Menu.MenuKit.Button(scene, "btn_Quit", page.Transform, centre, new Vector2(x, topY - gap), size, quit, Content.Menu.MenuKit.Plum);
         top.SelectOnDown = bottom;
         bottom.SelectOnUp = top;
         LoadAScene loader = Loader;
         if (restarts) top.Clicked += loader.ReloadAScene;
         bottom.Clicked += () => loader.LoadASceneWithThisNumber(MenuScene);
-        if (share) ShareControls.AddBelow(scene, page.Transform, bottom, new Vector2(x, topY - 320f), size);
+        if (share) ShareControls.AddBelow(scene, page.Transform, bottom, new Vector2(x, topY - gap * 2f), size);
         return (top, bottom);
     }
 }

@@ -118,6 +118,13 @@ public static class RaceSceneDecorator
         managerObject.AddComponent(new KMH { gManager = manager, txtP1 = hud.P1Speed, txtP2 = hud.P2Speed });
         GameObject watcher = scene.CreateObject(CheckForInputs.ObjectName);
         CheckForInputs checker = watcher.AddComponent(new CheckForInputs { pauseMenu = pauseMenu, gameManager = manager });
+        watcher.AddComponent(new PauseGatePanels
+        {
+            watcher = checker,
+            arcadeBoard = pages.ArcadeBoard,
+            championshipBoard = pages.ChampionshipBoard,
+            nameEntry = pages.NameEntry,
+        });
         // Under the pause page's title, between it and the volume controls.
         Text padLost = UiKit.Label(scene, "Txt_PadLost", pages.PausePage, new Vector2(0.5f, 0.5f), new Vector2(0f, 262f),
             new Vector2(1700f, 50f), "", 40f, UiKit.Accent);

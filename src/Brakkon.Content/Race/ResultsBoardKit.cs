@@ -91,8 +91,7 @@ internal static class ResultsBoardKit
     {
         GameObject group = scene.CreateObject("Grp_" + name, page);
         group.AddComponent<RectTransform>().Stretch();
-        Button button = UiKit.Button(scene, name, group.Transform, Centre, new Vector2(x, -430f), new Vector2(460f, 110f), caption);
-        button.GetComponent<Image>()!.Color = colour;
+        Button button = MenuKit.Button(scene, name, group.Transform, Centre, new Vector2(x, -430f), new Vector2(460f, 110f), caption, colour);
         group.SetActive(shown);
         return (group, button);
     }

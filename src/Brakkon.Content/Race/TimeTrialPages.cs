@@ -17,12 +17,16 @@ namespace Brakkon.Content.Race;
 /// </summary>
 internal static class TimeTrialPages
 {
+    public const string NameEntryName = "SaveYourScore";
     private const int WindowLetters = 9;
     private const float LetterStep = 118f;
     private const float WheelY = -130f;
 
-    /// <summary>Fills both pages; returns the board's component, on its own "LeaderboardSystem" object, and the button selected first.</summary>
-    public static (LeaderboardSystem Board, Button AddLetter) Build(Scene scene, RacePages pages, CanvasGroup entry, CanvasGroup leaderboard)
+    /// <summary>
+    /// Fills both pages; returns the board's component, on its own "LeaderboardSystem" object, the
+    /// button selected first and the name-entry panel.
+    /// </summary>
+    public static (LeaderboardSystem Board, Button AddLetter, GameObject NameEntry) Build(Scene scene, RacePages pages, CanvasGroup entry, CanvasGroup leaderboard)
     {
         var board = new LeaderboardSystem { txt_Center = new Text?[WindowLetters], OffsetLetter = WindowLetters / 2 };
         // The wheel opens with "A" under the mark.
@@ -31,9 +35,11 @@ internal static class TimeTrialPages
         Transform t = leaderboard.Transform;
         LeaderboardBoard.Build(scene, t, new Vector2(-260f, -70f), board);
         Text rank = MenuKit.Label(scene, "Txt_Rank", t, new Vector2(700f, 200f), new Vector2(420f, 220f), "", 44f);
-        (Button again, _) = pages.TwoButtons(scene, leaderboard, "Try again", "Quit to menu", restarts: true, topY: -60f, share: true, x: 700f, width: 420f);
+        (Button again, _) = pages.TwoButtons(scene, leaderboard, "Try again", "Main menu", restarts: true, topY: -60f, share: true, x: 700f, width: 420f);
 
-        Button ok = NameEntry(scene, entry.Transform, board, out Button add);
+        GameObject panel = scene.CreateObject(NameEntryName, entry.Transform);
+        panel.AddComponent<RectTransform>().Stretch();
+        Button ok = NameEntry(scene, panel.Transform, board, out Button add);
         ok.Clicked += () =>
         {
             board.Validate();
@@ -43,7 +49,7 @@ internal static class TimeTrialPages
             again.Select();
         };
         scene.CreateObject("LeaderboardSystem").AddComponent(board);
-        return (board, add);
+        return (board, add, panel);
     }
 
     /// <summary>Where the run landed, said beside the board: it may be past the rows shown.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Brakkon.Game.Data;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Race;
@@ -180,34 +179,22 @@ public class UIButtons : Component
         }
         menuManager?.GoToOtherPageWithHisNumber(MenuPages.Loading);
         yield return Wait.EndOfFrame;
-        SceneLoadOperation? load = Engine.Scenes.LoadAsync(scene);
+        TrackLoading? load = TrackLoading.Begin(Engine, scene);
         if (load == null)
         {
             Log.Error($"UIButtons: the track scene '{scene}' is not in the build list.");
             yield break;
         }
-        Loading = load;
-        load.AllowSceneActivation = false;
-        while (!load.IsDone)
+        Loading = load.Operation;
+        yield return load.Follow(LoadingText);
+        if (load.Operation.Failed)
         {
-            if (load.Failed)
-            {
-                // The track did not build: back to the track page rather than loading forever.
-                Log.Error($"UIButtons: the track scene '{scene}' failed to build; back to the track page.");
-                Loading = null;
-                menuManager?.GoToOtherPageWithHisNumber(MenuPages.Tracks);
-                yield break;
-            }
-            float p = Math.Clamp(load.Progress / 0.9f, 0f, 1f);
-            if (LoadingText != null) LoadingText.Value = LoadingLine(p);
-            if (load.Progress == 0.9f) load.AllowSceneActivation = true;
-            yield return null;
+            // The track did not build: back to the track page rather than loading forever.
+            Log.Error($"UIButtons: the track scene '{scene}' failed to build; back to the track page.");
+            Loading = null;
+            menuManager?.GoToOtherPageWithHisNumber(MenuPages.Tracks);
         }
     }
-
-    /// <summary>"Loading " + the percentage as a whole number with group separators + "%".</summary>
-    public static string LoadingLine(float fraction) =>
-        "Loading " + (fraction * 100f).ToString("N0", CultureInfo.InvariantCulture) + "%";
 
     public void F_QuitGame() => Engine.Quit();
 }

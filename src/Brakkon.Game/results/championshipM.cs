@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Brakkon.Game.Data;
+using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
@@ -160,23 +161,15 @@ public class championshipM : Component
             yield break;
         }
         string name = championship.scenesName[currentTrackInTheList];
-        SceneLoadOperation? load = Engine.Scenes.LoadAsync(name);
+        TrackLoading? load = TrackLoading.Begin(Engine, name);
         if (load == null)
         {
             Log.Error($"championshipM: the track scene '{name}' is not in the build list.");
             yield break;
         }
-        load.AllowSceneActivation = false;
-        while (!load.IsDone)
-        {
-            if (load.Failed)
-            {
-                Log.Error($"championshipM: the track scene '{name}' failed to build.");
-                yield break;
-            }
-            if (load.Progress == 0.9f) load.AllowSceneActivation = true;
-            yield return null;
-        }
+        // The loading page belongs to the scene being left; it shows by now.
+        yield return load.Follow(TrackLoading.LabelIn(Engine.Scenes.Active));
+        if (load.Operation.Failed) Log.Error($"championshipM: the track scene '{name}' failed to build.");
     }
 
     /// <summary>

@@ -125,10 +125,21 @@ public sealed class ChampionshipJourneyTests
         rig.Tap(KeyCode.Space);
     }
 
-    /// <summary>Races the track to its end page, player 1 ahead (the others held on the grid), and turns the page to the standings.</summary>
+    /// <summary>
+    /// Follows the load into the track on the loading page of the scene being left (the menu's, or
+    /// the race's after a race), races the track to its end page, player 1 ahead (the others held
+    /// on the grid), and turns the page to the standings.
+    /// </summary>
     private static void Race(MenuRig rig, string track, int difficulty)
     {
-        Assert.True(rig.Host.RunUntil(() => rig.Scene.Name == track, 20f), string.Join("\n", rig.Log));
+        var lines = new HashSet<string>();
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            if (rig.Scene.Name != track && TrackLoading.LabelIn(rig.Scene) is { } label) lines.Add(label.Value);
+            return rig.Scene.Name == track;
+        }, 20f), string.Join("\n", rig.Log));
+        Assert.All(lines, line => Assert.Matches(@"^Loading \d{1,3}%$", line));
+        Assert.Contains("Loading 100%", lines);
         rig.Host.RunFrames(2);
         Assert.Equal(difficulty, rig.Prefs.GetInt("DifficultyChoise"));
         Game_Manager manager = rig.Find<Game_Manager>("Game_Manager");

@@ -48,27 +48,35 @@ public sealed class DeviceWatcherTests
         Assert.Equal(before ? 0f : 0.5f, rig.Prefs.GetFloat("GlobalVolume"));
     }
 
-    public static TheoryData<string, Action<RaceInputRig>, bool> PausePresses => new()
+    private const string Arcade = Game_Manager.ModeArcade;
+
+    public static TheoryData<string, string, Action<RaceInputRig>, bool> PausePresses => new()
     {
-        { "pad 1's Start", r => r.TapPad(1, PadButton.Start), true },
-        { "pad 2's Start in a solo race", r => r.TapPad(2, PadButton.Start), true },
-        { "P", r => r.Tap(KeyCode.P), true },
-        { "Escape", r => r.Tap(KeyCode.Escape), true },
-        { "pad 1's confirm", r => r.TapPad(1, PadButton.FaceBottom), false },
-        { "Start with the results board shown", r => { Panels(r, result: true, score: false); r.TapPad(1, PadButton.Start); }, false },
-        { "P with the name entry shown", r => { Panels(r, result: false, score: true); r.Tap(KeyCode.P); }, false },
-        { "Start with both panels hidden", r => { Panels(r, result: false, score: false); r.TapPad(1, PadButton.Start); }, true },
-        { "Escape where only the results board is known", r => { OnlyResult(r); r.Tap(KeyCode.Escape); }, false },
-        { "Start on the race's end page", r => { EndPage(r); r.TapPad(1, PadButton.Start); }, false },
-        { "Start remapped to button 7: button 7", r => { Remap(r, "Joystick1Button7"); r.TapPad(1, PadButton.RightTrigger); }, true },
-        { "Start remapped to button 7: button 9", r => { Remap(r, "Joystick1Button7"); r.TapPad(1, PadButton.Start); }, false },
+        { "pad 1's Start", Arcade, r => r.TapPad(1, PadButton.Start), true },
+        { "pad 2's Start in a solo race", Arcade, r => r.TapPad(2, PadButton.Start), true },
+        { "P", Arcade, r => r.Tap(KeyCode.P), true },
+        { "Escape", Arcade, r => r.Tap(KeyCode.Escape), true },
+        { "pad 1's confirm", Arcade, r => r.TapPad(1, PadButton.FaceBottom), false },
+        { "Start with the results board shown", Arcade, r => { Panels(r, result: true, score: false); r.TapPad(1, PadButton.Start); }, false },
+        { "P with the name entry shown", Arcade, r => { Panels(r, result: false, score: true); r.Tap(KeyCode.P); }, false },
+        { "Start with both panels hidden", Arcade, r => { Panels(r, result: false, score: false); r.TapPad(1, PadButton.Start); }, true },
+        { "Escape where only the results board is known", Arcade, r => { OnlyResult(r); r.Tap(KeyCode.Escape); }, false },
+        { "Start on the race's end page", Arcade, r => { EndPage(r); r.TapPad(1, PadButton.Start); }, false },
+        { "Start remapped to button 7: button 7", Arcade, r => { Remap(r, "Joystick1Button7"); r.TapPad(1, PadButton.RightTrigger); }, true },
+        { "Start remapped to button 7: button 9", Arcade, r => { Remap(r, "Joystick1Button7"); r.TapPad(1, PadButton.Start); }, false },
+        // The scene's own panels, shown by their pages while the race still runs (no end page yet).
+        { "Start over the arcade results board", Arcade, r => { ShowPage(r, Game_Manager.PageArcadeEnd); r.TapPad(1, PadButton.Start); }, false },
+        { "Escape over the championship results board", Game_Manager.ModeChampionship, r => { ShowPage(r, Game_Manager.PageChampionshipEnd); r.Tap(KeyCode.Escape); }, false },
+        { "P over the time trial's name entry", Game_Manager.ModeTimeTrial, r => { ShowPage(r, Game_Manager.PageTimeTrialEntry); r.Tap(KeyCode.P); }, false },
+        { "Start after the results board went again", Arcade, r => { ShowPage(r, Game_Manager.PageArcadeEnd); ShowPage(r, Game_Manager.PageCarsPlaced); r.TapPad(1, PadButton.Start); }, true },
+        { "P in a time trial with the other mode's board shown", Game_Manager.ModeTimeTrial, r => { ShowPage(r, Game_Manager.PageChampionshipEnd); ShowPage(r, Game_Manager.PageCarsPlaced); r.Tap(KeyCode.P); }, true },
     };
 
     [Theory]
     [MemberData(nameof(PausePresses))]
-    public void Pause_presses_in_a_race(string press, Action<RaceInputRig> act, bool pauses)
+    public void Pause_presses_in_a_race(string press, string mode, Action<RaceInputRig> act, bool pauses)
     {
-        using var rig = new RaceInputRig(players: 1, pads: 2);
+        using var rig = new RaceInputRig(players: 1, pads: 2, mode: mode);
         rig.RunToGo();
         act(rig);
         Assert.True(pauses == rig.Paused, $"{press}: paused {rig.Paused}");
@@ -117,7 +125,20 @@ public sealed class DeviceWatcherTests
         rig.Engine.Ui.SetSelected(null);
     }
 
-    private static void OnlyResult(RaceInputRig rig) => rig.Watcher.obj_Result = Panel(rig, "Result", false);
+    /// <summary>Shows a page of the race as the race manager does, with nothing selected, so the panels alone hold the pause back.</summary>
+    private static void ShowPage(RaceInputRig rig, int page)
+    {
+        rig.Menu.GoToOtherPageWithHisNumber(page);
+        rig.Frames(1);
+        rig.Engine.Ui.SetSelected(null);
+        Assert.False(rig.Manager.EndPageShown);
+    }
+
+    private static void OnlyResult(RaceInputRig rig)
+    {
+        rig.Watcher.obj_Result = Panel(rig, "Result", false);
+        rig.Watcher.obj_SaveYourScore = null;
+    }
 
     private static GameObject Panel(RaceInputRig rig, string name, bool shown)
     {

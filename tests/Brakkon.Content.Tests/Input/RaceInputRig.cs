@@ -9,14 +9,14 @@ using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Input;
 
-/// <summary>A Garden race with the device watcher, the pause page and its controls page, played through the virtual device.</summary>
+/// <summary>A Garden race (arcade unless another mode is given) with the device watcher, the pause page and its controls page, played through the virtual device.</summary>
 public sealed class RaceInputRig : IDisposable
 {
     private readonly PlayerRaceRig _race;
 
-    public RaceInputRig(int players = 1, int pads = 0)
+    public RaceInputRig(int players = 1, int pads = 0, string mode = Game_Manager.ModeArcade)
     {
-        _race = new PlayerRaceRig(Game_Manager.ModeArcade, players);
+        _race = new PlayerRaceRig(mode, players);
         for (int pad = 1; pad <= pads; pad++) Device.ConnectPad(pad, "Test pad " + pad);
         Frames(1);
     }

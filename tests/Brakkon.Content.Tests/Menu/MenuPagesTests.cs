@@ -180,6 +180,24 @@ public sealed class MenuPagesTests
         Assert.Equal(expected, rig.Selected);
     }
 
+    [Theory]
+    // Share and About sit down and to the right of Quit: the arrows reach both and come back.
+    [InlineData("Down Down Down Down Down", "btn_Share")]
+    [InlineData("Down Down Down Down Right", "btn_Share")]
+    [InlineData("Down Down Down Down Right Right", "btn_About")]
+    [InlineData("Down Down Down Down Right Left", "btn_Quit")]
+    [InlineData("Down Down Down Down Right Right Up", "btn_Quit")]
+    [InlineData("Down Down Down Down Right Right Return", "btn_Rate")]
+    public void The_keys_reach_the_hubs_corner_buttons(string presses, string expected)
+    {
+        using var rig = new MenuRig();
+        rig.OpenMenu();
+        Assert.Equal("btn_Play", rig.Selected);
+        foreach (string press in presses.Split(' '))
+            rig.Tap(press switch { "Up" => KeyCode.UpArrow, "Down" => KeyCode.DownArrow, "Left" => KeyCode.LeftArrow, "Right" => KeyCode.RightArrow, _ => KeyCode.Return });
+        Assert.Equal(expected, rig.Selected);
+    }
+
     [Fact]
     public void The_mouse_clicks_its_way_from_the_hub_to_the_track_page()
     {

@@ -200,5 +200,5 @@ public sealed class TrackPageTests
     [InlineData(0f, "Loading 0%")]
     [InlineData(0.454f, "Loading 45%")]
     [InlineData(1f, "Loading 100%")]
-    public void The_loading_line_is_a_whole_percentage(float fraction, string text) => Assert.Equal(text, UIButtons.LoadingLine(fraction));
+    public void The_loading_line_is_a_whole_percentage(float fraction, string text) => Assert.Equal(text, TrackLoading.LoadingLine(fraction));
 }

@@ -17,7 +17,7 @@ namespace Brakkon.Content.Menu.Options;
 /// with a check mark on the level in use), the "Resolution" row ("&lt;", the size, "&gt;",
 /// "Apply", which sets the size full-screen), the volume slider and the sound toggle "Mute"
 /// (the race pause page's <see cref="VolumeControls"/>, on the scene's <see cref="AudioManager"/>,
-/// made if the scene has none yet), and a "Back" button. Every control has explicit neighbours
+/// made if the scene has none yet), and the "< Back" button in the top left corner. Every control has explicit neighbours
 /// in all four directions that make sense, so arrows, stick and d-pad reach each one; the slider
 /// keeps left and right for its value. The result holds the controls: select
 /// <see cref="OptionsPageControls.FirstSelected"/> when the page opens and wire
@@ -33,7 +33,6 @@ public static class OptionsPage
     private const float ResolutionY = 20f;
     // The volume group is 760 wide with its labels on its left, in line with the row labels.
     private static readonly Vector2 VolumeSlot = new(LabelX + 250f, -170f);
-    private const float BackY = -350f;
     private static readonly Vector2 QualitySize = new(280f, 110f);
     private const float QualityFirstX = -330f;
     private const float QualityStep = 310f;
@@ -66,7 +65,8 @@ public static class OptionsPage
         apply.Clicked += selector.ValidateResolution;
 
         VolumeControls volume = VolumeControls.Add(scene, page, VolumeSlot, scene.FindComponent<AudioManager>());
-        Button back = PageButton(scene, page, "btn_Back", new Vector2(0f, BackY), new Vector2(420f, 110f), "Back");
+        // The way back where every other menu page has it.
+        Button back = MenuKit.Back(scene, page);
 
         Link(qualityButtons, previous, next, apply, volume, back);
         return new OptionsPageControls(selector, qualityButtons, previous, next, apply, volume, back);
@@ -110,7 +110,7 @@ public static class OptionsPage
         UiKit.Label(scene, name, page, Centre, new Vector2(LabelX, y), new Vector2(240f, 80f), text, 44f, UiKit.Ink, TextAnchor.MiddleLeft);
 
     private static Button PageButton(Scene scene, Transform page, string name, Vector2 position, Vector2 size, string caption) =>
-        UiKit.Button(scene, name, page, Centre, position, size, caption);
+        MenuKit.Button(scene, name, page, Centre, position, size, caption);
 
     private static GameObject CheckMark(Scene scene, Transform button)
     {
