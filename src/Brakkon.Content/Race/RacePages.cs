@@ -46,6 +46,9 @@ public sealed class RacePages
     /// <summary>The pause page's volume slider ("btn_Sound", selected when the page opens) and sound toggle.</summary>
     public VolumeControls PauseVolume { get; private set; } = null!;
 
+    /// <summary>The racing page's pause hint, which a click also pauses through.</summary>
+    public Button PauseButton { get; private set; } = null!;
+
     /// <summary>The pause page, page 0.</summary>
     public Transform PausePage { get; private set; } = null!;
 
@@ -76,14 +79,7 @@ public sealed class RacePages
         pages.Resume.SelectOnUp = volume.Toggle;
 
         CanvasGroup racing = pages.Page(scene, canvas, Game_Manager.PageCarsPlaced, "", dim: false);
-        // Under the timer, clear of the split-screen divider and of the views' centres.
-        GameObject hint = UiKit.Element(scene, "Hint", racing.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -146f), new Vector2(420f, 72f));
-        Image plate = hint.AddComponent<Image>();
-        plate.Shape = ImageShape.RoundedRectangle;
-        plate.CornerRadius = 16f;
-        plate.Color = new Color(1f, 0.98f, 0.94f, 0.8f);
-        plate.RaycastTarget = false;
-        UiKit.Label(scene, "Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 72f), "P / Esc: pause", RaceHud.LabelSize, UiKit.Ink);
+        pages.PauseButton = PauseHint(scene, racing.Transform);
 
         pages.Page(scene, canvas, Game_Manager.PageCreation, "Get ready...", dim: true);
         CanvasGroup finish = pages.Page(scene, canvas, Game_Manager.PageFinish, "FINISH!", dim: false, plate: true);
@@ -101,6 +97,26 @@ public sealed class RacePages
         (pages.ChampionshipNextPage, pages.ChampionshipBoard) = ChampionshipEndPage.Build(scene, championship.Transform, pages.Menu, pages.Loader, transition, PageChampionshipTransition);
         ShareControls.AddScreenshotKey(scene, canvas.Transform);
         return pages;
+    }
+
+    /// <summary>
+    /// The way to pause, said under the timer, clear of the split-screen divider and of the views'
+    /// centres. A click on it pauses too, for a player on the mouse alone; off the keys' way round.
+    /// </summary>
+    private static Button PauseHint(Scene scene, Transform page)
+    {
+        var size = new Vector2(640f, 72f);
+        GameObject hint = UiKit.Element(scene, "btn_PauseRace", page, new Vector2(0.5f, 1f), new Vector2(0f, -146f), size);
+        hint.Tag = Game.Input.CheckForInputs.PauseTag;
+        Image plate = hint.AddComponent<Image>();
+        plate.Shape = ImageShape.RoundedRectangle;
+        plate.CornerRadius = 16f;
+        plate.Color = new Color(1f, 0.98f, 0.94f, 0.8f);
+        Button button = hint.AddComponent<Button>();
+        button.TargetGraphic = plate;
+        button.Navigation = NavigationMode.None;
+        UiKit.Label(scene, "Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, "Pause: P / Esc / Start", RaceHud.LabelSize, UiKit.Ink);
+        return button;
     }
 
     /// <summary>The players' places and times, under the page's title.</summary>
