@@ -24,6 +24,7 @@ public sealed class RacePages
     public const int PageChampionshipTransition = 14;
     public const int PageChampionshipLoading = 15;
     private const int PageCount = 16;
+    private static readonly float FinishCardWidth = 1920f - 2f * (RaceHud.PanelSize.X + 20f);
 
     public Menu_Manager Menu { get; private init; } = null!;
     public LoadAScene Loader { get; private init; } = null!;
@@ -122,7 +123,7 @@ public sealed class RacePages
     /// <summary>The players' places and times, under the page's title.</summary>
     private static void ResultLine(Scene scene, CanvasGroup page)
     {
-        Text label = UiKit.Label(scene, "Txt_Result", page.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1600f, 90f), "", 64f, UiKit.Ink);
+        Text label = UiKit.Label(scene, "Txt_Result", page.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(FinishCardWidth - 40f, 170f), "", 64f, UiKit.Ink);
         page.GameObject.AddComponent(new RaceResultLine { label = label });
     }
 
@@ -141,8 +142,9 @@ public sealed class RacePages
         }
         if (plate)
         {
-            // A card behind the title and the result line, so both read over the race.
-            GameObject card = UiKit.Element(scene, "Card", obj.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(1700f, 400f));
+            // A card behind the title and the result line, so both read over the race, between
+            // the players' panels so it covers none of their lines.
+            GameObject card = UiKit.Element(scene, "Card", obj.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(FinishCardWidth, 400f));
             Image back = card.AddComponent<Image>();
             back.Shape = ImageShape.RoundedRectangle;
             back.CornerRadius = 40f;
