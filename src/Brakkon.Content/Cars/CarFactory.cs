@@ -84,6 +84,7 @@ public static class CarFactory
     private static void TuneDriver(CarAI ai, CarSpec spec)
     {
         ai.myLayerMask = CarLayers.ObstacleMask;
+        ai.carRayMask = 1 << CarLayers.Car;
         float scale = spec.AvoidStrength * (spec.UseSlidingSystem ? 18f : 1f);
         ai.curveOvaidObstacle = Curve.Linear(0f, 0.15f * scale, 1f, 0.6f * scale);
     }

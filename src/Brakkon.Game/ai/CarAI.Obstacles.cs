@@ -48,6 +48,19 @@ public partial class CarAI
             Obstacles = ObstacleRight;
             ObstacleDistance = hit.Distance;
         }
+        // A narrow fan between the straight and the wide rays sees only cars: a car ahead just beside
+        // the lane sits in the wedge between them and is clipped when passed, while the road's edges
+        // there are the wide rays' to see, and would turn the car into the other edge.
+        if (physics.Raycast(w0, f + 0.15f * r, l * 0.5f, carRayMask, out hit))
+        {
+            Obstacles = ObstacleRight;
+            ObstacleDistance = hit.Distance;
+        }
+        if (physics.Raycast(w1, f - 0.15f * r, l * 0.5f, carRayMask, out hit))
+        {
+            Obstacles = ObstacleLeft;
+            ObstacleDistance = hit.Distance;
+        }
         if (physics.Raycast(w0, f + 0.4f * r, l * 0.7f, myLayerMask, out hit))
         {
             Obstacles = ObstacleRight;

@@ -19,6 +19,8 @@ public partial class CarAI : Component
 
     /// <summary>Layers the obstacle rays hit.</summary>
     public int myLayerMask;
+    /// <summary>The layers of the cars' solid colliders, for the rays that look for cars only; none by default.</summary>
+    public int carRayMask;
     public bool b_Pause;
     /// <summary>The steering target, "P" + n + "_Target_Part2" of the path follower.</summary>
     public GameObject? Target;

@@ -22,7 +22,11 @@ public sealed partial class PhysicsWorld
         FollowMovedStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int pass = 0; pass < ContactPasses; pass++) _world.Step(dt / ContactPasses, false);
+        for (int pass = 0; pass < ContactPasses; pass++)
+        {
+            PredictBodyContacts(dt / ContactPasses);
+            _world.Step(dt / ContactPasses, false);
+        }
         _pairTable.AfterStep(_bodies.Count);
         SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();

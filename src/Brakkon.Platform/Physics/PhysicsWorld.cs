@@ -47,6 +47,9 @@ public sealed partial class PhysicsWorld : IDisposable
             SubstepCount = 1,
             // Contacts solved in a repeatable order, so a seeded race runs the same every time.
             SolveMode = SolveMode.Deterministic,
+            // A predicted contact (see PredictBodyContacts) closes its whole gap within the step, so the
+            // bodies end it touching and the contact, with its collision, is there after the step.
+            CcdRelaxationFactor = 1f,
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
         };
         _world.DynamicTree.Filter = StaticPairFilter.Instance;

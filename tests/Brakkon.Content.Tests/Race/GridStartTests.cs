@@ -13,11 +13,11 @@ namespace Brakkon.Content.Tests.Race;
 public sealed class GridStartTests
 {
     /// <summary>
-    /// Deepest two cars may sit in each other at a step: the physics library's contact slop (1 cm)
-    /// and what two cars crossing at racing speed close between two contact searches (a hundredth
-    /// of a second). Deeper, a car is visibly inside another.
+    /// Deepest two cars may sit in each other at a step: the physics library's contact allowance
+    /// (1 cm), below which it leaves an overlap alone, and the fraction of a millimetre its solver
+    /// gives while one car keeps pushing on another. Deeper, a car is visibly inside another.
     /// </summary>
-    private const float OverlapTolerance = 0.03f;
+    private const float OverlapTolerance = 0.011f;
 
     /// <summary>Every track with the cars of its race, and with a full grid.</summary>
     public static TheoryData<string, int> Grids()
@@ -69,7 +69,35 @@ public sealed class GridStartTests
         }
         Assert.True(race.EveryCarFinished);
         Assert.True(worst.Depth <= OverlapTolerance,
-            $"{track}: cars {worst.A + 1} and {worst.B + 1} sat {worst.Depth * 100f:0.0} cm inside each other at {worst.At:0.00} s");
+            $"{track}: cars {worst.A + 1} and {worst.B + 1} sat {worst.Depth * 1000f:0.0} mm inside each other at {worst.At:0.00} s");
+    }
+
+    public static TheoryData<string, int> TracksAndDifficulties()
+    {
+        var cases = new TheoryData<string, int>();
+        foreach (TrackData track in RaceTracks.Load().Tracks)
+        for (int difficulty = 0; difficulty <= 2; difficulty++)
+            cases.Add(track.Name!, difficulty);
+        return cases;
+    }
+
+    // A newcomer often does not move at GO: the field starting behind must find its way past.
+    [Theory]
+    [MemberData(nameof(TracksAndDifficulties))]
+    public void A_player_standing_still_at_GO_is_not_hit_while_the_field_leaves_the_grid(string track, int difficulty)
+    {
+        var hits = new List<string>();
+        for (int seed = 1; seed <= 3; seed++)
+        {
+            using SimRace race = SimRace.TryCreate(new SimOptions { Track = track, Laps = 1, Seed = seed, Players = 1, Difficulty = difficulty })!;
+            int cars = RaceTracks.Load().Find(track)!.HowManyCarsInRace;
+            while (race.Manager == null || race.Manager.list_Cars.Count < cars) race.Step();
+            ContactRecorder player = race.Manager.list_Cars[0]!.GameObject.AddComponent(new ContactRecorder());
+            while (!race.Manager.RaceStarted) race.Step();
+            for (int step = 0; step < 75; step++) race.Step();
+            hits.AddRange(player.Contacts.Select(c => $"seed {seed}: {c.Other} at {c.Speed:0.0} m/s"));
+        }
+        Assert.True(hits.Count == 0, $"{track}: " + string.Join("; ", hits));
     }
 
     public static TheoryData<string, string> CarPairs()
