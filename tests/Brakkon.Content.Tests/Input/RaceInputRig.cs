@@ -62,17 +62,7 @@ public sealed class RaceInputRig : IDisposable
     }
 
     /// <summary>A mouse click in the middle of the shown control of that name.</summary>
-    public void Click(string name)
-    {
-        Selectable target = _race.Scene.Objects.Select(o => o.GetComponent<Selectable>()).First(s => s != null && s.Name == name && s.IsActiveAndEnabled)!;
-        Platform.Mathematics.Rect r = target.GetComponent<Platform.Ui.RectTransform>()!.GetScreenRect();
-        Device.MousePosition = new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        Frames(1);
-        Device.SetMouseButton(0, true);
-        Frames(1);
-        Device.SetMouseButton(0, false);
-        Frames(2);
-    }
+    public void Click(string name) => PointerClick.On(_race.Scene, Device, Frames, name);
 
     public void Select(string name) => _race.T.Engine.Ui.SetSelected(_race.Scene.Find(name) ?? throw new InvalidOperationException($"no active '{name}'"));
 
