@@ -12,14 +12,15 @@ public class HeardSoundTests
         Directory.CreateDirectory(folder);
         string game = Path.Combine(AppContext.BaseDirectory, "brakkon.dll");
         using var recording = new MemoryStream();
-        // The screenshot run steps game time by frames, not by the clock: enough frames that even a
-        // fast renderer plays well over the second of sound the check needs.
+        // The screenshot run steps game time by frames, not by the clock, and the sound plays by the
+        // clock: enough frames that a renderer drawing some hundreds a second still plays well over
+        // the second of sound the check needs.
         using Process recorder = HeardSound.Start("parec", $"-d {HeardSound.Sink}.monitor --raw --format=s16le --channels=2 --rate=44100", captureOutput: true);
         Task copy = recorder.StandardOutput.BaseStream.CopyToAsync(recording);
         try
         {
             using Process run = HeardSound.Start("dotnet",
-                $"\"{game}\" --data-dir \"{folder}\" --drive Buggy --screenshot \"{Path.Combine(folder, "shot.png")}\" --frames 720", captureOutput: true);
+                $"\"{game}\" --data-dir \"{folder}\" --drive Buggy --screenshot \"{Path.Combine(folder, "shot.png")}\" --frames 2400", captureOutput: true);
             Task<string> log = run.StandardError.ReadToEndAsync();
             run.StandardOutput.ReadToEnd();
             if (!run.WaitForExit(180_000))
