@@ -7,7 +7,8 @@ namespace Brakkon.Content.Menu;
 
 /// <summary>
 /// The race button reads "Locked" in grey while the track shown is locked; it still runs the
-/// unlock path when pressed, and up from it then reaches the unlock offer.
+/// unlock path when pressed, and up from it then reaches the unlock offer. The page's hint says
+/// what the button does in each state.
 /// </summary>
 internal sealed class PlayButtonLockLook : Component
 {
@@ -19,6 +20,9 @@ internal sealed class PlayButtonLockLook : Component
     public Selectable? play;
     public Selectable? upWhenLocked;
     public Selectable? upWhenOpen;
+    public Text? hint;
+    public string hintWhenOpen = "";
+    public string hintWhenLocked = "";
 
     private int _shown = -1;
 
@@ -31,5 +35,6 @@ internal sealed class PlayButtonLockLook : Component
         if (face != null) face.Color = buttons.b_lock ? locked : open;
         if (caption != null) caption.Value = buttons.b_lock ? "Locked" : "Race!";
         if (play != null) play.SelectOnUp = buttons.b_lock ? upWhenLocked : upWhenOpen;
+        if (hint != null) hint.Value = buttons.b_lock ? hintWhenLocked : hintWhenOpen;
     }
 }

@@ -43,8 +43,13 @@ internal static class TracksPage
         Button previous = MenuKit.Button(c.Scene, "btn_LastScene", t, MenuKit.Centre, new Vector2(-420f, -335f), new Vector2(140f, 110f), "<", MenuKit.Sky);
         Button play = MenuKit.Button(c.Scene, "btn_Play", t, MenuKit.Centre, new Vector2(0f, -335f), MenuKit.WideButton, "Race!", MenuKit.Leaf);
         Button following = MenuKit.Button(c.Scene, "btn_NextScene", t, MenuKit.Centre, new Vector2(420f, -335f), new Vector2(140f, 110f), ">", MenuKit.Sky);
+        const string browse = "Left / Right then Enter: other tracks     ";
+        Text hint = MenuKit.Hint(c.Scene, t, browse + "Enter on Race!: go     Esc: back");
         play.GameObject.AddComponent(new PlayButtonLockLook
         {
+            hint = hint,
+            hintWhenOpen = hint.Value,
+            hintWhenLocked = browse + "Enter on Locked: a sponsor clip unlocks it     Esc: back",
             buttons = c.Buttons,
             face = play.GetComponent<Image>(),
             caption = play.GetComponentInChildren<Text>(includeInactive: true),
@@ -60,7 +65,6 @@ internal static class TracksPage
         offer.SelectOnUp = back;
         offer.SelectOnDown = play;
         offer.Clicked += () => c.Buttons.adManager?.arabrae();
-        MenuKit.Hint(c.Scene, t, "Left / Right then Enter: other tracks     Enter on Race!: go     Esc: back");
 
         c.Table.ButtonLock = padlock.GameObject;
         c.Table.S_LastScene = last.GameObject;

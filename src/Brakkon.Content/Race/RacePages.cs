@@ -24,6 +24,7 @@ public sealed class RacePages
     public const int PageChampionshipTransition = 14;
     public const int PageChampionshipLoading = 15;
     private const int PageCount = 16;
+    private static readonly float FinishCardWidth = 1920f - 2f * (RaceHud.PanelSize.X + 20f);
 
     public Menu_Manager Menu { get; private init; } = null!;
     public LoadAScene Loader { get; private init; } = null!;
@@ -45,6 +46,9 @@ public sealed class RacePages
 
     /// <summary>The pause page's volume slider ("btn_Sound", selected when the page opens) and sound toggle.</summary>
     public VolumeControls PauseVolume { get; private set; } = null!;
+
+    /// <summary>The racing page's pause hint, which a click also pauses through.</summary>
+    public Button PauseButton { get; private set; } = null!;
 
     /// <summary>The pause page, page 0.</summary>
     public Transform PausePage { get; private set; } = null!;
@@ -76,14 +80,7 @@ public sealed class RacePages
         pages.Resume.SelectOnUp = volume.Toggle;
 
         CanvasGroup racing = pages.Page(scene, canvas, Game_Manager.PageCarsPlaced, "", dim: false);
-        // Under the timer, clear of the split-screen divider and of the views' centres.
-        GameObject hint = UiKit.Element(scene, "Hint", racing.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -146f), new Vector2(420f, 72f));
-        Image plate = hint.AddComponent<Image>();
-        plate.Shape = ImageShape.RoundedRectangle;
-        plate.CornerRadius = 16f;
-        plate.Color = new Color(1f, 0.98f, 0.94f, 0.8f);
-        plate.RaycastTarget = false;
-        UiKit.Label(scene, "Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 72f), "P / Esc: pause", RaceHud.LabelSize, UiKit.Ink);
+        pages.PauseButton = PauseHint(scene, racing.Transform);
 
         pages.Page(scene, canvas, Game_Manager.PageCreation, "Get ready...", dim: true);
         CanvasGroup finish = pages.Page(scene, canvas, Game_Manager.PageFinish, "FINISH!", dim: false, plate: true);
@@ -103,10 +100,30 @@ public sealed class RacePages
         return pages;
     }
 
+    /// <summary>
+    /// The way to pause, said under the timer, clear of the split-screen divider and of the views'
+    /// centres. A click on it pauses too, for a player on the mouse alone; off the keys' way round.
+    /// </summary>
+    private static Button PauseHint(Scene scene, Transform page)
+    {
+        var size = new Vector2(640f, 72f);
+        GameObject hint = UiKit.Element(scene, "btn_PauseRace", page, new Vector2(0.5f, 1f), new Vector2(0f, -146f), size);
+        hint.Tag = Game.Input.CheckForInputs.PauseTag;
+        Image plate = hint.AddComponent<Image>();
+        plate.Shape = ImageShape.RoundedRectangle;
+        plate.CornerRadius = 16f;
+        plate.Color = new Color(1f, 0.98f, 0.94f, 0.8f);
+        Button button = hint.AddComponent<Button>();
+        button.TargetGraphic = plate;
+        button.Navigation = NavigationMode.None;
+        UiKit.Label(scene, "Text", hint.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, "Pause: P / Esc / Start", RaceHud.LabelSize, UiKit.Ink);
+        return button;
+    }
+
     /// <summary>The players' places and times, under the page's title.</summary>
     private static void ResultLine(Scene scene, CanvasGroup page)
     {
-        Text label = UiKit.Label(scene, "Txt_Result", page.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(1600f, 90f), "", 64f, UiKit.Ink);
+        Text label = UiKit.Label(scene, "Txt_Result", page.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(FinishCardWidth - 40f, 170f), "", 64f, UiKit.Ink);
         page.GameObject.AddComponent(new RaceResultLine { label = label });
     }
 
@@ -125,8 +142,9 @@ public sealed class RacePages
         }
         if (plate)
         {
-            // A card behind the title and the result line, so both read over the race.
-            GameObject card = UiKit.Element(scene, "Card", obj.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(1700f, 400f));
+            // A card behind the title and the result line, so both read over the race, between
+            // the players' panels so it covers none of their lines.
+            GameObject card = UiKit.Element(scene, "Card", obj.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(FinishCardWidth, 400f));
             Image back = card.AddComponent<Image>();
             back.Shape = ImageShape.RoundedRectangle;
             back.CornerRadius = 40f;

@@ -36,8 +36,9 @@ public sealed class RaceResultLine : Component
             Append(text, laps, 0, timeTrial ? "Your time: " : "You finished ", timeTrial);
             return text.ToString();
         }
+        // One line each: side by side they would run past the finish card.
         Append(text, laps, 0, "P1 ", timeTrial: false);
-        text.Append("     ");
+        text.Append('\n');
         Append(text, laps, 1, "P2 ", timeTrial: false);
         return text.ToString();
     }

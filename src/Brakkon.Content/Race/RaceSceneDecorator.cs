@@ -118,6 +118,11 @@ public static class RaceSceneDecorator
         managerObject.AddComponent(new KMH { gManager = manager, txtP1 = hud.P1Speed, txtP2 = hud.P2Speed });
         GameObject watcher = scene.CreateObject(CheckForInputs.ObjectName);
         CheckForInputs checker = watcher.AddComponent(new CheckForInputs { pauseMenu = pauseMenu, gameManager = manager });
+        // The same gate as the keys: no pause over the end of the race.
+        pages.PauseButton.Clicked += () =>
+        {
+            if (checker.PauseGateOpen()) checker.F_OpenMenu();
+        };
         watcher.AddComponent(new PauseGatePanels
         {
             watcher = checker,

@@ -56,8 +56,9 @@ internal static class TimeTrialPages
     public static string RankLine(int rank, int entries, int shown)
     {
         if (rank == 0) return "";
-        string place = rank == 1 ? "The best time!" : $"Your run is number {rank} of {entries}";
-        return rank > shown ? place + $"\n(the board shows the {shown} best)" : place;
+        // Broken by hand: the column beside the board is narrow.
+        string place = rank == 1 ? "The best time!" : $"Your run:\nnumber {rank} of {entries}";
+        return rank > shown ? place + $"\n(the board shows\nthe {shown} best)" : place;
     }
 
     private static Button NameEntry(Scene scene, Transform page, LeaderboardSystem board, out Button add)

@@ -57,6 +57,7 @@ public sealed class DeviceWatcherTests
         { "P", Arcade, r => r.Tap(KeyCode.P), true },
         { "Escape", Arcade, r => r.Tap(KeyCode.Escape), true },
         { "pad 1's confirm", Arcade, r => r.TapPad(1, PadButton.FaceBottom), false },
+        { "a click on the pause hint", Arcade, r => r.Click("btn_PauseRace"), true },
         { "Start with the results board shown", Arcade, r => { Panels(r, result: true, score: false); r.TapPad(1, PadButton.Start); }, false },
         { "P with the name entry shown", Arcade, r => { Panels(r, result: false, score: true); r.Tap(KeyCode.P); }, false },
         { "Start with both panels hidden", Arcade, r => { Panels(r, result: false, score: false); r.TapPad(1, PadButton.Start); }, true },

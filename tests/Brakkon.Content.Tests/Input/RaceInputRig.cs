@@ -61,6 +61,9 @@ public sealed class RaceInputRig : IDisposable
         Frames(1);
     }
 
+    /// <summary>A mouse click in the middle of the shown control of that name.</summary>
+    public void Click(string name) => PointerClick.On(_race.Scene, Device, Frames, name);
+
     public void Select(string name) => _race.T.Engine.Ui.SetSelected(_race.Scene.Find(name) ?? throw new InvalidOperationException($"no active '{name}'"));
 
     public void Dispose() => _race.Dispose();

@@ -233,17 +233,7 @@ public sealed class MenuPagesTests
     }
 
     /// <summary>Moves the mouse onto the centre of the shown control of that name and clicks.</summary>
-    internal static void Click(MenuRig rig, string name)
-    {
-        Selectable target = rig.Scene.Objects.Select(o => o.GetComponent<Selectable>()).First(s => s != null && s.Name == name && s.IsActiveAndEnabled)!;
-        Platform.Mathematics.Rect r = target.GetComponent<RectTransform>()!.GetScreenRect();
-        rig.Device.MousePosition = new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        rig.Host.RunFrame();
-        rig.Device.SetMouseButton(0, true);
-        rig.Host.RunFrame();
-        rig.Device.SetMouseButton(0, false);
-        rig.Host.RunFrames(2);
-    }
+    internal static void Click(MenuRig rig, string name) => PointerClick.On(rig.Scene, rig.Device, rig.Host.RunFrames, name);
 
     private static Platform.Core.GameObject? PageOf(Platform.Core.GameObject obj)
     {

@@ -153,8 +153,15 @@ public sealed class TrackPageTests
         Assert.Equal(GameScenes.MainMenu, rig.Scene.Name);
         Assert.Equal(MenuPages.Tracks, rig.Page);
         Assert.Equal("Locked", rig.Find<Button>("btn_Play").GetComponentInChildren<Text>()!.Value);
+        Assert.Contains("Enter on Locked: a sponsor clip unlocks it", rig.Find<Text>("Hint").Value);
         Assert.Null(rig.Find<UIButtons>("TrackSelection").Loading);
         Assert.Contains("Script your code to unlock this Scene", string.Join("\n", rig.Log));
+
+        // The next track is open: the button and the hint say so again.
+        rig.Find<Button>("btn_NextScene").Press();
+        rig.Host.RunFrames(2);
+        Assert.Equal("Race!", rig.Find<Button>("btn_Play").GetComponentInChildren<Text>()!.Value);
+        Assert.Contains("Enter on Race!: go", rig.Find<Text>("Hint").Value);
     }
 
     [Fact]

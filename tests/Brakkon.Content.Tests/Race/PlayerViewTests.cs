@@ -145,7 +145,7 @@ public sealed class PlayerViewTests
         foreach (string root in new[] { RaceHud.CanvasName, "Page_" + Game_Manager.PageCarsPlaced })
             rig.Scene.Objects.First(o => o.Name == root).GetComponentsInChildren(labels, includeInactive: true);
         Assert.Contains(labels, l => l.Value == "POSITION");
-        Assert.Contains(labels, l => l.Value == "P / Esc: pause");
+        Assert.Contains(labels, l => l.Value == "Pause: P / Esc / Start");
         Assert.All(labels, l => Assert.True(l.FontSize >= lap, $"'{l.Value}' on '{l.GameObject.Name}' is {l.FontSize}, the lap {lap}"));
     }
 }

@@ -8,6 +8,7 @@ using Brakkon.Game.Race;
 using Brakkon.Game.Results;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Race;
 
@@ -42,10 +43,10 @@ public sealed class TimeTrialPagesScreenshotTests(SharedWindow window)
         Assert.Equal("A", board.txt_Center[board.OffsetLetter]!.Value);
 
         board.AddLetter();
-        board.Validate();
-        board.UpdateLeaderboard();
-        manager.canvas_MainMenu!.GoToOtherPageWithHisNumber(Game_Manager.PageTimeTrialLeaderboard);
+        scene.Objects.First(o => o.Name == "btn_ValidateName").GetComponent<Button>()!.Press();
         ImageData shown = Capture(t, "board");
+        Assert.Equal(Game_Manager.PageTimeTrialLeaderboard, manager.canvas_MainMenu!.CurrentPage);
+        Assert.Equal("Your run:\nnumber 3 of 3", scene.Objects.First(o => o.Name == "Txt_Rank").GetComponent<Text>()!.Value);
         Assert.True(Share(shown, Slate, 0.05f, 0.65f, 0.3f, 0.9f) > 0.6f, "the board's slate covers its place");
         // The run, third behind the two seeded ones, takes the mark's colour; the track name above the rows takes it too.
         Assert.Equal(3, board.MarkedRank);
