@@ -1,13 +1,12 @@
-using System.Collections.Frozen;
-
 namespace Brakkon.Platform.Input;
 
 /// <summary>The key-code table: every code in ascending order, and lookups by name without allocation.</summary>
 public static class KeyCodes
 {
     private static readonly KeyCode[] s_all = Enum.GetValues<KeyCode>();
-    private static readonly FrozenDictionary<string, KeyCode> s_byName = BuildByName();
-    private static readonly string[] s_names = BuildNames();
+    // Made on first use: naming every code costs milliseconds at start, and a sim never asks.
+    private static Dictionary<string, KeyCode>? s_byName;
+    private static string[]? s_names;
 
     /// <summary>Every key code, ascending by value ("None" first).</summary>
     public static ReadOnlySpan<KeyCode> All => s_all;
@@ -17,11 +16,14 @@ public static class KeyCodes
     /// empty, null or unknown name.
     /// </summary>
     public static KeyCode FromName(string? name) =>
-        name != null && s_byName.TryGetValue(name, out KeyCode key) ? key : KeyCode.None;
+        name != null && (s_byName ??= BuildByName()).TryGetValue(name, out KeyCode key) ? key : KeyCode.None;
 
     /// <summary>The code's name, cached ("" for a value outside the table).</summary>
-    public static string NameOf(KeyCode key) =>
-        (uint)key < (uint)s_names.Length ? s_names[(int)key] : string.Empty;
+    public static string NameOf(KeyCode key)
+    {
+        string[] names = s_names ??= BuildNames();
+        return (uint)key < (uint)names.Length ? names[(int)key] : string.Empty;
+    }
 
     /// <summary>Keyboard keys come first, below the mouse buttons.</summary>
     public static bool IsKeyboard(KeyCode key) => key > KeyCode.None && key < KeyCode.Mouse0;
@@ -43,11 +45,11 @@ public static class KeyCodes
     /// <summary>One more than the highest value: the size of a table indexed by key code.</summary>
     internal static int Count => (int)s_all[^1] + 1;
 
-    private static FrozenDictionary<string, KeyCode> BuildByName()
+    private static Dictionary<string, KeyCode> BuildByName()
     {
-        var map = new Dictionary<string, KeyCode>(StringComparer.Ordinal);
+        var map = new Dictionary<string, KeyCode>(s_all.Length, StringComparer.Ordinal);
         foreach (KeyCode key in s_all) map.TryAdd(key.ToString(), key);
-        return map.ToFrozenDictionary(StringComparer.Ordinal);
+        return map;
     }
 
     private static string[] BuildNames()

@@ -84,8 +84,10 @@ public sealed partial class PhysicsWorld
         for (int b = 0; b < _bodies.Count; b++)
         {
             // Most rays (wheels, obstacle probes) skip the cars' layer: one test per body, not per collider.
-            if ((layerMask & SolidLayers(_bodies[b])) == 0) continue;
-            List<Collider> attached = _bodies[b].Colliders;
+            Rigidbody owner = _bodies[b];
+            if ((layerMask & SolidLayers(owner)) == 0) continue;
+            if (owner.Body is { } ownBody && !BodySphereHit(origin, unit, ownBody, owner, best)) continue;
+            List<Collider> attached = owner.Colliders;
             for (int i = 0; i < attached.Count; i++)
             {
                 Collider c = attached[i];
@@ -114,8 +116,22 @@ public sealed partial class PhysicsWorld
         if (rb.SolidLayersEpoch == _colliderEpoch && rb.SolidLayersLayerChanges == GameObject.LayerChanges) return rb.SolidLayers;
         int mask = 0;
         List<Collider> attached = rb.Colliders;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         for (int i = 0; i < attached.Count; i++)
-            if (!attached[i].IsTrigger && attached[i].Shape != null) mask |= 1 << attached[i].GameObject.Layer;
+        {
+            if (attached[i].IsTrigger || attached[i].Shape == null) continue;
+            mask |= 1 << attached[i].GameObject.Layer;
+            min = Vector3.Min(min, attached[i].RayCenterInBody);
+            max = Vector3.Max(max, attached[i].RayCenterInBody);
+        }
+        Vector3 center = mask == 0 ? Vector3.Zero : (min + max) * 0.5f;
+        float radius = 0f;
+        for (int i = 0; i < attached.Count; i++)
+            if (!attached[i].IsTrigger && attached[i].Shape != null)
+                radius = MathF.Max(radius, Vector3.Distance(center, attached[i].RayCenterInBody) + attached[i].RayRadius);
+        rb.RaySphereCenter = center;
+        // A margin well above rounding, so the sphere never turns away a ray a collider's sphere takes.
+        rb.RaySphereRadius = radius * 1.001f + 1e-3f;
         rb.SolidLayers = mask;
         rb.SolidLayersEpoch = _colliderEpoch;
         rb.SolidLayersLayerChanges = GameObject.LayerChanges;
@@ -171,6 +187,12 @@ public sealed partial class PhysicsWorld
     private static float AwayFromZero(float v) => MathF.Abs(v) < 1e-20f ? (v < 0f ? -1e-20f : 1e-20f) : v;
 
     /// <summary>Whether a unit ray meets the sphere before <paramref name="limit"/>.</summary>
+    private static bool BodySphereHit(Vector3 origin, Vector3 unit, RigidBody body, Rigidbody owner, float limit)
+    {
+        JVector.Transform(owner.RaySphereCenter, body.Orientation, out JVector rotated);
+        return SphereHit(origin, unit, (Vector3)body.Position + (Vector3)rotated, owner.RaySphereRadius, limit);
+    }
+
     private static bool SphereHit(Vector3 origin, Vector3 unit, Vector3 center, float radius, float limit)
     {
         Vector3 m = origin - center;

@@ -53,6 +53,10 @@ public sealed partial class Rigidbody : Component
     internal int SolidLayers;
     internal int SolidLayersEpoch = -1;
     internal int SolidLayersLayerChanges = -1;
+    // A sphere round every solid collider's ray sphere, in the body's frame, made with the layers:
+    // a ray that misses it misses them all.
+    internal Vector3 RaySphereCenter;
+    internal float RaySphereRadius;
     internal bool MassDirty;
     internal Vector3 VelocityBeforeStep;
 

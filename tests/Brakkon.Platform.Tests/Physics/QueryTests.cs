@@ -103,6 +103,27 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_ray_hits_colliders_far_to_one_side_of_their_turned_body_and_not_where_they_would_be_unturned()
+    {
+        using var t = new TestEngine();
+        GameObject car = t.Scene.CreateObject("Car");
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        car.AddComponent(new Rigidbody { IsKinematic = true });
+        foreach (float x in new[] { 3f, 3.4f })
+        {
+            GameObject part = car.CreateChild("Part");
+            part.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            part.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.2f, 0.2f) });
+        }
+        t.Engine.Tick(0.02f);
+        // A quarter turn about y takes local +x to world -z.
+        Assert.True(t.Scene.Physics.Raycast(new Vector3(0f, 5f, -3f), -Vector3.UnitY, 10f, out RaycastHit hit));
+        Assert.Equal("Part", hit.GameObject.Name);
+        Assert.Equal(4.9f, hit.Distance, 1e-3f);
+        Assert.False(t.Scene.Physics.Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, 10f, out _));
+    }
+
+    [Fact]
     public void A_ray_follows_a_body_collider_that_changes_layer_or_trigger_flag()
     {
         using var t = new TestEngine();
