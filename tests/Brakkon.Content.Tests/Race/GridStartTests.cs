@@ -110,48 +110,34 @@ public sealed class GridStartTests
         return pairs;
     }
 
-    // Cars ride at different heights, from the low formula car to the high monster truck: the
-    // driver's forward ray must meet every one of them.
-    [Theory]
-    [MemberData(nameof(CarPairs))]
-    public void A_cpu_drivers_forward_ray_sees_any_car_parked_ahead_of_it(string behind, string ahead)
+    public static TheoryData<string, string, bool> CarPairsAheadAndBeside()
     {
-        using var rig = new CarTestRig();
-        CarController? cpu = null;
-        GameObject? parked = null;
-        rig.Load(scene =>
+        var cases = new TheoryData<string, string, bool>();
+        foreach (string behind in CarTemplates.Names)
+        foreach (string ahead in CarTemplates.Names)
         {
-            CarSpec own = CarTemplates.Specs.First(s => s.Name == behind), other = CarTemplates.Specs.First(s => s.Name == ahead);
-            cpu = CarSpawner.TrySpawn(scene, CarTemplates.Find(behind)!, new Vector3(0f, own.RideHeight + 0.02f, 0f), Quaternion.Identity)!.GetComponent<CarController>()!;
-            parked = CarSpawner.TrySpawn(scene, CarTemplates.Find(ahead)!, new Vector3(0.05f, other.RideHeight + 0.02f, 2f), Quaternion.Identity);
-        });
-        rig.Host.RunFor(0.5f);
-        CarAI driver = cpu!.GetComponent<CarAI>()!;
-        driver.carController = cpu;
-
-        driver.CheckObstacles();
-        Assert.NotEqual(CarAI.ObstacleNone, driver.Obstacles);
-        Assert.InRange(driver.ObstacleDistance, 1f, 2f);
-
-        parked!.SetActive(false);
-        rig.Host.RunFrame();
-        driver.CheckObstacles();
-        Assert.Equal(CarAI.ObstacleNone, driver.Obstacles);
+            cases.Add(behind, ahead, false);
+            cases.Add(behind, ahead, true);
+        }
+        return cases;
     }
 
-    // The car-only fan sees a car beside the lane, where the straight and the wide rays miss it;
-    // from every car's height, as the high truck's fan once passed over the low cars.
+    // Cars ride at different heights, from the low formula car to the high monster truck: the
+    // driver's forward ray must meet every one of them, and so must the car-only fan that alone
+    // sees a car just beside the lane (the truck's once passed over the low cars there).
     [Theory]
-    [MemberData(nameof(CarPairs))]
-    public void A_cpu_drivers_car_rays_see_any_car_parked_just_beside_its_lane(string behind, string ahead)
+    [MemberData(nameof(CarPairsAheadAndBeside))]
+    public void A_cpu_drivers_rays_see_any_car_parked_ahead_of_it_or_just_beside_its_lane(string behind, string ahead, bool beside)
     {
         CarSpec own = CarTemplates.Specs.First(s => s.Name == behind), other = CarTemplates.Specs.First(s => s.Name == ahead);
-        float beside = own.Track * 0.5f + other.Width * 0.5f + 0.02f;
+        float x = beside ? own.Track * 0.5f + other.Width * 0.5f + 0.02f : 0.05f;
         using var rig = new CarTestRig();
-        (CarAI driver, GameObject parked) = ParkBeside(rig, own, other, new Vector3(beside, 0f, 2f));
+        (CarAI driver, GameObject parked) = Park(rig, own, other, new Vector3(x, 0f, 2f));
 
         driver.CheckObstacles();
-        Assert.Equal(CarAI.ObstacleRight, driver.Obstacles);
+        if (beside) Assert.Equal(CarAI.ObstacleRight, driver.Obstacles);
+        else Assert.NotEqual(CarAI.ObstacleNone, driver.Obstacles);
+        Assert.InRange(driver.ObstacleDistance, 1f, 2f);
 
         parked.SetActive(false);
         rig.Host.RunFrame();
@@ -166,7 +152,7 @@ public sealed class GridStartTests
     {
         CarSpec own = CarTemplates.Specs.First(s => s.Name == reversing), other = CarTemplates.Specs.First(s => s.Name == behind);
         using var rig = new CarTestRig();
-        (CarAI driver, GameObject parked) = ParkBeside(rig, own, other, new Vector3(0.05f, 0f, -(own.Length + other.Length) * 0.5f - 0.3f));
+        (CarAI driver, GameObject parked) = Park(rig, own, other, new Vector3(0.05f, 0f, -(own.Length + other.Length) * 0.5f - 0.3f));
         CarController car = driver.carController!;
         driver.CarMoveForward = false;
 
@@ -179,14 +165,15 @@ public sealed class GridStartTests
         Assert.True(car.b_btn_Break, "the driver does not reverse with nothing behind it");
     }
 
-    private static (CarAI Driver, GameObject Parked) ParkBeside(CarTestRig rig, CarSpec own, CarSpec other, Vector3 offset)
+    // A CPU car at the origin facing +Z, its right +X, and another car parked at a spot on the ground.
+    private static (CarAI Driver, GameObject Parked) Park(CarTestRig rig, CarSpec own, CarSpec other, Vector3 spot)
     {
         CarController? cpu = null;
         GameObject? parked = null;
         rig.Load(scene =>
         {
             cpu = CarSpawner.TrySpawn(scene, CarTemplates.Find(own.Name)!, new Vector3(0f, own.RideHeight + 0.02f, 0f), Quaternion.Identity)!.GetComponent<CarController>()!;
-            parked = CarSpawner.TrySpawn(scene, CarTemplates.Find(other.Name)!, offset + new Vector3(0f, other.RideHeight + 0.02f, 0f), Quaternion.Identity);
+            parked = CarSpawner.TrySpawn(scene, CarTemplates.Find(other.Name)!, spot + new Vector3(0f, other.RideHeight + 0.02f, 0f), Quaternion.Identity);
         });
         rig.Host.RunFor(0.5f);
         CarAI driver = cpu!.GetComponent<CarAI>()!;
