@@ -40,12 +40,9 @@ internal static class ChampionshipEndPage
         (GameObject restartGroup, Button restart) = ResultsBoardKit.BottomButton(scene, page, "btn_RestartChampionship", 560f, "Restart", Color.FromBytes(245, 150, 40), shown: false);
         (_, Button share) = ResultsBoardKit.BottomButton(scene, page, "btn_Share", 0f, ShareControls.ButtonCaption, MenuKit.Sky);
         ShareControls.MakeShareButton(share);
-        mainMenu.SelectOnRight = share;
-        share.SelectOnLeft = mainMenu;
-        share.SelectOnRight = nextPage;
-        nextPage.SelectOnLeft = share;
-        nextTrack.SelectOnLeft = share;
-        restart.SelectOnLeft = share;
+        MenuKit.Row(mainMenu, share, nextPage);
+        // Next track and restart take next page's place when it hides.
+        nextTrack.SelectOnLeft = restart.SelectOnLeft = share;
 
         GameObject holder = scene.CreateObject(TimeResult.ChampionshipBoardName, page);
         holder.AddComponent<RectTransform>().Stretch();

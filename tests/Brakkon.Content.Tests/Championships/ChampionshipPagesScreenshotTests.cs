@@ -1,10 +1,8 @@
 using Brakkon.Content.Championships;
-using Brakkon.Content.Race;
+using Brakkon.Content.Tests.Race;
 using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
-using Brakkon.Content.Tracks;
 using Brakkon.Game.Ai;
-using Brakkon.Game.Data;
 using Brakkon.Game.Race;
 using Brakkon.Game.Results;
 using Brakkon.Game.Vehicle;
@@ -54,64 +52,42 @@ public sealed class ChampionshipPagesScreenshotTests(SharedWindow window)
     {
         public Rig(int track, int[]? totals)
         {
-            var builder = new TrackBuilder();
-            builder.AddDecorator(RaceSceneDecorator.Decorate);
-            TrackTestEngine? engine = null;
-            builder.AddDecorator((scene, _) =>
+            _race = new CpuRaceRig(Game_Manager.ModeChampionship, track == 0 ? "Garden" : "Kitchen", decorate: (scene, engine) =>
             {
-                championshipInventory championships = ChampionshipCatalog.For(engine!.Catalog);
+                championshipInventory championships = ChampionshipCatalog.For(engine.Catalog);
                 ChampionshipCatalog.AddPictures(championships, engine.Catalog.Tracks);
                 championshipM m = ChampionshipManagerObject.Add(scene, championships);
                 m.currentTrackInTheList = track;
                 if (totals != null) m.listScore.AddRange(totals);
             });
-            T = engine = new TrackTestEngine(builder);
-            T.Engine.Prefs.SetString(PrefKeys.WhichGameMode, Game_Manager.ModeChampionship);
-            T.Engine.Prefs.SetInt(PrefKeys.HowManyPlayers, 1);
-            Scene scene = T.Load(track == 0 ? "Garden" : "Kitchen");
-            T.Host.RunFrame();
-            Game_Manager manager = scene.Find("Game_Manager")!.GetComponent<Game_Manager>()!;
-            // No lap: the first time over the line ends the race. Two CPU cars stay on the grid, so two rows wait.
-            manager.lapcounter!.lapNumber = 0;
-            manager.list_Cars[0]!.GetComponent<CarAI>()!.Enabled = true;
+            Game_Manager manager = _race.Manager;
+            // Two CPU cars stay on the grid, so two rows wait.
             foreach (CarController car in new[] { manager.list_Cars[2]!, manager.list_Cars[3]! })
             {
                 car.b_Pause = true;
                 car.GetComponent<CarAI>()!.b_Pause = true;
             }
             Assert.True(T.Host.RunUntil(() => manager.EndPageShown, 30f), "player 1's car never crossed the line");
-            Assert.True(T.Host.RunUntil(() => manager.lapcounter.raceFinished[1], 30f), "the second car never crossed the line");
+            Assert.True(T.Host.RunUntil(() => _race.Laps.raceFinished[1], 30f), "the second car never crossed the line");
             T.Host.RunFor(1.2f);
-            Board = scene.Find(TimeResult.ChampionshipBoardName)!.GetComponent<TimeResult>()!;
+            Board = Scene.Find(TimeResult.ChampionshipBoardName)!.GetComponent<TimeResult>()!;
             Assert.Equal([0, 1], Board.listCarPosition);
         }
 
-        public TrackTestEngine T { get; }
+        private readonly CpuRaceRig _race;
+
+        public TrackTestEngine T => _race.T;
         public TimeResult Board { get; }
         public Scene Scene => T.Scene;
 
         public string Cell(int row, int cell) => Board.listScore[row].GetChild(cell).GameObject.GetComponent<Text>()!.Value;
 
-        public void Dispose() => T.Dispose();
+        public void Dispose() => _race.Dispose();
     }
 
-    private ImageData Capture(Rig rig, string what)
-    {
-        ImageData frame = window.DrawAndCapture(rig.T.Engine, warmUpFrames: 2);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-championship-{what}.png"), frame.EncodePng());
-        return frame;
-    }
+    private ImageData Capture(Rig rig, string what) => window.DrawAndSave(rig.T.Engine, $"brakkon-championship-{what}.png");
 
-    private static int Ink(ImageData frame) => Count(frame, c => c.R < 0.3f && c.G < 0.3f && c.B < 0.3f);
+    private static int Ink(ImageData frame) => FramePixels.Count(frame, c => c.R < 0.3f && c.G < 0.3f && c.B < 0.3f);
 
-    private static int Gold(ImageData frame) => Count(frame, c => c.R > 0.95f && c.G > 0.7f && c.G < 0.82f && c.B < 0.2f);
-
-    private static int Count(ImageData frame, Func<Color, bool> test)
-    {
-        int n = 0;
-        for (int y = 0; y < frame.Height; y++)
-        for (int x = 0; x < frame.Width; x++)
-            if (test(frame.GetPixel(x, y))) n++;
-        return n;
-    }
+    private static int Gold(ImageData frame) => FramePixels.Count(frame, c => c.R > 0.95f && c.G > 0.7f && c.G < 0.82f && c.B < 0.2f);
 }

@@ -52,9 +52,8 @@ public sealed class OverlayScreenshotTests(SharedWindow window)
     private ImageData Draw(MenuRig rig, string fileName)
     {
         ImageData? frame = null;
-        window.AtSize(rig.Engine, 1280, 720, () => frame = window.DrawAndCapture(rig.Engine, warmUpFrames: 2));
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), fileName), frame!.EncodePng());
-        return frame;
+        window.AtSize(rig.Engine, 1280, 720, () => frame = window.DrawAndSave(rig.Engine, fileName));
+        return frame!;
     }
 
     private static bool IsInk(Color c) => c.R < 0.3f && c.G < 0.3f && c.B < 0.3f;

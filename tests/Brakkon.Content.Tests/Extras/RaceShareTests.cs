@@ -1,9 +1,6 @@
-using Brakkon.Content.Race;
+using Brakkon.Content.Tests.Race;
 using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
-using Brakkon.Content.Tracks;
-using Brakkon.Game.Ai;
-using Brakkon.Game.Data;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Core;
@@ -20,17 +17,8 @@ public sealed class RaceShareTests(SharedWindow window)
     [WindowFact]
     public void F12_saves_the_race_with_a_notice_and_the_end_page_shares_from_below_its_way_back()
     {
-        var builder = new TrackBuilder();
-        builder.AddDecorator(RaceSceneDecorator.Decorate);
-        var device = new VirtualInputDevice();
-        using var t = new TrackTestEngine(builder, device);
-        t.Engine.Prefs.SetString(PrefKeys.WhichGameMode, Game_Manager.ModeArcade);
-        t.Engine.Prefs.SetInt(PrefKeys.HowManyPlayers, 1);
-        Scene scene = t.Load("Garden");
-        t.Host.RunFrame();
-        Game_Manager manager = scene.Find("Game_Manager")!.GetComponent<Game_Manager>()!;
-        manager.lapcounter!.lapNumber = 0;
-        manager.list_Cars[0]!.GetComponent<CarAI>()!.Enabled = true;
+        using var rig = new CpuRaceRig(Game_Manager.ModeArcade);
+        (TrackTestEngine t, VirtualInputDevice device, Scene scene, Game_Manager manager) = (rig.T, rig.Device, rig.Scene, rig.Manager);
         string pictures = Path.Combine(t.DataDirectory, "Pictures");
         string cacheFile = Path.Combine(t.DataDirectory, "cache", ShareButton.FileName);
 

@@ -47,12 +47,7 @@ public sealed class ControlsScreenshotTests(SharedWindow window)
         Assert.True(Ink(Capture(rig.Engine, "race-controls")) > 100, "the race's controls page shows its text");
     }
 
-    private ImageData Capture(Platform.Core.Engine engine, string what)
-    {
-        ImageData frame = window.DrawAndCapture(engine, warmUpFrames: 2);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-{what}.png"), frame.EncodePng());
-        return frame;
-    }
+    private ImageData Capture(Platform.Core.Engine engine, string what) => window.DrawAndSave(engine, $"brakkon-{what}.png");
 
     // Player 1's info line, under the rows in the left half.
     private static int InfoRed(ImageData frame)
@@ -64,19 +59,10 @@ public sealed class ControlsScreenshotTests(SharedWindow window)
         return n;
     }
 
-    private static int Ink(ImageData frame) => Count(frame, c => c.R < 0.3f && c.G < 0.3f && c.B < 0.3f);
+    private static int Ink(ImageData frame) => FramePixels.Count(frame, c => c.R < 0.3f && c.G < 0.3f && c.B < 0.3f);
 
     // The accent red of titles and messages.
-    private static int Red(ImageData frame) => Count(frame, IsRed);
+    private static int Red(ImageData frame) => FramePixels.Count(frame, IsRed);
 
     private static bool IsRed(Color c) => c.R > 0.75f && c.G < 0.6f && c.B < 0.55f;
-
-    private static int Count(ImageData frame, Func<Color, bool> match)
-    {
-        int n = 0;
-        for (int y = 0; y < frame.Height; y++)
-            for (int x = 0; x < frame.Width; x++)
-                if (match(frame.GetPixel(x, y))) n++;
-        return n;
-    }
 }

@@ -18,8 +18,7 @@ public sealed class MenuPagesScreenshotTests(SharedWindow window)
         {
             if (rig.Menu.List_GroupCanvas[page] == null) continue;
             flow.GoTo(page);
-            ImageData frame = window.DrawAndCapture(rig.Engine, warmUpFrames: 3);
-            File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-menu-page-{page:00}.png"), frame.EncodePng());
+            ImageData frame = window.DrawAndSave(rig.Engine, $"brakkon-menu-page-{page:00}.png", warmUpFrames: 3);
             (int ink, int halo) = Count(frame);
             Assert.True(ink > 100, $"page {page} shows its text ({ink} dark pixels)");
             // The options page marks its selection its own way.

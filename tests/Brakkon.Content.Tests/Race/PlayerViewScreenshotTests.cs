@@ -62,8 +62,7 @@ public sealed class PlayerViewScreenshotTests(SharedWindow window)
     private ImageData Capture(PlayerRaceRig rig, string what)
     {
         ImageData? frame = null;
-        window.AtSize(rig.T.Engine, 1280, 720, () => frame = window.DrawAndCapture(rig.T.Engine, warmUpFrames: 2));
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-view-{what}.png"), frame!.EncodePng());
-        return frame;
+        window.AtSize(rig.T.Engine, 1280, 720, () => frame = window.DrawAndSave(rig.T.Engine, $"brakkon-view-{what}.png"));
+        return frame!;
     }
 }

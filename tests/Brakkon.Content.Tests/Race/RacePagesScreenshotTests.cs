@@ -1,9 +1,6 @@
 using Brakkon.Content.Race;
 using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
-using Brakkon.Content.Tracks;
-using Brakkon.Game.Ai;
-using Brakkon.Game.Data;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Core;
@@ -19,20 +16,10 @@ public sealed class RacePagesScreenshotTests(SharedWindow window)
     [WindowFact]
     public void The_pause_finish_and_end_pages_cover_the_race_with_their_page()
     {
-        var builder = new TrackBuilder();
-        builder.AddDecorator(RaceSceneDecorator.Decorate);
-        using var t = new TrackTestEngine(builder);
-        t.Engine.Prefs.SetString(PrefKeys.WhichGameMode, Game_Manager.ModeArcade);
-        t.Engine.Prefs.SetInt(PrefKeys.HowManyPlayers, 1);
-        Scene scene = t.Load("Garden");
-        t.Host.RunFrame();
+        using var rig = new CpuRaceRig(Game_Manager.ModeArcade);
+        (TrackTestEngine t, Scene scene, Game_Manager manager, LapCounter laps) = (rig.T, rig.Scene, rig.Manager, rig.Laps);
         Menu_Manager menu = scene.Find(RacePages.CanvasName)!.GetComponent<Menu_Manager>()!;
-        Game_Manager manager = scene.Find("Game_Manager")!.GetComponent<Game_Manager>()!;
         PauseMenu pause = scene.Find("PauseManager")!.GetComponent<PauseMenu>()!;
-        // A race of no laps, player 1's car driven by the CPU: the first time over the line ends it.
-        LapCounter laps = manager.lapcounter!;
-        laps.lapNumber = 0;
-        manager.list_Cars[0]!.GetComponent<CarAI>()!.Enabled = true;
         t.Host.RunFor(3.5f);
 
         ImageData racing = Capture(t, "racing");
@@ -68,12 +55,7 @@ public sealed class RacePagesScreenshotTests(SharedWindow window)
 
     private static string Cell(Platform.Core.Transform row, int i) => row.GetChild(i).GameObject.GetComponent<Platform.Ui.Text>()!.Value;
 
-    private ImageData Capture(TrackTestEngine t, string what)
-    {
-        ImageData frame = window.DrawAndCapture(t.Engine, warmUpFrames: 2);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-race-{what}.png"), frame.EncodePng());
-        return frame;
-    }
+    private ImageData Capture(TrackTestEngine t, string what) => window.DrawAndSave(t.Engine, $"brakkon-race-{what}.png");
 
     /// <summary>The share of pixels unlike the pages' paper where the race timer sits, top centre of the screen.</summary>
     private static float MarkedShareOfTimer(ImageData frame)

@@ -1,9 +1,5 @@
-using Brakkon.Content.Race;
 using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
-using Brakkon.Content.Tracks;
-using Brakkon.Game.Ai;
-using Brakkon.Game.Data;
 using Brakkon.Game.Race;
 using Brakkon.Game.Results;
 using Brakkon.Platform.Rendering;
@@ -22,18 +18,8 @@ public sealed class TimeTrialPagesScreenshotTests(SharedWindow window)
     [WindowFact]
     public void The_wheel_shows_its_marked_letter_and_the_board_shows_the_run_in_the_marks_colour()
     {
-        var builder = new TrackBuilder();
-        builder.AddDecorator(RaceSceneDecorator.Decorate);
-        using var t = new TrackTestEngine(builder);
-        t.Engine.Prefs.SetString(PrefKeys.WhichGameMode, Game_Manager.ModeTimeTrial);
-        t.Engine.Prefs.SetInt(PrefKeys.HowManyPlayers, 1);
-        t.Engine.Prefs.SetString("Garden_Lead", "ACE,500,,500,ZIP,900,,900,");
-        Scene scene = t.Load("Garden");
-        t.Host.RunFrame();
-        Game_Manager manager = scene.Find("Game_Manager")!.GetComponent<Game_Manager>()!;
-        // No laps and the CPU at the wheel: the first time over the line ends the run.
-        manager.lapcounter!.lapNumber = 0;
-        manager.list_Cars[0]!.GetComponent<CarAI>()!.Enabled = true;
+        using var rig = new CpuRaceRig(Game_Manager.ModeTimeTrial, prefs: prefs => prefs.SetString("Garden_Lead", "ACE,500,,500,ZIP,900,,900,"));
+        (TrackTestEngine t, Scene scene, Game_Manager manager) = (rig.T, rig.Scene, rig.Manager);
         Assert.True(t.Host.RunUntil(() => manager.EndPageShown, 40f), "the run never ended");
         LeaderboardSystem board = manager.leaderboard!;
 
@@ -54,12 +40,7 @@ public sealed class TimeTrialPagesScreenshotTests(SharedWindow window)
         Assert.True(Share(shown, c => c.R - c.B > 0.3f && c.G - c.B > 0.2f, 0.05f, 0.4f, 0.33f, 0.8f) > 0.001f, "the run's row is drawn in the mark's colour");
     }
 
-    private ImageData Capture(TrackTestEngine t, string what)
-    {
-        ImageData frame = window.DrawAndCapture(t.Engine, warmUpFrames: 2);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-timetrial-{what}.png"), frame.EncodePng());
-        return frame;
-    }
+    private ImageData Capture(TrackTestEngine t, string what) => window.DrawAndSave(t.Engine, $"brakkon-timetrial-{what}.png");
 
     private static float Share(ImageData frame, Color colour, float left, float right, float top, float bottom) =>
         Share(frame, c => MathF.Abs(c.R - colour.R) + MathF.Abs(c.G - colour.G) + MathF.Abs(c.B - colour.B) < 0.15f, left, right, top, bottom);

@@ -43,6 +43,14 @@ public sealed class SharedWindow : IDisposable
         }
     }
 
+    /// <summary>As <see cref="DrawAndCapture"/>, and saves the frame as <paramref name="fileName"/> in the temp folder for a look by eye.</summary>
+    public ImageData DrawAndSave(Engine engine, string fileName, int warmUpFrames = 2)
+    {
+        ImageData frame = DrawAndCapture(engine, warmUpFrames);
+        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), fileName), frame.EncodePng());
+        return frame;
+    }
+
     /// <summary>Runs <paramref name="body"/> with the engine drawing into the window at another size, then puts the window back.</summary>
     public void AtSize(Engine engine, int width, int height, Action body)
     {

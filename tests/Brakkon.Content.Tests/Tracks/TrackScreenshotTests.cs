@@ -22,8 +22,7 @@ public sealed class TrackScreenshotTests(SharedWindow window)
             t.Catalog.Builder.AddDecorator(static (scene, track) => AddViewCamera(scene, track));
             Scene scene = t.Load(name);
             Assert.Equal(name, scene.Name);
-            ImageData frame = window.DrawAndCapture(t.Engine);
-            File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-track-{name.ToLowerInvariant()}.png"), frame.EncodePng());
+            ImageData frame = window.DrawAndSave(t.Engine, $"brakkon-track-{name.ToLowerInvariant()}.png", warmUpFrames: 0);
 
             TrackData track = t.Catalog.Find(name)!;
             Color sky = TrackColorsForTest(track.Theme.Sky);

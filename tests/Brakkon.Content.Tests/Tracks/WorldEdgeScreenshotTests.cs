@@ -20,8 +20,7 @@ public sealed class WorldEdgeScreenshotTests(SharedWindow window)
         using var t = new TrackTestEngine();
         t.Catalog.Builder.AddDecorator(static (scene, track) => AddEdgeCamera(scene, track));
         t.Load(name);
-        ImageData frame = window.DrawAndCapture(t.Engine);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-edge-{name.ToLowerInvariant()}.png"), frame.EncodePng());
+        ImageData frame = window.DrawAndSave(t.Engine, $"brakkon-edge-{name.ToLowerInvariant()}.png", warmUpFrames: 0);
 
         TrackData track = t.Catalog.Find(name)!;
         Color sky = Color.TryParseHex(track.Theme.Sky, out Color c) ? c : Color.Black;
