@@ -36,50 +36,33 @@ public partial class CarAI
         Vector3 low1 = AtHeightOf(n, w1, up);
         float l = raycastLength;
 
-        bool straightHit = false;
+        // The nose's ray; only when it sees nothing, the short straight rays from the wheels, the left one first.
         if (physics.Raycast(n, f, l, myLayerMask, out RaycastHit hit))
         {
             angleObstacle = SignedAngleXZ(hit.Normal, f);
             Obstacles = angleObstacle < 0f ? ObstacleLeft : ObstacleRight;
             ObstacleDistance = hit.Distance;
-            straightHit = true;
         }
-        if (!straightHit && physics.Raycast(w1, f, l * 0.5f, myLayerMask, out hit))
-        {
-            Obstacles = ObstacleLeft;
-            ObstacleDistance = hit.Distance;
-            straightHit = true;
-        }
-        if (!straightHit && physics.Raycast(w0, f, l * 0.5f, myLayerMask, out hit))
-        {
-            Obstacles = ObstacleRight;
-            ObstacleDistance = hit.Distance;
-        }
+        else if (!Sees(physics, w1, f, l * 0.5f, myLayerMask, ObstacleLeft))
+            Sees(physics, w0, f, l * 0.5f, myLayerMask, ObstacleRight);
         // A narrow fan between the straight and the wide rays sees only cars: a car ahead just beside
         // the lane sits in the wedge between them and is clipped when passed, while the road's edges
         // there are the wide rays' to see, and would turn the car into the other edge.
-        if (physics.Raycast(low0, f + 0.15f * r, l * 0.5f, carRayMask, out hit))
-        {
-            Obstacles = ObstacleRight;
-            ObstacleDistance = hit.Distance;
-        }
-        if (physics.Raycast(low1, f - 0.15f * r, l * 0.5f, carRayMask, out hit))
-        {
-            Obstacles = ObstacleLeft;
-            ObstacleDistance = hit.Distance;
-        }
-        if (physics.Raycast(w0, f + 0.4f * r, l * 0.7f, myLayerMask, out hit))
-        {
-            Obstacles = ObstacleRight;
-            ObstacleDistance = hit.Distance;
-        }
-        if (physics.Raycast(w1, f - 0.4f * r, l * 0.7f, myLayerMask, out hit))
-        {
-            Obstacles = ObstacleLeft;
-            ObstacleDistance = hit.Distance;
-        }
+        Sees(physics, low0, f + 0.15f * r, l * 0.5f, carRayMask, ObstacleRight);
+        Sees(physics, low1, f - 0.15f * r, l * 0.5f, carRayMask, ObstacleLeft);
+        Sees(physics, w0, f + 0.4f * r, l * 0.7f, myLayerMask, ObstacleRight);
+        Sees(physics, w1, f - 0.4f * r, l * 0.7f, myLayerMask, ObstacleLeft);
 
         CheckCarOnTheRight(physics);
+    }
+
+    /// <summary>One obstacle ray: on a hit, <paramref name="side"/> and the distance replace what earlier rays set.</summary>
+    private bool Sees(PhysicsWorld physics, Vector3 from, Vector3 direction, float length, int mask, string side)
+    {
+        if (!physics.Raycast(from, direction, length, mask, out RaycastHit hit)) return false;
+        Obstacles = side;
+        ObstacleDistance = hit.Distance;
+        return true;
     }
 
     /// <summary>
