@@ -10,6 +10,8 @@ namespace Brakkon.Game.Ai;
 public partial class CarAI
 {
     private const float RightProbeLength = 0.45f;
+    private const float RearRayLength = 0.8f;
+    private const float RearRaySpread = 0.3f;
 
     /// <summary>
     /// Casts the obstacle rays and sets <see cref="Obstacles"/> and <see cref="ObstacleDistance"/>.
@@ -27,6 +29,11 @@ public partial class CarAI
         Vector3 r = nose.Right;
         Vector3 w0 = WheelOrigin(car, 0, n);
         Vector3 w1 = WheelOrigin(car, 1, n);
+        // The car-only fan starts beside the wheels at the nose's height: from the wheels' own height
+        // the monster truck's rays pass over the buggy and the formula car.
+        Vector3 up = Transform.Up;
+        Vector3 low0 = AtHeightOf(n, w0, up);
+        Vector3 low1 = AtHeightOf(n, w1, up);
         float l = raycastLength;
 
         bool straightHit = false;
@@ -51,12 +58,12 @@ public partial class CarAI
         // A narrow fan between the straight and the wide rays sees only cars: a car ahead just beside
         // the lane sits in the wedge between them and is clipped when passed, while the road's edges
         // there are the wide rays' to see, and would turn the car into the other edge.
-        if (physics.Raycast(w0, f + 0.15f * r, l * 0.5f, carRayMask, out hit))
+        if (physics.Raycast(low0, f + 0.15f * r, l * 0.5f, carRayMask, out hit))
         {
             Obstacles = ObstacleRight;
             ObstacleDistance = hit.Distance;
         }
-        if (physics.Raycast(w1, f - 0.15f * r, l * 0.5f, carRayMask, out hit))
+        if (physics.Raycast(low1, f - 0.15f * r, l * 0.5f, carRayMask, out hit))
         {
             Obstacles = ObstacleLeft;
             ObstacleDistance = hit.Distance;
@@ -74,6 +81,33 @@ public partial class CarAI
 
         CheckCarOnTheRight(physics);
     }
+
+    /// <summary>
+    /// Whether a car sits just behind, seen by car-only rays from the tail at the nose's height so a
+    /// high car sees a low one. Cast only while reversing.
+    /// </summary>
+    public bool CarBehind()
+    {
+        CarController? car = carController;
+        if (car == null) return false;
+        PhysicsWorld physics = Scene.Physics;
+        Transform nose = car.frontCapsuleCollider != null ? car.frontCapsuleCollider.Transform : Transform;
+        Vector3 n = nose.Position;
+        Vector3 f = nose.Forward;
+        Vector3 r = nose.Right;
+        Vector3 up = Transform.Up;
+        // The tail mirrors the nose about the car's origin.
+        Vector3 tail = n - 2f * Vector3.Dot(n - Transform.Position, f) * f;
+        Vector3 rearRight = AtHeightOf(n, WheelOrigin(car, 2, tail), up);
+        Vector3 rearLeft = AtHeightOf(n, WheelOrigin(car, 3, tail), up);
+        return physics.RaycastAny(tail, -f, RearRayLength, carRayMask)
+            || physics.RaycastAny(rearRight, -f + RearRaySpread * r, RearRayLength, carRayMask)
+            || physics.RaycastAny(rearLeft, -f - RearRaySpread * r, RearRayLength, carRayMask);
+    }
+
+    // The point moved along the car's up to the nose's height.
+    private static Vector3 AtHeightOf(Vector3 nose, Vector3 point, Vector3 up) =>
+        point + Vector3.Dot(nose - point, up) * up;
 
     // Both right-hand probes touching a car start the decision sequence, once at a time.
     private void CheckCarOnTheRight(PhysicsWorld physics)

@@ -9,7 +9,10 @@ public partial class CarAI
     private const float StuckSpeed = 0.2f;
     private const int ReversalsBeforeRespawn = 3;
 
-    /// <summary>Holds the accelerator when moving forward, the brake (reverse) during a recovery.</summary>
+    /// <summary>
+    /// Holds the accelerator when moving forward, the brake (reverse) during a recovery; a reversing
+    /// car with a car just behind lets go of both and waits while its reverse clock runs.
+    /// </summary>
     public void Acceleration()
     {
         CarController? car = carController;
@@ -24,7 +27,7 @@ public partial class CarAI
         {
             b_DisableRotation = true;
             car.b_btn_Acce = false;
-            car.b_btn_Break = true;
+            car.b_btn_Break = !CarBehind();
         }
     }
 
