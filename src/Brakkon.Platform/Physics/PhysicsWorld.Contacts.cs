@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brakkon.Platform.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -246,12 +247,22 @@ public sealed partial class PhysicsWorld
         }
         // A body's contacts are a hash set of arbiters whose order changes from run to run; the
         // game reacts to each enter, so deliver them in collider order to keep a seeded run repeatable.
-        // A cached Comparison: sorting with an IComparer makes a delegate per call.
-        if (_pendingCollisions.Count > 1) _pendingCollisions.Sort(CollisionOrder);
+        SortByPair(CollectionsMarshal.AsSpan(_pendingCollisions));
     }
 
-    private static readonly Comparison<CollisionEvent> CollisionOrder =
-        static (x, y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B));
+    // By hand rather than with the framework's sort, whose first call in a process allocates: a
+    // step seldom starts more than a few contacts, and no two share a pair key.
+    private static void SortByPair(Span<CollisionEvent> events)
+    {
+        for (int i = 1; i < events.Length; i++)
+        {
+            CollisionEvent e = events[i];
+            long key = PairKey(e.A, e.B);
+            int j = i - 1;
+            for (; j >= 0 && PairKey(events[j].A, events[j].B) > key; j--) events[j + 1] = events[j];
+            events[j + 1] = e;
+        }
+    }
 
     // Stored as seen from body 1: the contact normal pushes body 2 away, so body 1's normal is its negation.
     private void AddPoint(ref ContactData.Contact contact, uint used, Vector3 origin)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
 using Brakkon.Platform.Tests.Support;
 
@@ -33,6 +34,29 @@ public class CollisionTests
             Assert.Equal(0f, p.Point.Y, 0.05f);
             Assert.True(p.Normal.Y > 0.9f, $"normal {p.Normal} should push the box up");
         }
+    }
+
+    [Fact]
+    public void Collisions_that_start_in_the_same_step_arrive_in_the_order_the_colliders_were_made()
+    {
+        using var t = new TestEngine();
+        // Pillars made in an order that is not their order along the plank; the plank lands on all
+        // of them in one step, and its contacts come out of the library in no fixed order.
+        float[] xs = { 1.5f, -3f, 0f, -1.5f, 0.75f, -2.25f };
+        for (int i = 0; i < xs.Length; i++)
+        {
+            GameObject pillar = t.Scene.CreateObject("P" + i);
+            pillar.Transform.Position = new Vector3(xs[i], 0.5f, 0f);
+            pillar.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 1f, 0.5f) });
+        }
+        Rigidbody plank = PhysicsScene.Box(t.Scene, "Plank", new Vector3(-0.75f, 2f, 0f), new Vector3(6f, 0.2f, 1f));
+        var journal = new List<string>();
+        plank.GameObject.AddComponent(new ContactRecorder { Journal = journal });
+
+        t.Host.RunFor(1.5f);
+
+        Assert.Equal(new[] { "Plank.collide(P0)", "Plank.collide(P1)", "Plank.collide(P2)", "Plank.collide(P3)", "Plank.collide(P4)", "Plank.collide(P5)" },
+            journal.Take(6));
     }
 
     [Fact]
