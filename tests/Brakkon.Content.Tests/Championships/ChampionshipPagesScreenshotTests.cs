@@ -85,7 +85,7 @@ public sealed class ChampionshipPagesScreenshotTests(SharedWindow window)
         public void Dispose() => _race.Dispose();
     }
 
-    private ImageData Capture(Rig rig, string what) => window.DrawAndSave(rig.T.Engine, $"brakkon-championship-{what}.png");
+    private ImageData Capture(Rig rig, string what) => window.DrawAndSave(rig.T.Engine, $"brakkon-championship-{what}.png", warmUpFrames: 2);
 
     private static int Ink(ImageData frame) => FramePixels.Count(frame, c => c.R < 0.3f && c.G < 0.3f && c.B < 0.3f);
 

@@ -52,7 +52,7 @@ public sealed class OverlayScreenshotTests(SharedWindow window)
     private ImageData Draw(MenuRig rig, string fileName)
     {
         ImageData? frame = null;
-        window.AtSize(rig.Engine, 1280, 720, () => frame = window.DrawAndSave(rig.Engine, fileName));
+        window.AtSize(rig.Engine, 1280, 720, () => frame = window.DrawAndSave(rig.Engine, fileName, warmUpFrames: 2));
         return frame!;
     }
 

@@ -47,7 +47,7 @@ public sealed class ControlsScreenshotTests(SharedWindow window)
         Assert.True(Ink(Capture(rig.Engine, "race-controls")) > 100, "the race's controls page shows its text");
     }
 
-    private ImageData Capture(Platform.Core.Engine engine, string what) => window.DrawAndSave(engine, $"brakkon-{what}.png");
+    private ImageData Capture(Platform.Core.Engine engine, string what) => window.DrawAndSave(engine, $"brakkon-{what}.png", warmUpFrames: 2);
 
     // Player 1's info line, under the rows in the left half.
     private static int InfoRed(ImageData frame)

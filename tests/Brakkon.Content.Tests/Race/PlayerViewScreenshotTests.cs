@@ -62,7 +62,7 @@ public sealed class PlayerViewScreenshotTests(SharedWindow window)
     private ImageData Capture(PlayerRaceRig rig, string what)
     {
         ImageData? frame = null;
-        window.AtSize(rig.T.Engine, 1280, 720, () => frame = window.DrawAndSave(rig.T.Engine, $"brakkon-view-{what}.png"));
+        window.AtSize(rig.T.Engine, 1280, 720, () => frame = window.DrawAndSave(rig.T.Engine, $"brakkon-view-{what}.png", warmUpFrames: 2));
         return frame!;
     }
 }

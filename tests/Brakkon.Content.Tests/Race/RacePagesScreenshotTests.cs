@@ -55,7 +55,7 @@ public sealed class RacePagesScreenshotTests(SharedWindow window)
 
     private static string Cell(Platform.Core.Transform row, int i) => row.GetChild(i).GameObject.GetComponent<Platform.Ui.Text>()!.Value;
 
-    private ImageData Capture(TrackTestEngine t, string what) => window.DrawAndSave(t.Engine, $"brakkon-race-{what}.png");
+    private ImageData Capture(TrackTestEngine t, string what) => window.DrawAndSave(t.Engine, $"brakkon-race-{what}.png", warmUpFrames: 2);
 
     /// <summary>The share of pixels unlike the pages' paper where the race timer sits, top centre of the screen.</summary>
     private static float MarkedShareOfTimer(ImageData frame)

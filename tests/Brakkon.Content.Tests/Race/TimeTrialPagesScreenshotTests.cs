@@ -40,7 +40,7 @@ public sealed class TimeTrialPagesScreenshotTests(SharedWindow window)
         Assert.True(Share(shown, c => c.R - c.B > 0.3f && c.G - c.B > 0.2f, 0.05f, 0.4f, 0.33f, 0.8f) > 0.001f, "the run's row is drawn in the mark's colour");
     }
 
-    private ImageData Capture(TrackTestEngine t, string what) => window.DrawAndSave(t.Engine, $"brakkon-timetrial-{what}.png");
+    private ImageData Capture(TrackTestEngine t, string what) => window.DrawAndSave(t.Engine, $"brakkon-timetrial-{what}.png", warmUpFrames: 2);
 
     private static float Share(ImageData frame, Color colour, float left, float right, float top, float bottom) =>
         Share(frame, c => MathF.Abs(c.R - colour.R) + MathF.Abs(c.G - colour.G) + MathF.Abs(c.B - colour.B) < 0.15f, left, right, top, bottom);

@@ -44,7 +44,7 @@ public sealed class SharedWindow : IDisposable
     }
 
     /// <summary>As <see cref="DrawAndCapture"/>, and saves the frame as <paramref name="fileName"/> in the temp folder for a look by eye.</summary>
-    public ImageData DrawAndSave(Engine engine, string fileName, int warmUpFrames = 2)
+    public ImageData DrawAndSave(Engine engine, string fileName, int warmUpFrames)
     {
         ImageData frame = DrawAndCapture(engine, warmUpFrames);
         File.WriteAllBytes(Path.Combine(Path.GetTempPath(), fileName), frame.EncodePng());
