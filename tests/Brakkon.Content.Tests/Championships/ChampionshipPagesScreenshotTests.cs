@@ -52,14 +52,14 @@ public sealed class ChampionshipPagesScreenshotTests(SharedWindow window)
     {
         public Rig(int track, int[]? totals)
         {
-            _race = new CpuRaceRig(Game_Manager.ModeChampionship, track == 0 ? "Garden" : "Kitchen", decorate: (scene, engine) =>
+            _race = new PlayerRaceRig(Game_Manager.ModeChampionship, track: track == 0 ? "Garden" : "Kitchen", decorate: (scene, engine) =>
             {
                 championshipInventory championships = ChampionshipCatalog.For(engine.Catalog);
                 ChampionshipCatalog.AddPictures(championships, engine.Catalog.Tracks);
                 championshipM m = ChampionshipManagerObject.Add(scene, championships);
                 m.currentTrackInTheList = track;
                 if (totals != null) m.listScore.AddRange(totals);
-            });
+            }).CpuToTheLine();
             Game_Manager manager = _race.Manager;
             // Two CPU cars stay on the grid, so two rows wait.
             foreach (CarController car in new[] { manager.list_Cars[2]!, manager.list_Cars[3]! })
@@ -74,7 +74,7 @@ public sealed class ChampionshipPagesScreenshotTests(SharedWindow window)
             Assert.Equal([0, 1], Board.listCarPosition);
         }
 
-        private readonly CpuRaceRig _race;
+        private readonly PlayerRaceRig _race;
 
         public TrackTestEngine T => _race.T;
         public TimeResult Board { get; }

@@ -17,7 +17,7 @@ public sealed class RaceShareTests(SharedWindow window)
     [WindowFact]
     public void F12_saves_the_race_with_a_notice_and_the_end_page_shares_from_below_its_way_back()
     {
-        using var rig = new CpuRaceRig(Game_Manager.ModeArcade);
+        using var rig = new PlayerRaceRig(Game_Manager.ModeArcade).CpuToTheLine();
         (TrackTestEngine t, VirtualInputDevice device, Scene scene, Game_Manager manager) = (rig.T, rig.Device, rig.Scene, rig.Manager);
         string pictures = Path.Combine(t.DataDirectory, "Pictures");
         string cacheFile = Path.Combine(t.DataDirectory, "cache", ShareButton.FileName);

@@ -16,7 +16,7 @@ public sealed class RacePagesScreenshotTests(SharedWindow window)
     [WindowFact]
     public void The_pause_finish_and_end_pages_cover_the_race_with_their_page()
     {
-        using var rig = new CpuRaceRig(Game_Manager.ModeArcade);
+        using var rig = new PlayerRaceRig(Game_Manager.ModeArcade).CpuToTheLine();
         (TrackTestEngine t, Scene scene, Game_Manager manager, LapCounter laps) = (rig.T, rig.Scene, rig.Manager, rig.Laps);
         Menu_Manager menu = scene.Find(RacePages.CanvasName)!.GetComponent<Menu_Manager>()!;
         PauseMenu pause = scene.Find("PauseManager")!.GetComponent<PauseMenu>()!;

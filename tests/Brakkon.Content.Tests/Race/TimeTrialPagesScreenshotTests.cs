@@ -18,7 +18,7 @@ public sealed class TimeTrialPagesScreenshotTests(SharedWindow window)
     [WindowFact]
     public void The_wheel_shows_its_marked_letter_and_the_board_shows_the_run_in_the_marks_colour()
     {
-        using var rig = new CpuRaceRig(Game_Manager.ModeTimeTrial, prefs: prefs => prefs.SetString("Garden_Lead", "ACE,500,,500,ZIP,900,,900,"));
+        using var rig = new PlayerRaceRig(Game_Manager.ModeTimeTrial, prefs: prefs => prefs.SetString("Garden_Lead", "ACE,500,,500,ZIP,900,,900,")).CpuToTheLine();
         (TrackTestEngine t, Scene scene, Game_Manager manager) = (rig.T, rig.Scene, rig.Manager);
         Assert.True(t.Host.RunUntil(() => manager.EndPageShown, 40f), "the run never ended");
         LeaderboardSystem board = manager.leaderboard!;
