@@ -61,7 +61,7 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         profile?.Add(FramePhase.SceneDraw, phaseStart);
         phaseStart = FrameProfile.Stamp(profile);
         engine.Ui.Draw(!filled.IsEmpty);
-        if (display.HasCaptureRequests) display.CompleteCaptures(CaptureBackBuffer());
+        if (display.HasCaptureRequests) display.CompleteCaptures(ScreenCapture.Read(display.WindowHasSamples, _log));
         profile?.Add(FramePhase.InterfaceDraw, phaseStart);
         phaseStart = FrameProfile.Stamp(profile);
         Raylib.EndDrawing();
@@ -304,12 +304,6 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
     private static Texture2D TextureFor(Texture2DAsset texture, QualityLevel quality) => texture.Native(quality.TextureFiltering);
 
     private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-
-    private static ImageData? CaptureBackBuffer()
-    {
-        Rlgl.DrawRenderBatchActive();
-        return ImageData.TakeOwnership(Raylib.LoadImageFromScreen());
-    }
 
     public void Dispose() => _shader.Dispose();
 }

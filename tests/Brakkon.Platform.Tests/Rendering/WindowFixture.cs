@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
@@ -19,11 +20,43 @@ public sealed class WindowFixture : IDisposable
     public WindowFixture()
     {
         if (!DisplayAvailable) return;
-        Host = new WindowedHost(new WindowedHostOptions { Width = Width, Height = Height, Msaa = false, VSync = false, Title = "Brakkon tests" });
-        if (!Host.Open(new Logger(null, echoToStandardError: true))) throw new InvalidOperationException("the test window could not be opened");
+        Host = OpenWindow(samples: false, qualityLevel: null);
     }
 
-    public WindowedHost? Host { get; }
+    public WindowedHost? Host { get; private set; }
+
+    /// <summary>
+    /// Makes the window again with or without samples per pixel (they are fixed when a window is
+    /// made), opened at the given level.
+    /// </summary>
+    public void Reopen(bool samples, int? qualityLevel = null)
+    {
+        // A virtual X server resets when its last client leaves, and refuses connections meanwhile:
+        // a connection of our own keeps it up while the window is made again.
+        IntPtr keepAlive = OperatingSystem.IsLinux() ? XOpenDisplay(IntPtr.Zero) : IntPtr.Zero;
+        try
+        {
+            Host?.Dispose();
+            Host = OpenWindow(samples, qualityLevel);
+        }
+        finally
+        {
+            if (keepAlive != IntPtr.Zero) XCloseDisplay(keepAlive);
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    private static WindowedHost OpenWindow(bool samples, int? qualityLevel)
+    {
+        var host = new WindowedHost(new WindowedHostOptions { Width = Width, Height = Height, Msaa = samples, QualityLevel = qualityLevel, VSync = false, Title = "Brakkon tests" });
+        if (!host.Open(new Logger(null, echoToStandardError: true))) throw new InvalidOperationException("the test window could not be opened");
+        return host;
+    }
 
     /// <summary>Draws one frame of the engine and returns it as captured.</summary>
     public ImageData DrawAndCapture(Engine engine)
