@@ -15,9 +15,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Potential pairs the library's broadphase holds now.</summary>
     internal int PotentialPairs => _world.DynamicTree.HashSetInfo.Count;
 
+    // The thread whose scratch in the library was last given room for this world.
+    private int _scratchThread;
+
     internal void Step(float dt)
     {
         if (_disposed || !(dt > 0) || !float.IsFinite(dt)) return;
+        if (_scratchThread != Environment.CurrentManagedThreadId)
+        {
+            _scratchThread = Environment.CurrentManagedThreadId;
+            StepScratchRoom.Reserve(_world);
+        }
         EnsureSynced();
         FollowMovedStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);

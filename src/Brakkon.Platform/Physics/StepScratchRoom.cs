@@ -1,0 +1,110 @@
+using System.Reflection;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Brakkon.Platform.Physics;
+
+/// <summary>
+/// The physics library keeps scratch per thread: its contact solver, tree-walk stack and
+/// island-search lists in thread statics shared by every world stepped on that thread, and each
+/// world's queues of deferred contacts and constraints per thread. A world built on a loader thread
+/// warms the loader's copies, not the stepping thread's, so the first big contact change of a race
+/// would make or grow them mid-run. Each stepping thread gets them made and at size before its
+/// first step. Should a later version rename them, each simply grows itself as before.
+/// </summary>
+internal static class StepScratchRoom
+{
+    private const int Room = 1024;
+    private const BindingFlags Static = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static;
+    private const BindingFlags Instance = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance;
+
+    private static readonly FieldInfo[] ThreadScratch = FindThreadStatics(
+        ("Jitter2.Collision.DynamicTree", "_stack"),
+        ("Jitter2.Collision.IslandHelper", "leftSearchQueue"),
+        ("Jitter2.Collision.IslandHelper", "rightSearchQueue"),
+        ("Jitter2.Collision.IslandHelper", "visitedBodiesLeft"),
+        ("Jitter2.Collision.IslandHelper", "visitedBodiesRight"),
+        ("Jitter2.Collision.NarrowPhase", "_solver"));
+
+    private static readonly (FieldInfo Field, PropertyInfo Value)[] WorldScratch = FindPerThreadOfWorld(
+        "deferredContacts", "deferredConstraints", "deferredSmallConstraints");
+
+    [ThreadStatic] private static bool _threadReserved;
+
+    /// <summary>Makes this thread's scratch for the world and gives it room.</summary>
+    public static void Reserve(World world)
+    {
+        foreach ((FieldInfo field, PropertyInfo value) in WorldScratch)
+        {
+            object? perThread = field.GetValue(world);
+            if (perThread == null) continue;
+            object? queue = value.GetValue(perThread);
+            if (queue == null)
+            {
+                queue = Activator.CreateInstance(value.PropertyType);
+                value.SetValue(perThread, queue);
+            }
+            GiveRoom(queue);
+        }
+        if (_threadReserved) return;
+        _threadReserved = true;
+        foreach (FieldInfo field in ThreadScratch)
+        {
+            // Reading a thread static also makes this thread's storage for it, which for the solver is large.
+            object? scratch = field.GetValue(null);
+            if (scratch == null && !field.FieldType.IsValueType)
+            {
+                scratch = Activator.CreateInstance(field.FieldType);
+                field.SetValue(null, scratch);
+            }
+            GiveRoom(scratch);
+        }
+        TouchOnce();
+    }
+
+    // A throwaway world with two touching boxes, stepped here, makes whatever else the library
+    // keeps per thread on its first contact.
+    private static void TouchOnce()
+    {
+        var world = new World();
+        RigidBody a = world.CreateRigidBody();
+        a.AddShape(new BoxShape(1f));
+        RigidBody b = world.CreateRigidBody();
+        b.AddShape(new BoxShape(1f));
+        b.Position = new Jitter2.LinearMath.JVector(0.5f, 0.5f, 0f);
+        world.Step(0.02f, false);
+        world.Step(0.02f, false);
+        world.Clear();
+    }
+
+    private static void GiveRoom(object? collection) =>
+        collection?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(collection, [Room]);
+
+    private static FieldInfo[] FindThreadStatics(params (string Type, string Field)[] names)
+    {
+        var found = new List<FieldInfo>();
+        Assembly library = typeof(World).Assembly;
+        foreach ((string typeName, string fieldName) in names)
+        {
+            FieldInfo? field = library.GetType(typeName)?.GetField(fieldName, Static);
+            if (field != null && field.IsDefined(typeof(ThreadStaticAttribute))
+                && (field.FieldType.IsValueType || field.FieldType.GetConstructor(Type.EmptyTypes) != null))
+                found.Add(field);
+        }
+        return found.ToArray();
+    }
+
+    private static (FieldInfo, PropertyInfo)[] FindPerThreadOfWorld(params string[] names)
+    {
+        var found = new List<(FieldInfo, PropertyInfo)>();
+        foreach (string name in names)
+        {
+            FieldInfo? field = typeof(World).GetField(name, Instance);
+            if (field == null || !field.FieldType.IsGenericType || field.FieldType.GetGenericTypeDefinition() != typeof(ThreadLocal<>)) continue;
+            if (field.FieldType.GetProperty("Value") is { } value && value.PropertyType.GetConstructor(Type.EmptyTypes) != null)
+                found.Add((field, value));
+        }
+        return found.ToArray();
+    }
+}
