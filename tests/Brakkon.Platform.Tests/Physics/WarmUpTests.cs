@@ -11,9 +11,7 @@ public class WarmUpTests
     public void Contacts_made_and_broken_in_bulk_for_the_first_time_allocate_nothing_in_the_physics_library()
     {
         using var t = new TestEngine();
-        PhysicsScene.Ground(t.Scene);
-        var boxes = new List<Rigidbody>();
-        for (int i = 0; i < 12; i++) boxes.Add(PhysicsScene.Box(t.Scene, "Box" + i, new Vector3(i * 1.5f - 8f, 2f, 0f)));
+        List<Rigidbody> boxes = DozenOverGround(t, spacing: 1.5f);
         t.Host.RunFor(0.05f);
         long before = t.Scene.Physics.SolverAllocatedBytes;
 
@@ -33,10 +31,8 @@ public class WarmUpTests
     public void A_big_island_falling_apart_on_a_fresh_stepping_thread_allocates_nothing_in_the_physics_library()
     {
         using var t = new TestEngine();
-        PhysicsScene.Ground(t.Scene);
-        var boxes = new List<Rigidbody>();
         // Side by side and touching: they settle as one island.
-        for (int i = 0; i < 12; i++) boxes.Add(PhysicsScene.Box(t.Scene, "Box" + i, new Vector3(i * 1.0f - 6f, 2f, 0f)));
+        List<Rigidbody> boxes = DozenOverGround(t, spacing: 1f);
         t.Host.RunFor(2f);
         LiftAndLand(t, boxes);
 
@@ -59,6 +55,14 @@ public class WarmUpTests
         racing.Join();
         if (failure != null) throw new Xunit.Sdk.XunitException(failure.ToString());
         Assert.Equal(0, allocated);
+    }
+
+    private static List<Rigidbody> DozenOverGround(TestEngine t, float spacing)
+    {
+        PhysicsScene.Ground(t.Scene);
+        var boxes = new List<Rigidbody>();
+        for (int i = 0; i < 12; i++) boxes.Add(PhysicsScene.Box(t.Scene, "Box" + i, new Vector3((i - 6) * spacing, 2f, 0f)));
+        return boxes;
     }
 
     private static void LiftAndLand(TestEngine t, List<Rigidbody> boxes)
