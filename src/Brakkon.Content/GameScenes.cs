@@ -1,5 +1,5 @@
-using Brakkon.Content.Race;
 using Brakkon.Content.Menu;
+using Brakkon.Content.Race;
 using Brakkon.Content.Scenes;
 using Brakkon.Content.Tracks;
 using Brakkon.Platform.Diagnostics;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Audio;
+using Brakkon.Content.Scenes;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Audio;
@@ -7,7 +8,6 @@ using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Physics;
 using Brakkon.Platform.Rendering;
-using Brakkon.Content.Scenes;
 using Brakkon.Platform.Scenes;
 
 namespace Brakkon.Content.Cars;

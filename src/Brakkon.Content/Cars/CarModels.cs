@@ -1,8 +1,8 @@
 using System.Numerics;
+using Brakkon.Content.Scenes;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
-using Brakkon.Content.Scenes;
 using Brakkon.Platform.Scenes;
 
 namespace Brakkon.Content.Cars;

@@ -1,6 +1,6 @@
+using System.Numerics;
 using Brakkon.Content.Audio;
 using Brakkon.Content.Extras;
-using System.Numerics;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;

@@ -85,7 +85,12 @@ public static class RaceSurfaces
 
     private static SurfaceSpec Fallback() => new()
     {
-        Tag = TrackSurfaces.Asphalt, CoeffZWhenCarIsSlow = 4f, GripForward = 1f, BrakeForce = 30f, SlideCoeff = 0.8f, SlideEulerAngleY = 30f,
+        Tag = TrackSurfaces.Asphalt,
+        CoeffZWhenCarIsSlow = 4f,
+        GripForward = 1f,
+        BrakeForce = 30f,
+        SlideCoeff = 0.8f,
+        SlideEulerAngleY = 30f,
     };
 
     private static string ReadBuiltIn()

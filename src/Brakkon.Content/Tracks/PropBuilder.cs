@@ -41,32 +41,32 @@ internal static class PropBuilder
                     new Vector3(size.X * 0.04f, size.Y * 0.5f, 0f));
                 break;
             case PropKinds.Cup:
-            {
-                float r = MathF.Min(size.X, size.Z) * 0.4f;
-                Part(scene, root, "Cup", MeshShapes.Cylinder(r, size.Y, 16), color, new Vector3(0f, size.Y * 0.5f, 0f));
-                Part(scene, root, "Coffee", MeshShapes.Cylinder(r * 0.9f, 0.01f, 16), new Color(0.35f, 0.2f, 0.1f), new Vector3(0f, size.Y * 0.92f, 0f));
-                Part(scene, root, "Handle", MeshShapes.Box(new Vector3(size.X * 0.2f, size.Y * 0.5f, size.Z * 0.12f)), color, new Vector3(r + size.X * 0.08f, size.Y * 0.55f, 0f));
-                break;
-            }
+                {
+                    float r = MathF.Min(size.X, size.Z) * 0.4f;
+                    Part(scene, root, "Cup", MeshShapes.Cylinder(r, size.Y, 16), color, new Vector3(0f, size.Y * 0.5f, 0f));
+                    Part(scene, root, "Coffee", MeshShapes.Cylinder(r * 0.9f, 0.01f, 16), new Color(0.35f, 0.2f, 0.1f), new Vector3(0f, size.Y * 0.92f, 0f));
+                    Part(scene, root, "Handle", MeshShapes.Box(new Vector3(size.X * 0.2f, size.Y * 0.5f, size.Z * 0.12f)), color, new Vector3(r + size.X * 0.08f, size.Y * 0.55f, 0f));
+                    break;
+                }
             case PropKinds.Cone:
                 Part(scene, root, "Base", MeshShapes.Box(new Vector3(size.X, size.Y * 0.06f, size.Z)), new Color(0.15f, 0.15f, 0.15f), new Vector3(0f, size.Y * 0.03f, 0f));
                 Part(scene, root, "Cone", Cone(MathF.Min(size.X, size.Z) * 0.4f, size.Y * 0.94f), color, new Vector3(0f, size.Y * 0.06f, 0f));
                 break;
             case PropKinds.Plant:
-            {
-                float pot = size.Y * 0.4f;
-                Part(scene, root, "Pot", MeshShapes.Cylinder(MathF.Min(size.X, size.Z) * 0.32f, pot, 10), color, new Vector3(0f, pot * 0.5f, 0f));
-                float leaves = MathF.Min(size.X, size.Z) * 0.5f;
-                GameObject l = Part(scene, root, "Leaves", MeshShapes.Sphere(1f, 10, 6), new Color(0.25f, 0.6f, 0.25f), new Vector3(0f, pot + (size.Y - pot) * 0.5f, 0f));
-                l.Transform.LocalScale = new Vector3(leaves, (size.Y - pot) * 0.55f, leaves);
-                break;
-            }
+                {
+                    float pot = size.Y * 0.4f;
+                    Part(scene, root, "Pot", MeshShapes.Cylinder(MathF.Min(size.X, size.Z) * 0.32f, pot, 10), color, new Vector3(0f, pot * 0.5f, 0f));
+                    float leaves = MathF.Min(size.X, size.Z) * 0.5f;
+                    GameObject l = Part(scene, root, "Leaves", MeshShapes.Sphere(1f, 10, 6), new Color(0.25f, 0.6f, 0.25f), new Vector3(0f, pot + (size.Y - pot) * 0.5f, 0f));
+                    l.Transform.LocalScale = new Vector3(leaves, (size.Y - pot) * 0.55f, leaves);
+                    break;
+                }
             case PropKinds.Ball:
-            {
-                float r = MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f;
-                Part(scene, root, "Ball", MeshShapes.Sphere(r, 14, 8), color, new Vector3(0f, r, 0f));
-                break;
-            }
+                {
+                    float r = MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f;
+                    Part(scene, root, "Ball", MeshShapes.Sphere(r, 14, 8), color, new Vector3(0f, r, 0f));
+                    break;
+                }
         }
     }
 

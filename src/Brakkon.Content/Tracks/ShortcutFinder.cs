@@ -37,21 +37,21 @@ public static class ShortcutFinder
 
         var found = new List<Shortcut>();
         for (int i = 0; i < n; i++)
-        for (int j = i + 1; j < n; j++)
-        {
-            float ahead = st[j].Distance - st[i].Distance;
-            // A car may cut either way round: from i forward to j, or from j forward past the line to i.
-            bool forward = ahead <= length * 0.5f;
-            float roadGap = forward ? ahead : length - ahead;
-            Vector2 a = Flat(st[i].Center), b = Flat(st[j].Center);
-            float groundGap = MathF.Max(0f, Vector2.Distance(a, b) - 2f * reach);
-            if (groundGap > MaxGroundGap || roadGap < groundGap * cost + MinSaving) continue;
-            if (Closed(track, st[i], st[j], reach)) continue;
-            var cut = forward
-                ? new Shortcut(st[i].Distance, st[j].Distance, groundGap, roadGap)
-                : new Shortcut(st[j].Distance, st[i].Distance, groundGap, roadGap);
-            Keep(found, cut, length);
-        }
+            for (int j = i + 1; j < n; j++)
+            {
+                float ahead = st[j].Distance - st[i].Distance;
+                // A car may cut either way round: from i forward to j, or from j forward past the line to i.
+                bool forward = ahead <= length * 0.5f;
+                float roadGap = forward ? ahead : length - ahead;
+                Vector2 a = Flat(st[i].Center), b = Flat(st[j].Center);
+                float groundGap = MathF.Max(0f, Vector2.Distance(a, b) - 2f * reach);
+                if (groundGap > MaxGroundGap || roadGap < groundGap * cost + MinSaving) continue;
+                if (Closed(track, st[i], st[j], reach)) continue;
+                var cut = forward
+                    ? new Shortcut(st[i].Distance, st[j].Distance, groundGap, roadGap)
+                    : new Shortcut(st[j].Distance, st[i].Distance, groundGap, roadGap);
+                Keep(found, cut, length);
+            }
         found.Sort(static (x, y) => x.From.CompareTo(y.From));
         return found;
     }

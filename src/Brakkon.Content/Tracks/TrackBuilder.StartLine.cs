@@ -95,14 +95,14 @@ public sealed partial class TrackBuilder
         int columns = Math.Max(4, (int)MathF.Round(t.RoadWidth / 0.2f));
         float w = t.RoadWidth / columns, d = 0.2f;
         for (int row = 0; row < 2; row++)
-        for (int col = 0; col < columns; col++)
-        {
-            b.VertexColor = ((row + col) & 1) == 0 ? Color.White : new Color(0.08f, 0.08f, 0.1f);
-            float x0 = -c.HalfWidth + col * w, z0 = (row - 1) * d;
-            Vector3 p00 = Point(s, x0, top) + s.Forward * z0, p01 = Point(s, x0, top) + s.Forward * (z0 + d);
-            Vector3 p11 = Point(s, x0 + w, top) + s.Forward * (z0 + d), p10 = Point(s, x0 + w, top) + s.Forward * z0;
-            b.AddQuad(p00, p01, p11, p10, Vector3.UnitY);
-        }
+            for (int col = 0; col < columns; col++)
+            {
+                b.VertexColor = ((row + col) & 1) == 0 ? Color.White : new Color(0.08f, 0.08f, 0.1f);
+                float x0 = -c.HalfWidth + col * w, z0 = (row - 1) * d;
+                Vector3 p00 = Point(s, x0, top) + s.Forward * z0, p01 = Point(s, x0, top) + s.Forward * (z0 + d);
+                Vector3 p11 = Point(s, x0 + w, top) + s.Forward * (z0 + d), p10 = Point(s, x0 + w, top) + s.Forward * z0;
+                b.AddQuad(p00, p01, p11, p10, Vector3.UnitY);
+            }
         chequer.AddComponent(new MeshRenderer { Mesh = b.Build("StartLine_Chequer"), Material = new Material(Color.White, "Chequer") });
     }
 
@@ -124,16 +124,16 @@ public sealed partial class TrackBuilder
         int squares = Math.Max(6, (int)(span / 0.15f));
         float bw = span / squares;
         for (int row = 0; row < 2; row++)
-        for (int col = 0; col < squares; col++)
-        {
-            banner.VertexColor = ((row + col) & 1) == 0 ? Color.White : new Color(0.08f, 0.08f, 0.1f);
-            float x0 = left + col * bw, y0 = GantryHeight - 0.3f + row * 0.15f;
-            foreach (float face in Sides)
+            for (int col = 0; col < squares; col++)
             {
-                Vector3 off = s.Forward * (face * 0.03f);
-                banner.AddQuad(Point(s, x0, y0) + off, Point(s, x0, y0 + 0.15f) + off, Point(s, x0 + bw, y0 + 0.15f) + off, Point(s, x0 + bw, y0) + off, s.Forward * face);
+                banner.VertexColor = ((row + col) & 1) == 0 ? Color.White : new Color(0.08f, 0.08f, 0.1f);
+                float x0 = left + col * bw, y0 = GantryHeight - 0.3f + row * 0.15f;
+                foreach (float face in Sides)
+                {
+                    Vector3 off = s.Forward * (face * 0.03f);
+                    banner.AddQuad(Point(s, x0, y0) + off, Point(s, x0, y0 + 0.15f) + off, Point(s, x0 + bw, y0 + 0.15f) + off, Point(s, x0 + bw, y0) + off, s.Forward * face);
+                }
             }
-        }
         GameObject bannerObj = c.Scene.CreateObject("Gantry_Banner", gantry.Transform);
         bannerObj.AddComponent(new MeshRenderer { Mesh = banner.Build("Gantry_Banner"), Material = new Material(Color.White, "Banner") });
     }

@@ -24,21 +24,21 @@ public sealed partial class PhysicsWorld
         if (_bodyExtents.Length < _bodies.Count) _bodyExtents = new float[_bodies.Count * 2];
         for (int i = 0; i < _bodies.Count; i++) _bodyExtents[i] = SolidExtent(_bodies[i].Colliders);
         for (int i = 0; i < _bodies.Count; i++)
-        for (int j = i + 1; j < _bodies.Count; j++)
-        {
-            RigidBody a = _bodies[i].Body!, b = _bodies[j].Body!;
-            if (!a.IsActive && !b.IsActive) continue;
-            if (a.MotionType != MotionType.Dynamic && b.MotionType != MotionType.Dynamic) continue;
-            // Whole bodies first: most pairs are far apart.
-            float extentA = _bodyExtents[i], extentB = _bodyExtents[j];
-            float reach = (((Vector3)a.Velocity - (Vector3)b.Velocity).Length()
-                + ((Vector3)a.AngularVelocity).Length() * extentA + ((Vector3)b.AngularVelocity).Length() * extentB) * step;
-            if (((Vector3)a.Position - (Vector3)b.Position).Length() > extentA + extentB + reach) continue;
-            List<Collider> ofA = _bodies[i].Colliders, ofB = _bodies[j].Colliders;
-            for (int ca = 0; ca < ofA.Count; ca++)
-            for (int cb = 0; cb < ofB.Count; cb++)
-                PredictContacts(ofA[ca], a, ofB[cb], b, step);
-        }
+            for (int j = i + 1; j < _bodies.Count; j++)
+            {
+                RigidBody a = _bodies[i].Body!, b = _bodies[j].Body!;
+                if (!a.IsActive && !b.IsActive) continue;
+                if (a.MotionType != MotionType.Dynamic && b.MotionType != MotionType.Dynamic) continue;
+                // Whole bodies first: most pairs are far apart.
+                float extentA = _bodyExtents[i], extentB = _bodyExtents[j];
+                float reach = (((Vector3)a.Velocity - (Vector3)b.Velocity).Length()
+                    + ((Vector3)a.AngularVelocity).Length() * extentA + ((Vector3)b.AngularVelocity).Length() * extentB) * step;
+                if (((Vector3)a.Position - (Vector3)b.Position).Length() > extentA + extentB + reach) continue;
+                List<Collider> ofA = _bodies[i].Colliders, ofB = _bodies[j].Colliders;
+                for (int ca = 0; ca < ofA.Count; ca++)
+                    for (int cb = 0; cb < ofB.Count; cb++)
+                        PredictContacts(ofA[ca], a, ofB[cb], b, step);
+            }
     }
 
     // Per body, how far its solid colliders reach from its centre of mass; reused every step.

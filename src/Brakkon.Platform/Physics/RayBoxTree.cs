@@ -126,11 +126,18 @@ internal sealed class RayBoxTree
         }
         _wide[index] = new WideRayNode
         {
-            MinX = Vector128.Create(minX), MinY = Vector128.Create(minY), MinZ = Vector128.Create(minZ),
-            MaxX = Vector128.Create(maxX), MaxY = Vector128.Create(maxY), MaxZ = Vector128.Create(maxZ),
+            MinX = Vector128.Create(minX),
+            MinY = Vector128.Create(minY),
+            MinZ = Vector128.Create(minZ),
+            MaxX = Vector128.Create(maxX),
+            MaxY = Vector128.Create(maxY),
+            MaxZ = Vector128.Create(maxZ),
             First = Vector128.Create(firsts),
             Count = Vector128.Create(counts),
-            Group0 = groups[0], Group1 = groups[1], Group2 = groups[2], Group3 = groups[3],
+            Group0 = groups[0],
+            Group1 = groups[1],
+            Group2 = groups[2],
+            Group3 = groups[3],
             Lanes = (1 << used) - 1,
         };
         return index;

@@ -34,12 +34,12 @@ public static class MeshShapes
         var b = new ShapeBuilder();
         float cw = width / cells, cd = depth / cells;
         for (int i = 0; i < cells; i++)
-        for (int j = 0; j < cells; j++)
-        {
-            float x0 = -width * 0.5f + i * cw, z0 = -depth * 0.5f + j * cd;
-            b.AddQuad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z0 + cd), new Vector3(x0 + cw, 0, z0 + cd), new Vector3(x0 + cw, 0, z0), Vector3.UnitY,
-                new Vector2((float)i / cells, (float)j / cells), new Vector2((float)(i + 1) / cells, (float)(j + 1) / cells));
-        }
+            for (int j = 0; j < cells; j++)
+            {
+                float x0 = -width * 0.5f + i * cw, z0 = -depth * 0.5f + j * cd;
+                b.AddQuad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z0 + cd), new Vector3(x0 + cw, 0, z0 + cd), new Vector3(x0 + cw, 0, z0), Vector3.UnitY,
+                    new Vector2((float)i / cells, (float)j / cells), new Vector2((float)(i + 1) / cells, (float)(j + 1) / cells));
+            }
         return b.Build(name);
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Core;
+using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Scenes;
 using Raylib_cs;
 using Transform = Brakkon.Platform.Core.Transform;

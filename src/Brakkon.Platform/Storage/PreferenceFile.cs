@@ -263,19 +263,19 @@ internal sealed class PreferenceFile : IDisposable
         switch (kind)
         {
             case (long)StoredKind.Integer when type == typeof(long):
-            {
-                long number = reader.GetInt64(2);
-                if (number < int.MinValue || number > int.MaxValue) return false;
-                value = StoredValue.OfInteger((int)number);
-                return true;
-            }
+                {
+                    long number = reader.GetInt64(2);
+                    if (number < int.MinValue || number > int.MaxValue) return false;
+                    value = StoredValue.OfInteger((int)number);
+                    return true;
+                }
             case (long)StoredKind.Float when type == typeof(long):
-            {
-                long bits = reader.GetInt64(2);
-                if (bits < int.MinValue || bits > int.MaxValue) return false;
-                value = StoredValue.OfFloat(BitConverter.Int32BitsToSingle((int)bits));
-                return true;
-            }
+                {
+                    long bits = reader.GetInt64(2);
+                    if (bits < int.MinValue || bits > int.MaxValue) return false;
+                    value = StoredValue.OfFloat(BitConverter.Int32BitsToSingle((int)bits));
+                    return true;
+                }
             case (long)StoredKind.Text when type == typeof(string):
                 value = StoredValue.OfText(reader.GetString(2));
                 return true;

@@ -40,7 +40,13 @@ public static class ReliabilityCommand
         }
         var counts = new Dictionary<string, int>(StringComparer.Ordinal)
         {
-            ["--kills"] = 20, ["--first-starts"] = 20, ["--two-copies"] = 10, ["--damaged"] = 200, ["--soak"] = 10, ["--jobs"] = 2, ["--seed"] = 1,
+            ["--kills"] = 20,
+            ["--first-starts"] = 20,
+            ["--two-copies"] = 10,
+            ["--damaged"] = 200,
+            ["--soak"] = 10,
+            ["--jobs"] = 2,
+            ["--seed"] = 1,
         };
         string? only = null;
         IReadOnlyList<string> args = OptionSplitter.Split(given);

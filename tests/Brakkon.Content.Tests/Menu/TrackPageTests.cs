@@ -1,7 +1,7 @@
 using Brakkon.Content.Race;
 using Brakkon.Content.Tracks;
-using Brakkon.Platform.Diagnostics;
 using Brakkon.Game.Frontend;
+using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;
 

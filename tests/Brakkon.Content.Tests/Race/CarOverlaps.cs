@@ -12,17 +12,17 @@ public static class CarOverlaps
     {
         (float Depth, int A, int B) deepest = (0f, -1, -1);
         for (int i = 0; i < cars.Count; i++)
-        for (int j = i + 1; j < cars.Count; j++)
-        {
-            CarController? a = cars[i], b = cars[j];
-            if (a == null || b == null || a.b_CarIsRespawning || b.b_CarIsRespawning) continue;
-            foreach (Collider ca in Solids(a))
-            foreach (Collider cb in Solids(b))
+            for (int j = i + 1; j < cars.Count; j++)
             {
-                float depth = scene.Physics.Penetration(ca, cb);
-                if (depth > deepest.Depth) deepest = (depth, i, j);
+                CarController? a = cars[i], b = cars[j];
+                if (a == null || b == null || a.b_CarIsRespawning || b.b_CarIsRespawning) continue;
+                foreach (Collider ca in Solids(a))
+                    foreach (Collider cb in Solids(b))
+                    {
+                        float depth = scene.Physics.Penetration(ca, cb);
+                        if (depth > deepest.Depth) deepest = (depth, i, j);
+                    }
             }
-        }
         return deepest;
     }
 

@@ -76,8 +76,8 @@ public sealed class GridStartTests
     {
         var cases = new TheoryData<string, int>();
         foreach (TrackData track in RaceTracks.Load().Tracks)
-        for (int difficulty = 0; difficulty <= 2; difficulty++)
-            cases.Add(track.Name!, difficulty);
+            for (int difficulty = 0; difficulty <= 2; difficulty++)
+                cases.Add(track.Name!, difficulty);
         return cases;
     }
 
@@ -105,8 +105,8 @@ public sealed class GridStartTests
     {
         var pairs = new TheoryData<string, string>();
         foreach (string behind in CarTemplates.Names)
-        foreach (string ahead in CarTemplates.Names)
-            pairs.Add(behind, ahead);
+            foreach (string ahead in CarTemplates.Names)
+                pairs.Add(behind, ahead);
         return pairs;
     }
 
@@ -114,11 +114,11 @@ public sealed class GridStartTests
     {
         var cases = new TheoryData<string, string, bool>();
         foreach (string behind in CarTemplates.Names)
-        foreach (string ahead in CarTemplates.Names)
-        {
-            cases.Add(behind, ahead, false);
-            cases.Add(behind, ahead, true);
-        }
+            foreach (string ahead in CarTemplates.Names)
+            {
+                cases.Add(behind, ahead, false);
+                cases.Add(behind, ahead, true);
+            }
         return cases;
     }
 

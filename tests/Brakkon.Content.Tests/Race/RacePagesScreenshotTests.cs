@@ -64,12 +64,12 @@ public sealed class RacePagesScreenshotTests(SharedWindow window)
         int marked = 0, all = 0;
         float k = frame.Width / 1920f;
         for (int y = (int)(30 * k); y < (int)(90 * k); y++)
-        for (int x = (int)(840 * k); x < (int)(1080 * k); x++)
-        {
-            Color c = frame.GetPixel(x, y);
-            all++;
-            if (MathF.Abs(c.R - paper.R) + MathF.Abs(c.G - paper.G) + MathF.Abs(c.B - paper.B) > 0.12f) marked++;
-        }
+            for (int x = (int)(840 * k); x < (int)(1080 * k); x++)
+            {
+                Color c = frame.GetPixel(x, y);
+                all++;
+                if (MathF.Abs(c.R - paper.R) + MathF.Abs(c.G - paper.G) + MathF.Abs(c.B - paper.B) > 0.12f) marked++;
+            }
         return marked / (float)all;
     }
 
@@ -77,12 +77,12 @@ public sealed class RacePagesScreenshotTests(SharedWindow window)
     {
         int pale = 0, all = 0;
         for (int y = 0; y < frame.Height; y += 4)
-        for (int x = 0; x < frame.Width; x += 4)
-        {
-            Color c = frame.GetPixel(x, y);
-            all++;
-            if (c.R > 0.85f && c.G > 0.85f && c.B > 0.8f) pale++;
-        }
+            for (int x = 0; x < frame.Width; x += 4)
+            {
+                Color c = frame.GetPixel(x, y);
+                all++;
+                if (c.R > 0.85f && c.G > 0.85f && c.B > 0.8f) pale++;
+            }
         return pale / (float)all;
     }
 }

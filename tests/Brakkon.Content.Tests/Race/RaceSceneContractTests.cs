@@ -1,4 +1,3 @@
-using Brakkon.Platform.Ui;
 using System.Globalization;
 using Brakkon.Content.Race;
 using Brakkon.Content.Tests.Tracks;
@@ -13,6 +12,7 @@ using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Race;
 

@@ -18,8 +18,8 @@ public sealed class SurfaceGripTests
     {
         var cases = new TheoryData<string, string>();
         foreach (CarSpec car in CarTemplates.Specs)
-        foreach (string surface in RaceSurfaces.OffRoadTags)
-            cases.Add(car.Name, surface);
+            foreach (string surface in RaceSurfaces.OffRoadTags)
+                cases.Add(car.Name, surface);
         return cases;
     }
 

@@ -1,9 +1,9 @@
 using Brakkon.Content;
 using Brakkon.Content.Tests.Support;
-using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
+using Brakkon.Platform.Rendering;
 
 namespace Brakkon.Content.Tests.Scenes;
 

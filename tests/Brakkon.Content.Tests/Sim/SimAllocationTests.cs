@@ -1,6 +1,6 @@
+using Brakkon.Content.Tests.Support;
 using Brakkon.Game.Vehicle;
 using Brakkon.Sim;
-using Brakkon.Content.Tests.Support;
 
 namespace Brakkon.Content.Tests.Sim;
 

@@ -52,13 +52,13 @@ public sealed class TrackScreenshotTests(SharedWindow window)
     {
         int dark = 0, light = 0;
         for (int y = frame.Height / 3; y < frame.Height; y++)
-        for (int x = frame.Width / 4; x < frame.Width * 3 / 4; x++)
-        {
-            Color c = frame.GetPixel(x, y);
-            float lum = (c.R + c.G + c.B) / 3f;
-            if (lum < 0.12f) dark++;
-            else if (lum > 0.85f && MathF.Abs(c.R - c.B) < 0.08f) light++;
-        }
+            for (int x = frame.Width / 4; x < frame.Width * 3 / 4; x++)
+            {
+                Color c = frame.GetPixel(x, y);
+                float lum = (c.R + c.G + c.B) / 3f;
+                if (lum < 0.12f) dark++;
+                else if (lum > 0.85f && MathF.Abs(c.R - c.B) < 0.08f) light++;
+            }
         return (dark, light);
     }
 }

@@ -26,12 +26,12 @@ public sealed class WorldEdgeScreenshotTests(SharedWindow window)
         Color sky = Color.TryParseHex(track.Theme.Sky, out Color c) ? c : Color.Black;
         int skyPixels = 0, total = 0;
         for (int y = frame.Height / 2; y < frame.Height; y += 2)
-        for (int x = 0; x < frame.Width; x += 2)
-        {
-            total++;
-            Color p = frame.GetPixel(x, y);
-            if (MathF.Abs(p.R - sky.R) < 0.04f && MathF.Abs(p.G - sky.G) < 0.04f && MathF.Abs(p.B - sky.B) < 0.04f) skyPixels++;
-        }
+            for (int x = 0; x < frame.Width; x += 2)
+            {
+                total++;
+                Color p = frame.GetPixel(x, y);
+                if (MathF.Abs(p.R - sky.R) < 0.04f && MathF.Abs(p.G - sky.G) < 0.04f && MathF.Abs(p.B - sky.B) < 0.04f) skyPixels++;
+            }
         Assert.True(skyPixels < total / 100, $"{name}: {skyPixels} of {total} pixels of the lower half are the sky's colour");
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brakkon.Game.Ai;
-using Brakkon.Platform.Core;
 using Brakkon.Game.Tests.Support;
+using Brakkon.Platform.Core;
 
 namespace Brakkon.Game.Tests.Ai;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Game.Ai;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
@@ -8,7 +9,6 @@ using Brakkon.Platform.Hosting;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Physics;
 using Brakkon.Platform.Scenes;
-using Brakkon.Game.Tests.Support;
 
 namespace Brakkon.Game.Tests.Ai;
 

@@ -1,7 +1,7 @@
 using Brakkon.Game.Race;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Ui;
-using Brakkon.Game.Tests.Support;
 
 namespace Brakkon.Game.Tests.Race;
 

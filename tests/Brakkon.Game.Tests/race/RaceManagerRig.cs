@@ -4,6 +4,7 @@ using Brakkon.Game.Data;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Input;
 using Brakkon.Game.Race;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
@@ -12,7 +13,6 @@ using Brakkon.Platform.Physics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
-using Brakkon.Game.Tests.Support;
 
 namespace Brakkon.Game.Tests.Race;
 

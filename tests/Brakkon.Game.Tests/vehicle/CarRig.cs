@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Game.Ai;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
@@ -9,7 +10,6 @@ using Brakkon.Platform.Input;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Physics;
 using Brakkon.Platform.Scenes;
-using Brakkon.Game.Tests.Support;
 
 namespace Brakkon.Game.Tests.Vehicle;
 

@@ -1,5 +1,5 @@
-using Brakkon.Game.Ai;
 using System.Numerics;
+using Brakkon.Game.Ai;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brakkon.Platform.Ui;
 using Brakkon.Platform.Tests.Support;
+using Brakkon.Platform.Ui;
 
 namespace Brakkon.Platform.Tests.Ui;
 

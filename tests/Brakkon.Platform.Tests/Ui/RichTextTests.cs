@@ -1,7 +1,7 @@
 using System.Text;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Ui;
 using Brakkon.Platform.Tests.Support;
+using Brakkon.Platform.Ui;
 
 namespace Brakkon.Platform.Tests.Ui;
 

@@ -18,18 +18,18 @@ internal static class PlayerFigurePicture
         var texture = new Texture2DAsset(Width, Height, $"Players{players}{(armRaised ? "_Up" : "")}") { Repeat = false };
         float[] centres = players >= 2 ? [36f, 92f] : [Width / 2f];
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float cover = 0f;
-            for (int f = 0; f < centres.Length; f++)
+            for (int x = 0; x < Width; x++)
             {
-                // The left one of two waves its left arm, so the arms never cross the other figure.
-                float side = centres.Length > 1 && f == 0 ? -1f : 1f;
-                cover = MathF.Max(cover, Cover(p, centres[f], armRaised ? side : 0f));
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float cover = 0f;
+                for (int f = 0; f < centres.Length; f++)
+                {
+                    // The left one of two waves its left arm, so the arms never cross the other figure.
+                    float side = centres.Length > 1 && f == 0 ? -1f : 1f;
+                    cover = MathF.Max(cover, Cover(p, centres[f], armRaised ? side : 0f));
+                }
+                texture.SetPixel(x, y, Figure.WithAlpha(cover));
             }
-            texture.SetPixel(x, y, Figure.WithAlpha(cover));
-        }
         return texture;
     }
 
