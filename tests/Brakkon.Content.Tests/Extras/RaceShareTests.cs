@@ -1,9 +1,7 @@
 using Brakkon.Content.Tests.Race;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Race;
-using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;

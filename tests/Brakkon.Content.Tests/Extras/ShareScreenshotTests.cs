@@ -1,5 +1,4 @@
 using Brakkon.Content.Tests.Menu;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Game.Extras;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Brakkon.Content.Tests.Menu;
-using Brakkon.Game.Frontend;
 using Brakkon.Game.Input;
-using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Storage;
 using Brakkon.Platform.Ui;
@@ -82,13 +80,7 @@ public sealed class ControlsPageRig : IDisposable
         throw new ArgumentException($"unknown expectation '{what}'");
     }
 
-    private void TapPad(int pad, PadButton button)
-    {
-        Menu.Device.SetPadButton(pad, button, true);
-        Menu.Host.RunFrame();
-        Menu.Device.SetPadButton(pad, button, false);
-        Menu.Host.RunFrame();
-    }
+    private void TapPad(int pad, PadButton button) => Menu.Device.HoldForAFrame(Menu.Host, pad, button);
 
     private void HoldAxis(int pad, string arg)
     {

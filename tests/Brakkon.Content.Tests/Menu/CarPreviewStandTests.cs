@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Cars;
 using Brakkon.Content.Menu.Previews;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;

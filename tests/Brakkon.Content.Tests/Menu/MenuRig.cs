@@ -1,4 +1,3 @@
-using Brakkon.Content.Tests.Support;
 using Brakkon.Game.Data;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
@@ -89,22 +88,10 @@ public sealed class MenuRig : IDisposable
     }
 
     /// <summary>One key press, then a frame with it released.</summary>
-    public void Tap(KeyCode key)
-    {
-        Device.Press(key);
-        Host.RunFrame();
-        Device.Release(key);
-        Host.RunFrame();
-    }
+    public void Tap(KeyCode key) => Device.HoldForAFrame(Host, key);
 
     /// <summary>One press of pad 1's button, then a frame with it released.</summary>
-    public void TapPad(PadButton button)
-    {
-        Device.SetPadButton(1, button, true);
-        Host.RunFrame();
-        Device.SetPadButton(1, button, false);
-        Host.RunFrame();
-    }
+    public void TapPad(PadButton button) => Device.HoldForAFrame(Host, 1, button);
 
     /// <summary>Races to come end quickly: one lap, and the CPU drives player 1.</summary>
     public void MakeRacesShort()

@@ -70,12 +70,7 @@ public sealed class OptionsPageRig : IDisposable
     public string SelectedName => Engine.Ui.CurrentSelected?.Name ?? "(none)";
 
     /// <summary>Taps a key for one frame, then lets a frame pass with nothing held.</summary>
-    public void Tap(KeyCode key)
-    {
-        Keys.Tap(key);
-        Host.RunFrame();
-        Host.RunFrame();
-    }
+    public void Tap(KeyCode key) => Keys.TapAndRun(Host, key);
 
     public void Dispose()
     {

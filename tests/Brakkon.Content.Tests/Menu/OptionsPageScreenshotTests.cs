@@ -1,4 +1,3 @@
-using Brakkon.Content.Tests.Support;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;

@@ -1,9 +1,7 @@
 using Brakkon.Content.Race;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
-using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 

@@ -1,6 +1,5 @@
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Results;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Ui;
@@ -12,7 +11,7 @@ public sealed class MenuTransitionTests
 {
     private sealed class Rig : IDisposable
     {
-        private readonly GameTestEngine _t = new();
+        private readonly TestEngine _t = new(emptyScene: false);
 
         public Rig(bool menu, int button)
         {

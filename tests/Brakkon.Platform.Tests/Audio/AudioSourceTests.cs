@@ -1,8 +1,6 @@
-using System.Numerics;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Audio;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Rendering;
 
@@ -9,9 +8,9 @@ namespace Brakkon.Platform.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class AntiAliasedCaptureTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public AntiAliasedCaptureTests(WindowFixture window) => _window = window;
+    public AntiAliasedCaptureTests(SmallWindow window) => _window = window;
 
     [WindowTheory]
     [InlineData("High", true)]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Tests.Support;
 using static Brakkon.Platform.Tests.Rendering.ScreenshotTests;
 
 namespace Brakkon.Platform.Tests.Rendering;
@@ -10,9 +9,9 @@ namespace Brakkon.Platform.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class CameraViewportTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public CameraViewportTests(WindowFixture window) => _window = window;
+    public CameraViewportTests(SmallWindow window) => _window = window;
 
     private static readonly Color Red = new(1f, 0f, 0f);
     private static readonly Color Blue = new(0f, 0f, 1f);

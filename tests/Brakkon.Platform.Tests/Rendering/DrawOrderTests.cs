@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Tests.Support;
 using static Brakkon.Platform.Tests.Rendering.ScreenshotTests;
 
 namespace Brakkon.Platform.Tests.Rendering;
@@ -9,9 +8,9 @@ namespace Brakkon.Platform.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class DrawOrderTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public DrawOrderTests(WindowFixture window) => _window = window;
+    public DrawOrderTests(SmallWindow window) => _window = window;
 
     [WindowFact]
     public void OnlyWhatTheCameraCanSeeIsDrawn()

@@ -2,16 +2,15 @@ using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]
 public sealed class ScreenshotTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public ScreenshotTests(WindowFixture window) => _window = window;
+    public ScreenshotTests(SmallWindow window) => _window = window;
 
     private static readonly Color Red = new(1f, 0f, 0f);
     private static readonly Color Blue = new(0f, 0f, 1f);

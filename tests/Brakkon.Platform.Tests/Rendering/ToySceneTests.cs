@@ -1,18 +1,16 @@
 using System.Numerics;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]
 public sealed class ToySceneTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public ToySceneTests(WindowFixture window) => _window = window;
+    public ToySceneTests(SmallWindow window) => _window = window;
 
     // Built like a track builder would: in the scene's build step, meshes made off the main thread.
     private static void BuildToyScene(Scene scene, LoadProgress _)

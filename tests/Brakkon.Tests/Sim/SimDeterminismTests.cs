@@ -1,0 +1,31 @@
+using Brakkon.Sim;
+
+namespace Brakkon.Tests.Sim;
+
+public class SimDeterminismTests
+{
+    // Past the countdown and well into the first lap, with cars side by side off the grid.
+    private const float ScriptedSeconds = 15f;
+
+    private static ulong HashAfter(int seed, int cars)
+    {
+        using SimRace race = SimRace.TryCreate(new SimOptions { Track = "Garden", Laps = 1, Seed = seed, Cars = cars })!;
+        while (race.SimulatedSeconds < ScriptedSeconds) race.Step();
+        Assert.True(race.Manager!.lapcounter!.startTimer, "the race had not started");
+        return race.BodyStateHash();
+    }
+
+    [Theory]
+    [InlineData(1, 4)]
+    [InlineData(5, 8)]
+    public void The_same_scripted_race_gives_the_same_body_states_bit_for_bit(int seed, int cars)
+    {
+        Assert.Equal(HashAfter(seed, cars), HashAfter(seed, cars));
+    }
+
+    [Fact]
+    public void The_seed_changes_the_race()
+    {
+        Assert.NotEqual(HashAfter(1, 4), HashAfter(2, 4));
+    }
+}
