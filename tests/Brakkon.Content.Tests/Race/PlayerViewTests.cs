@@ -1,11 +1,8 @@
 using System.Numerics;
 using Brakkon.Content.Race;
-using Brakkon.Content.Tracks;
-using Brakkon.Game.Data;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
-using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Race;

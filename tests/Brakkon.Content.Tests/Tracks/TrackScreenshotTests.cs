@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Tracks;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Hosting;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 

@@ -1,8 +1,5 @@
-using Brakkon.Content.Cars;
 using Brakkon.Content.Race;
 using Brakkon.Content.Tracks;
-using Brakkon.Game.Vehicle;
-using Brakkon.Platform.Core;
 using Brakkon.Sim;
 
 namespace Brakkon.Tests.Race;
