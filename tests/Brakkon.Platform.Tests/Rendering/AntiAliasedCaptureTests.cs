@@ -16,7 +16,7 @@ public sealed class AntiAliasedCaptureTests
     [InlineData("High", true)]
     [InlineData("Ultra", true)]
     [InlineData("Medium", false)]
-    public void TheEdgesOfATurnedSquareAreSmoothedOnlyWithSamples(string level, bool smoothed)
+    public void The_edges_of_a_turned_square_are_smoothed_only_with_samples(string level, bool smoothed)
     {
         int index = QualityLevel.Find(level);
         _window.Reopen(QualityLevel.Defaults[index].Msaa > 1, index);

@@ -16,7 +16,7 @@ public sealed class ScreenshotTests
     private static readonly Color Blue = new(0f, 0f, 1f);
 
     [WindowFact]
-    public void ObjectAtPlusXOfTheCameraShowsOnTheRight()
+    public void An_object_at_plus_X_of_the_camera_shows_on_the_right()
     {
         using var t = new TestEngine();
         GameObject camera = AddCamera(t, Vector3.Zero, Quaternion.Identity);
@@ -34,7 +34,7 @@ public sealed class ScreenshotTests
     }
 
     [WindowFact]
-    public void CameraTurnedRightSeesWhatIsOnItsRight()
+    public void A_camera_turned_right_sees_what_is_on_its_right()
     {
         // Facing +x, the camera's right is -z: a red cube there is on the right of the picture.
         using var t = new TestEngine();

@@ -40,7 +40,7 @@ public sealed class ToySceneTests
     }
 
     [WindowFact]
-    public void BackgroundBuiltSceneDrawsAndFreesItsGpuCopiesWhenUnloaded()
+    public void A_background_built_scene_draws_and_frees_its_GPU_copies_when_unloaded()
     {
         using var t = new TestEngine();
         t.Engine.Scenes.Register(new SceneDefinition("Toy", BuildToyScene));
