@@ -8,7 +8,7 @@ namespace Brakkon.TestSupport;
 
 /// <summary>
 /// An engine on a fresh temporary data folder (its cache and pictures folders inside it, so a test
-/// never writes into the player's), stepped by a headless host at 50 frames a second. A test project
+/// never writes into the player's), stepped by a headless host. A test project
 /// of a higher layer derives from it to put that layer's scenes in the build list.
 /// </summary>
 public class TestEngine : IDisposable
@@ -21,11 +21,14 @@ public class TestEngine : IDisposable
     /// True: a live empty scene at once, for tests that add objects to it; false: no scene, for
     /// tests that register and load their own.
     /// </param>
-    public TestEngine(int seed = 1, IInputBackend? inputBackend = null, bool emptyScene = true)
+    /// <param name="frameSeconds">Game time of one host frame: one fixed step by default.</param>
+    /// <param name="options">Changes the engine's options before it is made (the opener, the clock, other folders).</param>
+    public TestEngine(int seed = 1, IInputBackend? inputBackend = null, bool emptyScene = true, float frameSeconds = 1f / 50f,
+        Func<EngineOptions, EngineOptions>? options = null)
     {
         Log = new Logger(null, echoToStandardError: false);
         Keys = inputBackend as VirtualInputDevice ?? new VirtualInputDevice();
-        Engine = new Engine(new EngineOptions
+        var engineOptions = new EngineOptions
         {
             DataDirectory = _data.Path,
             Seed = seed,
@@ -33,8 +36,9 @@ public class TestEngine : IDisposable
             InputBackend = inputBackend ?? Keys,
             CacheDirectory = _data.File("cache"),
             PicturesDirectory = _data.File("Pictures"),
-        });
-        Host = new HeadlessHost(Engine, 1f / 50f);
+        };
+        Engine = new Engine(options?.Invoke(engineOptions) ?? engineOptions);
+        Host = new HeadlessHost(Engine, frameSeconds);
         if (!emptyScene) return;
         Engine.Scenes.Register(new SceneDefinition("Test", static (_, _) => { }));
         Engine.Scenes.LoadImmediately(0);
@@ -72,6 +76,7 @@ public class TestEngine : IDisposable
     {
         if (!disposing) return;
         Engine.Dispose();
+        Log.Dispose();
         _data.Dispose();
     }
 }

@@ -19,7 +19,7 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
     private static readonly Vector2 SlotSize = new(420f, 320f);
     private static readonly Color[] Markers = { Color.Red, Color.Green, Color.Blue, new(1f, 1f, 0f) };
 
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-previews-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
     private readonly Logger _log = new(null, echoToStandardError: false);
 
     /// <summary>The slots of the page built last: centre x (from the screen's middle) and size, canvas units.</summary>
@@ -35,7 +35,7 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
             _slots.Add((left + size.X / 2f, size));
             left += size.X + 40f;
         }
-        var engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Log = _log, Seed = 3 });
+        var engine = new Engine(new EngineOptions { DataDirectory = _data.Path, Log = _log, Seed = 3 });
         var stands = new List<CarPreviewStand>();
         GameObject? page = null;
         engine.Scenes.Register(new SceneDefinition("PreviewPage", (scene, _) =>
@@ -232,7 +232,7 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
+        _data.Dispose();
     }
 }
 

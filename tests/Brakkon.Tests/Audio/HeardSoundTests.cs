@@ -8,8 +8,7 @@ public class HeardSoundTests
     public void The_drive_test_car_is_heard_on_the_sound_device()
     {
         HeardSound.EnsureNullSink();
-        string folder = Path.Combine(Path.GetTempPath(), "brakkon-heard-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        using var folder = new TempFolder();
         string game = Path.Combine(AppContext.BaseDirectory, "brakkon.dll");
         using var recording = new MemoryStream();
         // The screenshot run steps game time by frames, not by the clock, and the sound plays by the
@@ -20,7 +19,7 @@ public class HeardSoundTests
         try
         {
             using Process run = HeardSound.Start("dotnet",
-                $"\"{game}\" --data-dir \"{folder}\" --drive Buggy --screenshot \"{Path.Combine(folder, "shot.png")}\" --frames 2400", captureOutput: true);
+                $"\"{game}\" --data-dir \"{folder.Path}\" --drive Buggy --screenshot \"{folder.File("shot.png")}\" --frames 2400", captureOutput: true);
             Task<string> log = run.StandardError.ReadToEndAsync();
             run.StandardOutput.ReadToEnd();
             if (!run.WaitForExit(180_000))
@@ -36,7 +35,6 @@ public class HeardSoundTests
             recorder.Kill();
             recorder.WaitForExit(10_000);
             copy.Wait(10_000);
-            try { Directory.Delete(folder, true); } catch (IOException) { }
         }
 
         byte[] raw = recording.ToArray();

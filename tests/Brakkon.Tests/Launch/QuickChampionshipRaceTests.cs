@@ -17,24 +17,17 @@ public sealed class QuickChampionshipRaceTests
     [InlineData("Bedroom", 1, 2, 1)]
     public void The_race_is_the_championships_own_with_its_difficulty(string track, int championship, int place, int difficulty)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "brakkon-quick-championship-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempFolder();
         using var log = new Logger(null, echoToStandardError: false);
-        try
-        {
-            using var engine = new Engine(new EngineOptions { DataDirectory = folder, Log = log, Seed = 3 });
-            GameScenes.Register(engine.Scenes, log);
-            Assert.True(CommandLineParser.TryParse(["--race", track, "--mode", "Championship", "--difficulty", "2"], out LaunchOptions options, out string error), error);
-            QuickRace.Start(engine, options);
-            new HeadlessHost(engine).RunFrames(3);
+        using var engine = new Engine(new EngineOptions { DataDirectory = folder.Path, Log = log, Seed = 3 });
+        GameScenes.Register(engine.Scenes, log);
+        Assert.True(CommandLineParser.TryParse(["--race", track, "--mode", "Championship", "--difficulty", "2"], out LaunchOptions options, out string error), error);
+        QuickRace.Start(engine, options);
+        new HeadlessHost(engine).RunFrames(3);
 
-            championshipM manager = championshipM.Of(engine)!;
-            Assert.Equal((track, championship, place), (engine.Scenes.Active.Name, manager.currentSelectedChampionship, manager.currentTrackInTheList));
-            Assert.Equal(difficulty, engine.Prefs.GetInt("DifficultyChoise"));
-            Assert.Equal("Championship", engine.Prefs.GetString("Which_GameMode"));
-        }
-        finally
-        {
-            try { Directory.Delete(folder, true); } catch (IOException) { }
-        }
+        championshipM manager = championshipM.Of(engine)!;
+        Assert.Equal((track, championship, place), (engine.Scenes.Active.Name, manager.currentSelectedChampionship, manager.currentTrackInTheList));
+        Assert.Equal(difficulty, engine.Prefs.GetInt("DifficultyChoise"));
+        Assert.Equal("Championship", engine.Prefs.GetString("Which_GameMode"));
     }
 }
