@@ -75,7 +75,7 @@ public class SharedWindow : IDisposable
     public ImageData DrawAndSave(Engine engine, string fileName, int warmUpFrames)
     {
         ImageData frame = DrawAndCapture(engine, warmUpFrames);
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), fileName), frame.EncodePng());
+        Snapshot.Save(frame, fileName);
         return frame;
     }
 

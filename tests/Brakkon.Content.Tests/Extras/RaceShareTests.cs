@@ -60,6 +60,6 @@ public sealed class RaceShareTests(SharedWindow window)
         Platform.Rendering.ImageData? frame = null;
         t.Engine.Display.CaptureFrame(image => frame = image);
         t.Host.RunFrame();
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), name), frame!.EncodePng());
+        Snapshot.Save(frame!, name);
     }
 }

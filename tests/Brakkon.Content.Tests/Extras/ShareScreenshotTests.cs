@@ -42,7 +42,7 @@ public sealed class ShareScreenshotTests(SharedWindow window)
             second = ShareAndCapture(rig, share, sheet);
             secondFile = File.ReadAllBytes(file);
         });
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "brakkon-share-page.png"), page!.EncodePng());
+        Snapshot.Save(page!, "brakkon-share-page.png");
 
         AssertSamePicture(first!, ImageData.FromPng(firstFile!)!);
         AssertSamePicture(second!, ImageData.FromPng(secondFile!)!);

@@ -227,7 +227,7 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
         MathF.Abs(c.R - MathF.Min(marker.R, 1f)) < 0.2f && MathF.Abs(c.G - marker.G) < 0.2f && MathF.Abs(c.B - marker.B) < 0.2f;
 
     private static void Save(ImageData frame, string name) =>
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-{name}.png"), frame.EncodePng());
+        Snapshot.Save(frame, $"brakkon-{name}.png");
 
     public void Dispose()
     {

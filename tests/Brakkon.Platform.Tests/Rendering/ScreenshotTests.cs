@@ -87,5 +87,5 @@ public sealed class ScreenshotTests
     }
 
     internal static void Save(ImageData frame, string name) =>
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-{name}.png"), frame.EncodePng());
+        Snapshot.Save(frame, $"brakkon-{name}.png");
 }
