@@ -39,7 +39,7 @@ public partial class CarAI
     public void F_BumpReaction(GameObject other, float relativeSpeed)
     {
         if (!(relativeSpeed > BumpMinSpeed)) return;
-        if (!other.CompareTag("Car") || b_contactWithOtherCar) return;
+        if (!other.CompareTag(SceneNames.TagCar) || b_contactWithOtherCar) return;
         CarAI? otherDriver = other.GetComponent<CarAI>();
         if (otherDriver != null && otherDriver.IsActiveAndEnabled) return;
 

@@ -118,9 +118,9 @@ public partial class CarAI
     // A car's colliders may sit on child objects; the car is the body they move with.
     private static bool IsCar(in RaycastHit hit)
     {
-        if (hit.GameObject.CompareTag("Car")) return true;
+        if (hit.GameObject.CompareTag(SceneNames.TagCar)) return true;
         Rigidbody? body = hit.Rigidbody;
-        return body != null && body.GameObject.CompareTag("Car");
+        return body != null && body.GameObject.CompareTag(SceneNames.TagCar);
     }
 
     private static Vector3 WheelOrigin(CarController car, int wheel, Vector3 fallback)

@@ -14,7 +14,7 @@ public partial class CarAI
     /// </summary>
     public void initRandomValue()
     {
-        GameObject? manager = Scene.Find("Game_Manager");
+        GameObject? manager = Scene.Find(SceneNames.GameManager);
         if (manager != null) difficultyManager = manager.GetComponent<DifficultyManager>();
 
         CarController? car = carController;

@@ -179,7 +179,7 @@ public partial class CarAI : Component
     // drives if its path follower has a target.
     private GameObject? FindTarget(int playerNumber)
     {
-        string name = "P" + playerNumber + "_Target_Part2";
+        string name = SceneNames.PathTargetPart2(playerNumber);
         GameObject? found = Scene.Find(name);
         if (found != null) return found;
         Transform? pathTarget = GetComponent<CarPathFollow>()?.target;

@@ -13,7 +13,7 @@ public partial class CarController
     /// <summary>Sets the 3D blend of the engine, skid and impact sounds; unmutes the engine on a track.</summary>
     public void InitCarAudioSource()
     {
-        if (audio_ != null && Scene.FindWithTag("CameraMainMenu") == null) audio_.Mute = false;
+        if (audio_ != null && Scene.FindWithTag(SceneNames.TagCameraMainMenu) == null) audio_.Mute = false;
         bool cpu = carAI != null && carAI.Enabled;
         if (audio_ != null) audio_.SpatialBlend = cpu ? 1f : 0.25f;
         if (objSkid_Sound != null) objSkid_Sound.SpatialBlend = cpu ? 1f : 0f;
@@ -90,7 +90,7 @@ public partial class CarController
     }
 
     protected override void OnCollisionEnter(Collision collision) =>
-        PlayImpactSound(collision.GameObject.CompareTag("Car"), collision.RelativeVelocity.Length());
+        PlayImpactSound(collision.GameObject.CompareTag(SceneNames.TagCar), collision.RelativeVelocity.Length());
 
     /// <summary>
     /// The knock of a collision, louder with the closing speed <paramref name="closingSpeed"/> (m/s):

@@ -133,7 +133,7 @@ public partial class CarController
             body.AddForceAtPosition(force, originPosition);
             _stepForce += force;
 
-            if (hit.Tag == "Wall")
+            if (hit.Tag == SceneNames.TagWall)
             {
                 StopAcceleration = true;
                 break;

@@ -27,7 +27,7 @@ public partial class CarController
         key_Respawn = FindTheKeyCodeUpdate(Prefs.GetString(PrefKeys.Binding(n, PrefKeys.DeviceDesktop, PrefKeys.ActionRespawn)));
 
         if (playerNumber != 1) return;
-        GameObject? canvas = Scene.Find("Canvas_MobileButtons");
+        GameObject? canvas = Scene.Find(SceneNames.MobileButtonsCanvas);
         InitMobileInputs? mobile = canvas?.GetComponent<InitMobileInputs>();
         mobile?.F_InitMobileButtons(GameObject);
     }

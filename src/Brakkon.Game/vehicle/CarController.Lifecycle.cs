@@ -19,7 +19,7 @@ public partial class CarController
                 Wheel_X_RefLocalPosition.Add(wheel != null ? wheel.Transform.LocalPosition.Y : 0f);
         }
 
-        GameObject? manager = Scene.Find("Game_Manager");
+        GameObject? manager = Scene.Find(SceneNames.GameManager);
         if (manager != null)
         {
             gameManager = manager.GetComponent<Game_Manager>();
@@ -54,11 +54,11 @@ public partial class CarController
 
         InitCarAudioSource();
 
-        GameObject? surfaces = Scene.Find("Surface_Manager");
+        GameObject? surfaces = Scene.Find(SceneNames.SurfaceManager);
         SurfaceManager? surfaceManager = surfaces?.GetComponent<SurfaceManager>();
         if (surfaceManager != null) gripSurface = surfaceManager.grip;
 
-        GameObject? respawnList = Scene.Find("RespawnOrderList");
+        GameObject? respawnList = Scene.Find(SceneNames.RespawnOrderList);
         respawnOrder? queue = respawnList?.GetComponent<respawnOrder>();
         if (queue != null) respawnManager = queue;
 

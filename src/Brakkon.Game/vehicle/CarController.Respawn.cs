@@ -69,7 +69,7 @@ public partial class CarController
     private void SizeCheckpointScratch()
     {
         _checkpointScratch.Clear();
-        Scene.FindAllWithTag("Checkpoint", _checkpointScratch);
+        Scene.FindAllWithTag(SceneNames.TagCheckpoint, _checkpointScratch);
         _checkpointScratch.Clear();
     }
 
@@ -77,7 +77,7 @@ public partial class CarController
     public GameObject? FindClosestCheckpoint()
     {
         _checkpointScratch.Clear();
-        Scene.FindAllWithTag("Checkpoint", _checkpointScratch);
+        Scene.FindAllWithTag(SceneNames.TagCheckpoint, _checkpointScratch);
         if (_checkpointScratch.Count == 0) return null;
 
         Transform? pathTarget = (carPathFollow ?? GetComponent<Ai.CarPathFollow>())?.target;
@@ -99,7 +99,7 @@ public partial class CarController
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("RespawnZone")) RespawnTheCar();
+        if (other.GameObject.CompareTag(SceneNames.TagRespawnZone)) RespawnTheCar();
     }
 
     // The respawn runs on a clock stepped once a frame after the frame callbacks (by its
@@ -246,7 +246,7 @@ public partial class CarController
     private bool MoveToClearCheckpoint()
     {
         _checkpointScratch.Clear();
-        Scene.FindAllWithTag("Checkpoint", _checkpointScratch);
+        Scene.FindAllWithTag(SceneNames.TagCheckpoint, _checkpointScratch);
         GameObject? best = null;
         float bestDistance = float.PositiveInfinity;
         foreach (GameObject checkpoint in _checkpointScratch)
