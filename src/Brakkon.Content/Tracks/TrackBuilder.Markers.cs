@@ -1,8 +1,5 @@
-using System.Numerics;
 using Brakkon.Game;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Physics;
-using Brakkon.Platform.Rendering;
 
 namespace Brakkon.Content.Tracks;
 

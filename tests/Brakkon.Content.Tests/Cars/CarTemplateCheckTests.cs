@@ -3,7 +3,6 @@ using Brakkon.Content.Cars;
 using Brakkon.Game;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Diagnostics;
 
 namespace Brakkon.Content.Tests.Cars;
 

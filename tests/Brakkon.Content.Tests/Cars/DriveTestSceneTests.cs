@@ -1,6 +1,5 @@
 using Brakkon.Content.Cars;
 using Brakkon.Content.DriveTest;
-using Brakkon.Content.Touch;
 using Brakkon.Game;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Data;

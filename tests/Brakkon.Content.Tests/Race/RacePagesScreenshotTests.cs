@@ -1,10 +1,8 @@
-using Brakkon.Content.Race;
 using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
 using Brakkon.Game;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
-using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 

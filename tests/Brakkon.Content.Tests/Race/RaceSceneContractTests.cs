@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brakkon.Content.Race;
 using Brakkon.Content.Tests.Tracks;
-using Brakkon.Content.Touch;
 using Brakkon.Content.Tracks;
 using Brakkon.Game;
 using Brakkon.Game.Ai;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Brakkon.Game;
 using Brakkon.Game.Data;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Race;
