@@ -52,6 +52,9 @@ public partial class CarController
     // landings in a running race make no garbage.
     private bool _randomValueHold;
 
+    /// <summary>Seconds after a landing before another landing may draw new random values.</summary>
+    private const float RandomValueHoldSeconds = 1f;
+
     /// <summary>Lets the CPU driver draw new random values, at most once per second of unpaused time.</summary>
     private void StartRandomCarValueHold()
     {
@@ -64,8 +67,8 @@ public partial class CarController
     private void TickRandomCarValueHold()
     {
         if (!_randomValueHold) return;
-        if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
-        if (t < 1f) return;
+        if (!b_Pause) t = GameMath.MoveTowards(t, RandomValueHoldSeconds, Time.DeltaTime);
+        if (t < RandomValueHoldSeconds) return;
         _randomValueHold = false;
         b_allowRandomCarValue = true;
     }
