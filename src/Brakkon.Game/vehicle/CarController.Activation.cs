@@ -42,6 +42,7 @@ public partial class CarController
     /// <summary>Shows the car and releases it at once (what the first part of <see cref="I_ActivateCar"/> does), with no sequence to start.</summary>
     public void ActivateCar() => SetCarActive(true);
 
+    /// <summary>Shows the car and releases it, then waits one frame. Nothing in the game starts it; it stays for scene bindings.</summary>
     public IEnumerator I_ActivateCar()
     {
         SetCarActive(true);

@@ -66,40 +66,50 @@ public partial class CarController
         Respawn = respawn;
     }
 
+    // The touch buttons' press and release handlers; the CPU driver writes the same flags directly.
+
+    /// <summary>Accelerate button pressed: accelerate held, brake let go.</summary>
     public void Btn_AccelerationActivate()
     {
         b_btn_Acce = true;
         b_btn_Break = false;
     }
 
+    /// <summary>Accelerate button released: both pedals let go.</summary>
     public void Btn_AccelerationDeactivate()
     {
         b_btn_Acce = false;
         b_btn_Break = false;
     }
 
+    /// <summary>Brake button pressed: brake held, accelerate as it was.</summary>
     public void Btn_BreakActivate() => b_btn_Break = true;
 
+    /// <summary>Brake button released: both pedals let go.</summary>
     public void Btn_BreakDeactivate()
     {
         b_btn_Acce = false;
         b_btn_Break = false;
     }
 
+    /// <summary>Left button pressed: left held, right let go.</summary>
     public void Btn_LeftActivate()
     {
         b_btn_Left = true;
         b_btn_Right = false;
     }
 
+    /// <summary>Left button released.</summary>
     public void Btn_LeftDeactivate() => b_btn_Left = false;
 
+    /// <summary>Right button pressed: right held, left let go.</summary>
     public void Btn_RightActivate()
     {
         b_btn_Right = true;
         b_btn_Left = false;
     }
 
+    /// <summary>Right button released.</summary>
     public void Btn_RightDeactivate() => b_btn_Right = false;
 
     /// <summary>Asks for a respawn at the next physics step, unless the car cannot respawn now.</summary>
