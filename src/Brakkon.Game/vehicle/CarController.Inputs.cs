@@ -32,6 +32,9 @@ public partial class CarController
     /// <summary>Rate of the steering and its build-up back to the middle, per second.</summary>
     private const float SteerCenterRate = 5f;
 
+    /// <summary>Only cars 1 and 2 can have a human driver, so only they poll the pad's respawn button.</summary>
+    private const int LastPlayerCarNumber = 2;
+
     /// <summary>Loads the ten bindings of this car's player from the preference store.</summary>
     public void UpdateCarInputs()
     {
@@ -131,7 +134,7 @@ public partial class CarController
 
     private void RespawnRequest(bool logRespawn)
     {
-        bool requested = Input.GetKey(key_Respawn) || b_RespawnMobile || (playerNumber <= 2 && Input.GetButton(Respawn));
+        bool requested = Input.GetKey(key_Respawn) || b_RespawnMobile || (playerNumber <= LastPlayerCarNumber && Input.GetButton(Respawn));
         if (!requested || raceIsFinished || b_CountdownActivate || b_CarIsRespawning || !IsPlayerCar) return;
         b_RespawnMobile = false;
         if (logRespawn) Log.Info("Respawn");
