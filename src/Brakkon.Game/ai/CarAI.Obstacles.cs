@@ -12,7 +12,10 @@ public partial class CarAI
     /// <summary>Share of the ray length for the straight rays from the front wheels.</summary>
     private const float ShortRayShare = 0.5f;
 
-    /// <summary>Share of the ray length for the wide rays, which reach past the straight ones to see the road's edges early.</summary>
+    /// <summary>
+    /// Share of the ray length for the wide rays, which reach past the straight ones to see the
+    /// road's edges early.
+    /// </summary>
     private const float WideRayShare = 0.7f;
 
     /// <summary>Share of the nose's right axis by which the car-only fan opens.</summary>
@@ -154,7 +157,10 @@ public partial class CarAI
         return origin != null ? origin.Transform.Position : fallback;
     }
 
-    /// <summary>Signed angle in degrees from a to b in the ground plane; its sign is a.x b.z − a.z b.x, zero counting as positive.</summary>
+    /// <summary>
+    /// Signed angle in degrees from a to b in the ground plane; its sign is a.x b.z − a.z b.x, zero
+    /// counting as positive.
+    /// </summary>
     public static float SignedAngleXZ(Vector3 a, Vector3 b)
     {
         float unsigned = UnsignedAngleXZ(a, b);

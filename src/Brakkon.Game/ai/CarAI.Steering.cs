@@ -8,13 +8,19 @@ namespace Brakkon.Game.Ai;
 // Steering buttons and the turning rate.
 public partial class CarAI
 {
-    /// <summary>Degrees off the target within which no steering button is held, so the car does not weave on a straight.</summary>
+    /// <summary>
+    /// Degrees off the target within which no steering button is held, so the car does not weave on
+    /// a straight.
+    /// </summary>
     private const float SteerDeadZone = 2f;
 
     /// <summary>Factor on the turning rate while reversing, in place of the angle's share.</summary>
     private const float ReverseSteerFactor = 2f;
 
-    /// <summary>Degrees off the target at which the turning rate is the full base rate; it grows in proportion to the angle.</summary>
+    /// <summary>
+    /// Degrees off the target at which the turning rate is the full base rate; it grows in
+    /// proportion to the angle.
+    /// </summary>
     private const float AngleForBaseRate = 15f;
 
     /// <summary>Factor on the obstacle turning rate of a sliding car, which the controller turns five times faster.</summary>

@@ -22,17 +22,29 @@ public partial class CarAI : Component
 
     /// <summary>Layers the obstacle rays hit (walls by default). Set by the car builder.</summary>
     public int myLayerMask;
-    /// <summary>Layers of the cars' solid colliders, for the rays that look for cars only; none by default. Set by the car builder.</summary>
+    /// <summary>
+    /// Layers of the cars' solid colliders, for the rays that look for cars only; none by default.
+    /// Set by the car builder.
+    /// </summary>
     public int carRayMask;
-    /// <summary>True while the race is paused; toggled by <see cref="Pause"/>, which the pause manager calls on every driver.</summary>
+    /// <summary>
+    /// True while the race is paused; toggled by <see cref="Pause"/>, which the pause manager calls
+    /// on every driver.
+    /// </summary>
     public bool b_Pause;
-    /// <summary>The steering target, "P" + car number + "_Target_Part2", which the path follower moves along the track; found at start.</summary>
+    /// <summary>
+    /// The steering target, "P" + car number + "_Target_Part2", which the path follower moves along
+    /// the track; found at start.
+    /// </summary>
     public GameObject? Target;
     /// <summary>The car driven, found at start on the same object.</summary>
     public CarController? carController;
     /// <summary>Base turning rate, degrees per second: the rate at 15 degrees off the target on a clear road.</summary>
     public int CarAIEulerRotation;
-    /// <summary>Side of the obstacle found this step: <see cref="ObstacleNone"/>, <see cref="ObstacleLeft"/> or <see cref="ObstacleRight"/>; written by the obstacle rays.</summary>
+    /// <summary>
+    /// Side of the obstacle found this step: <see cref="ObstacleNone"/>, <see cref="ObstacleLeft"/>
+    /// or <see cref="ObstacleRight"/>; written by the obstacle rays.
+    /// </summary>
     public string Obstacles;
     /// <summary>Ramp from 0 to 1 that fades the steering back in over two seconds after an obstacle clears.</summary>
     public float smoothAvoid;
@@ -73,12 +85,21 @@ public partial class CarAI : Component
     private float offsetSpeedMax;
     /// <summary>Percent odds (0 to 100) that the turning-rate offset is 0. Set from the difficulty table.</summary>
     public int successRate_BestOffsetRandomEulerAngle;
-    /// <summary>Lower bound of a random turning-rate offset, degrees per second (the upper is 0). Set from the difficulty table.</summary>
+    /// <summary>
+    /// Lower bound of a random turning-rate offset, degrees per second (the upper is 0). Set from
+    /// the difficulty table.
+    /// </summary>
     public float offsetRandomEulerAngleMin;
     private float offsetRandomEulerAngleMax;
-    /// <summary>Current turning-rate offset, degrees per second, added to <see cref="CarAIEulerRotation"/>; drawn by <see cref="F_RandomCarValues"/>.</summary>
+    /// <summary>
+    /// Current turning-rate offset, degrees per second, added to <see cref="CarAIEulerRotation"/>;
+    /// drawn by <see cref="F_RandomCarValues"/>.
+    /// </summary>
     public float offsetRandomEulerAngle;
-    /// <summary>Unsigned horizontal angle to the steering target, 0 to 180 degrees; written each step, read by the body roll.</summary>
+    /// <summary>
+    /// Unsigned horizontal angle to the steering target, 0 to 180 degrees; written each step, read
+    /// by the body roll.
+    /// </summary>
     public float angle;
     /// <summary>True during the coasting pause after a bump from a player car.</summary>
     public bool b_contactWithOtherCar;
@@ -87,7 +108,10 @@ public partial class CarAI : Component
     /// <summary>Distance of the last obstacle ray that hit, metres.</summary>
     public float ObstacleDistance;
     private float raycastLength;
-    /// <summary>Steering strength against obstacle closeness (0 at the rays' end, 1 at contact). Set by the car builder.</summary>
+    /// <summary>
+    /// Steering strength against obstacle closeness (0 at the rays' end, 1 at contact). Set by the
+    /// car builder.
+    /// </summary>
     public Curve? curveOvaidObstacle;
     /// <summary>Signed horizontal angle from the last frontal hit's normal to the nose's forward, degrees.</summary>
     public float angleObstacle;

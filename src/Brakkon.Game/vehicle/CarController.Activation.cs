@@ -39,10 +39,16 @@ public partial class CarController
     /// <summary>Hides the car and freezes it: no physics, no contacts, no roof trigger.</summary>
     public void DeactivateCar() => SetCarActive(false);
 
-    /// <summary>Shows the car and releases it at once (what the first part of <see cref="I_ActivateCar"/> does), with no sequence to start.</summary>
+    /// <summary>
+    /// Shows the car and releases it at once (what the first part of <see cref="I_ActivateCar"/>
+    /// does), with no sequence to start.
+    /// </summary>
     public void ActivateCar() => SetCarActive(true);
 
-    /// <summary>Shows the car and releases it, then waits one frame. Nothing in the game starts it; it stays for scene bindings.</summary>
+    /// <summary>
+    /// Shows the car and releases it, then waits one frame. Nothing in the game starts it; it stays
+    /// for scene bindings.
+    /// </summary>
     public IEnumerator I_ActivateCar()
     {
         SetCarActive(true);

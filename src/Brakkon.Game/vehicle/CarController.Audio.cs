@@ -8,7 +8,10 @@ namespace Brakkon.Game.Vehicle;
 // The car's sounds: set-up, engine fade-in and pitch, the skid squeal and the impact knock.
 public partial class CarController
 {
-    /// <summary>Closing speed, m/s, from which a knock against a car is at full volume and one against anything else is silent.</summary>
+    /// <summary>
+    /// Closing speed, m/s, from which a knock against a car is at full volume and one against
+    /// anything else is silent.
+    /// </summary>
     private const float ImpactSpeedLimit = 5f;
 
     /// <summary>Volume share per m/s of a knock against a car: full at <see cref="ImpactSpeedLimit"/>.</summary>

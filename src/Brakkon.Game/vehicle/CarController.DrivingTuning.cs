@@ -41,7 +41,10 @@ public partial class CarController
     /// <summary>Below this length the ground normal's part off world up counts as none: the ground is flat.</summary>
     private const float FlatGroundTolerance = 1e-6f;
 
-    /// <summary>A quarter turn, degrees: the slope ray reads 90 plus the tilt, and travel within it of the nose is forwards.</summary>
+    /// <summary>
+    /// A quarter turn, degrees: the slope ray reads 90 plus the tilt, and travel within it of the
+    /// nose is forwards.
+    /// </summary>
     private const float QuarterTurn = 90f;
 
     /// <summary>Below this speed, m/s, an undriven car blends its spring direction towards the slope.</summary>
@@ -62,7 +65,10 @@ public partial class CarController
     /// <summary>Rate of the blend back to the wheels' own up once the car drives, per second: five times the settling.</summary>
     private const float DriveBlendRate = 0.5f;
 
-    /// <summary>A ray hit at or nearer than this, metres, leaves the wheel visual at its pivot instead of on the ground.</summary>
+    /// <summary>
+    /// A ray hit at or nearer than this, metres, leaves the wheel visual at its pivot instead of on
+    /// the ground.
+    /// </summary>
     private const float WheelOnGroundDistance = 0.1f;
 
     /// <summary>
@@ -79,7 +85,10 @@ public partial class CarController
 
     // Friction and drive.
 
-    /// <summary>Rate at which the sideways friction climbs to the slow-car value, per second, so a car left at rest stops sliding quickly.</summary>
+    /// <summary>
+    /// Rate at which the sideways friction climbs to the slow-car value, per second, so a car left
+    /// at rest stops sliding quickly.
+    /// </summary>
     private const float SlowGripRate = 40f;
 
     /// <summary>Share of the drive force while reversing: a reversing car pulls a quarter of its forward force.</summary>
@@ -91,7 +100,10 @@ public partial class CarController
     /// <summary>Rate of the drive build-up, per second: full drive half a second after the pedal.</summary>
     private const float DriveBuildUpRate = 2f;
 
-    /// <summary>Share of the body's right axis by which the sliding variant tilts the drive at full lock, towards the outside of the turn.</summary>
+    /// <summary>
+    /// Share of the body's right axis by which the sliding variant tilts the drive at full lock,
+    /// towards the outside of the turn.
+    /// </summary>
     private const float SlideDrivePush = 0.2f;
 
     /// <summary>Share of the drive force the sliding variant applies, before the surface's grip factor.</summary>
@@ -108,22 +120,37 @@ public partial class CarController
     /// <summary>Rate of the lock angle towards full right lock, degrees per second: lock in 0.2 s.</summary>
     private const float RightLockRate = 100f;
 
-    /// <summary>Rate of the lock angle towards full left lock, degrees per second: lock in 2/7 s, slower than the right as the design has it.</summary>
+    /// <summary>
+    /// Rate of the lock angle towards full left lock, degrees per second: lock in 2/7 s, slower
+    /// than the right as the design has it.
+    /// </summary>
     private const float LeftLockRate = 70f;
 
     /// <summary>Rate of the lock angle back to straight, degrees per second.</summary>
     private const float LockReleaseRate = 100f;
 
-    /// <summary>Rate at which the sideways friction falls to its full-lock value, per second: the grip variant's slide sets in quickly.</summary>
+    /// <summary>
+    /// Rate at which the sideways friction falls to its full-lock value, per second: the grip
+    /// variant's slide sets in quickly.
+    /// </summary>
     private const float LockGripRate = 40f;
 
-    /// <summary>Rate at which the sideways friction recovers off full lock, per second: the slide fades out slower than it sets in.</summary>
+    /// <summary>
+    /// Rate at which the sideways friction recovers off full lock, per second: the slide fades out
+    /// slower than it sets in.
+    /// </summary>
     private const float GripRecoverRate = 10f;
 
-    /// <summary>Rate at which the sliding variant's extra turning rate builds at full lock under throttle, degrees per second per second.</summary>
+    /// <summary>
+    /// Rate at which the sliding variant's extra turning rate builds at full lock under throttle,
+    /// degrees per second per second.
+    /// </summary>
     private const float SlideTurnGainRate = 100f;
 
-    /// <summary>Rate at which the sliding variant's turning rate eases back off full lock, degrees per second per second.</summary>
+    /// <summary>
+    /// Rate at which the sliding variant's turning rate eases back off full lock, degrees per
+    /// second per second.
+    /// </summary>
     private const float SlideTurnEaseRate = 70f;
 
     /// <summary>Rate of the front wheels' shown steering angle, degrees per second.</summary>
@@ -131,10 +158,16 @@ public partial class CarController
 
     // Travel sense and turning.
 
-    /// <summary>Rate at which the travel sense swings to forwards, per second: the steering is the right way round 2/7 s after the car drives on.</summary>
+    /// <summary>
+    /// Rate at which the travel sense swings to forwards, per second: the steering is the right way
+    /// round 2/7 s after the car drives on.
+    /// </summary>
     private const float ForwardSenseRate = 7f;
 
-    /// <summary>Rate at which the travel sense swings to backwards, per second: the steering mirrors only once the car has reversed a moment.</summary>
+    /// <summary>
+    /// Rate at which the travel sense swings to backwards, per second: the steering mirrors only
+    /// once the car has reversed a moment.
+    /// </summary>
     private const float BackwardSenseRate = 3f;
 
     /// <summary>
@@ -146,7 +179,10 @@ public partial class CarController
     /// <summary>Per-second factor of the step length in the reversing turn's blend.</summary>
     private const float ReverseTurnBoostRate = 4f;
 
-    /// <summary>Below this speed along its axis, m/s, the car loses its steering and its centre of mass moves to its middle.</summary>
+    /// <summary>
+    /// Below this speed along its axis, m/s, the car loses its steering and its centre of mass
+    /// moves to its middle.
+    /// </summary>
     private const float SteerMinSpeed = 0.4f;
 
     /// <summary>Rate at which the steering effect fades in and out with that speed, per second.</summary>
@@ -158,7 +194,10 @@ public partial class CarController
     /// <summary>Turn factor of a CPU car with no wheel down, so a jump turns it less off its line.</summary>
     private const float CpuAirborneTurn = 0.7f;
 
-    /// <summary>Turn factor of a CPU car in the sliding variant; the car builder allows for it in the driver's obstacle curve.</summary>
+    /// <summary>
+    /// Turn factor of a CPU car in the sliding variant; the car builder allows for it in the
+    /// driver's obstacle curve.
+    /// </summary>
     private const float SlidingCpuTurnBoost = 5f;
 
     /// <summary>At or below this speed along its axis, m/s, the car does not turn.</summary>

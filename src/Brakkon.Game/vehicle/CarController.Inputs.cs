@@ -11,7 +11,10 @@ public partial class CarController
 {
     private enum SteerAction { Left, Right, Center, Hold }
 
-    /// <summary>A throttle or brake axis counts as pressed beyond this deflection, so a resting stick's drift does nothing.</summary>
+    /// <summary>
+    /// A throttle or brake axis counts as pressed beyond this deflection, so a resting stick's
+    /// drift does nothing.
+    /// </summary>
     private const float AxisPressed = 0.5f;
 
     /// <summary>A steering axis counts as pressed from this deflection on.</summary>

@@ -11,7 +11,10 @@ public partial class CarController
     /// <summary>Height above the checkpoint at which the car is put down, metres.</summary>
     public const float RespawnHeight = 0.5f;
 
-    /// <summary>Seconds a respawning car waits for its spot before it tries the nearest clear checkpoint, and between tries.</summary>
+    /// <summary>
+    /// Seconds a respawning car waits for its spot before it tries the nearest clear checkpoint,
+    /// and between tries.
+    /// </summary>
     public const float SpotPatience = 3f;
 
     /// <summary>Seconds after which a respawning car is put down on its spot even if it is still taken.</summary>
@@ -23,7 +26,10 @@ public partial class CarController
     /// <summary>Seconds the carry to the checkpoint takes.</summary>
     private const float CarrySeconds = 1f;
 
-    /// <summary>Seconds a respawned player car stays marked as respawning, so a held respawn key does not start the next respawn at once.</summary>
+    /// <summary>
+    /// Seconds a respawned player car stays marked as respawning, so a held respawn key does not
+    /// start the next respawn at once.
+    /// </summary>
     private const float ProtectionSeconds = 1f;
 
     private readonly List<GameObject> _checkpointScratch = new();
@@ -82,7 +88,10 @@ public partial class CarController
         _checkpointScratch.Clear();
     }
 
-    /// <summary>The checkpoint nearest to the car's path target (which runs a little ahead of the car); null when there is none.</summary>
+    /// <summary>
+    /// The checkpoint nearest to the car's path target (which runs a little ahead of the car); null
+    /// when there is none.
+    /// </summary>
     public GameObject? FindClosestCheckpoint()
     {
         _checkpointScratch.Clear();
