@@ -82,7 +82,7 @@ public partial class CarAI : Component
     public int successRate_BestOffsetSpeed;
     /// <summary>Lower bound of a random speed offset, m/s (the upper is 0). Set from the difficulty table.</summary>
     public float offsetSpeedMin;
-    private float offsetSpeedMax;
+    private readonly float offsetSpeedMax;
     /// <summary>Percent odds (0 to 100) that the turning-rate offset is 0. Set from the difficulty table.</summary>
     public int successRate_BestOffsetRandomEulerAngle;
     /// <summary>
@@ -90,7 +90,7 @@ public partial class CarAI : Component
     /// the difficulty table.
     /// </summary>
     public float offsetRandomEulerAngleMin;
-    private float offsetRandomEulerAngleMax;
+    private readonly float offsetRandomEulerAngleMax;
     /// <summary>
     /// Current turning-rate offset, degrees per second, added to <see cref="CarAIEulerRotation"/>;
     /// drawn by <see cref="F_RandomCarValues"/>.
@@ -107,7 +107,7 @@ public partial class CarAI : Component
     private DifficultyManager? difficultyManager;
     /// <summary>Distance of the last obstacle ray that hit, metres.</summary>
     public float ObstacleDistance;
-    private float raycastLength;
+    private readonly float raycastLength;
     /// <summary>
     /// Steering strength against obstacle closeness (0 at the rays' end, 1 at contact). Set by the
     /// car builder.

@@ -42,7 +42,6 @@ public partial class CarController
             Wheels(body, h, rotation);
             LandingProbe(body, lv.Y);
 
-            bool driveInput = false;
             if (NumberOfWheelThatTouchGround < GroundedWheels)
             {
                 AirborneSounds(h);
@@ -50,7 +49,7 @@ public partial class CarController
             else
             {
                 Friction(body, rotation, lv, sliding);
-                driveInput = Drive(body, rotation, h, sliding);
+                bool driveInput = Drive(body, rotation, h, sliding);
                 SteeringLock(h, lv.Z, sliding, driveInput);
                 EnginePitch(body, h);
             }
