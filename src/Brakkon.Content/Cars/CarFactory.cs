@@ -103,9 +103,9 @@ public static class CarFactory
         car.SpringHeight = spec.RideHeight;
         car.restLength = spec.RestLength;
         car.dis = spec.RayLength;
-        // The wheel visual is placed at ground + offset - 0.03 when it hangs far from the ground.
-        car.offsetWheelFront = spec.WheelRadius + 0.03f;
-        car.offsetWheelRear = spec.WheelRadius + 0.03f;
+        // The controller sinks a wheel visual placed on the ground; the offsets lift it back to its radius.
+        car.offsetWheelFront = spec.WheelRadius + CarController.WheelVisualSink;
+        car.offsetWheelRear = spec.WheelRadius + CarController.WheelVisualSink;
         car.eulerAngleVelocity = new Vector3(0f, spec.TurnRate, 0f);
         car.Force = spec.Force;
         car.BrakeForce = spec.BrakeForce;

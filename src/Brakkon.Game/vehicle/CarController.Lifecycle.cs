@@ -96,7 +96,7 @@ public partial class CarController
         if (curve_01 == null) return "curve_01";
         if (audio_ == null) return "audio_ (the engine sound)";
         if (Grp_BodyPlusBlobShadow == null) return "Grp_BodyPlusBlobShadow";
-        if (tmpAngle == null || tmpAngle.Length < 2) return "tmpAngle with four entries";
+        if (tmpAngle == null || tmpAngle.Length < 2) return "tmpAngle with at least two entries (lock and shown steering angle)";
         return null;
     }
 }
