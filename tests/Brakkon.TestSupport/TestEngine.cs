@@ -3,6 +3,7 @@ using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.TestSupport;
 

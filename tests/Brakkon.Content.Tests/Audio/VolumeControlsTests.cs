@@ -4,6 +4,7 @@ using Brakkon.Game.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Storage;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Audio;

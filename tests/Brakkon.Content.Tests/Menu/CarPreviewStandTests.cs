@@ -8,6 +8,7 @@ using Brakkon.Platform.Hosting;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Storage;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Menu;

@@ -2,6 +2,7 @@ using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
 using Brakkon.Platform.Rendering;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.Content.Tests.Scenes;
 

@@ -1,5 +1,6 @@
 using Brakkon.Platform.Application;
 using Brakkon.Platform.Diagnostics;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.Platform.Tests.Application;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.Tests.Audio;
 

@@ -5,6 +5,7 @@ using Brakkon.Launch;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.Tests.Launch;
 

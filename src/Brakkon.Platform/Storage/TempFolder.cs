@@ -1,11 +1,12 @@
-namespace Brakkon.Reliability;
+namespace Brakkon.Platform.Storage;
 
-/// <summary>A fresh folder under the system temp folder for one round, removed on dispose.</summary>
-internal sealed class ProbeFolder : IDisposable
+/// <summary>A fresh folder under the system temp folder, removed on dispose.</summary>
+public sealed class TempFolder : IDisposable
 {
-    public ProbeFolder()
+    /// <param name="prefix">Starts the folder's name, so a leftover one says what made it.</param>
+    public TempFolder(string prefix = "brakkon-")
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "brakkon-reliability-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
