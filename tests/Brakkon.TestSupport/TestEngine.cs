@@ -9,15 +9,15 @@ namespace Brakkon.TestSupport;
 
 /// <summary>
 /// An engine on a fresh temporary data folder (its cache and pictures folders inside it, so a test
-/// never writes into the player's), stepped by a headless host. A test project
-/// of a higher layer derives from it to put that layer's scenes in the build list.
+/// never writes into the player's), stepped by a headless host. A test project of a higher layer
+/// derives from it to put that layer's scenes in the build list.
 /// </summary>
 public class TestEngine : IDisposable
 {
     private readonly TempFolder _data = new();
 
     /// <param name="seed">The engine's random seed.</param>
-    /// <param name="inputBackend">Null: <see cref="Keys"/>, a virtual device the test presses.</param>
+    /// <param name="inputBackend">Null: <see cref="Device"/>, a virtual device the test presses.</param>
     /// <param name="emptyScene">
     /// True: a live empty scene at once, for tests that add objects to it; false: no scene, for
     /// tests that register and load their own.
@@ -28,13 +28,13 @@ public class TestEngine : IDisposable
         Func<EngineOptions, EngineOptions>? options = null)
     {
         Log = new Logger(null, echoToStandardError: false);
-        Keys = inputBackend as VirtualInputDevice ?? new VirtualInputDevice();
+        Device = inputBackend as VirtualInputDevice ?? new VirtualInputDevice();
         var engineOptions = new EngineOptions
         {
             DataDirectory = _data.Path,
             Seed = seed,
             Log = Log,
-            InputBackend = inputBackend ?? Keys,
+            InputBackend = inputBackend ?? Device,
             CacheDirectory = _data.File("cache"),
             PicturesDirectory = _data.File("Pictures"),
         };
@@ -48,8 +48,8 @@ public class TestEngine : IDisposable
     public string DataDirectory => _data.Path;
     public Logger Log { get; }
 
-    /// <summary>The keyboard, mouse and pads the engine reads, when the test gave no backend of its own.</summary>
-    public VirtualInputDevice Keys { get; }
+    /// <summary>The virtual keyboard, mouse and pads the engine reads (the test's own when it passed one; unread when it passed another backend).</summary>
+    public VirtualInputDevice Device { get; }
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
     public Scene Scene => Engine.Scenes.Active;

@@ -55,7 +55,7 @@ public sealed class OptionsPageRig : IDisposable
 
     public string DataDirectory => _t.DataDirectory;
     public Logger Log => _t.Log;
-    public VirtualInputDevice Keys => _t.Keys;
+    public VirtualInputDevice Keys => _t.Device;
     public Engine Engine => _t.Engine;
     public HeadlessHost Host => _t.Host;
     public GameObject Page { get; private set; } = null!;

@@ -74,7 +74,7 @@ public class MenuSoundsTests
         return obj.AddComponent<T>();
     }
 
-    internal static void Tap(TestEngine t, KeyCode key) => t.Keys.TapAndRun(t.Host, key);
+    internal static void Tap(TestEngine t, KeyCode key) => t.Device.TapAndRun(t.Host, key);
 
     // What the player (or the menu) does, and the cue heard: 0 move, 1 confirm, 2 back, -1 none.
     [Theory]

@@ -52,7 +52,7 @@ public sealed class RaceManagerRig : IDisposable
 
     public InventoryCar Catalogue { get; }
     public Engine Engine => _t.Engine;
-    public Platform.Input.VirtualInputDevice Device => _t.Keys;
+    public Platform.Input.VirtualInputDevice Device => _t.Device;
     public Platform.Storage.PreferenceStore Prefs => Engine.Prefs;
     public Scene Scene => Engine.Scenes.Active;
     public Platform.Hosting.HeadlessHost Host => _t.Host;

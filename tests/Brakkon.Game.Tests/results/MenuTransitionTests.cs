@@ -44,7 +44,7 @@ public sealed class MenuTransitionTests
         public Menu_Manager Pages { get; private set; } = null!;
         public CanvasGroup Loading { get; private set; } = null!;
         public List<string> Loads { get; } = new();
-        public VirtualInputDevice Keys => _t.Keys;
+        public VirtualInputDevice Keys => _t.Device;
         public Platform.Hosting.HeadlessHost Host => _t.Host;
         public championshipM? Manager => championshipM.Of(_t.Engine);
 

@@ -38,7 +38,7 @@ public sealed class CarRig : IDisposable
     public Engine Engine => _t.Engine;
     public HeadlessHost Host => _t.Host;
     public Logger Log => _t.Log;
-    public VirtualInputDevice Device => _t.Keys;
+    public VirtualInputDevice Device => _t.Device;
     public CarController Car { get; private set; } = null!;
     public Rigidbody Body => Car.rb!;
     public Scene Scene => Engine.Scenes.Active;
