@@ -37,5 +37,6 @@ public abstract class GpuResource : IDisposable
         if (IsDisposed) return;
         IsDisposed = true;
         if (Uploaded) Owner?.QueueRelease(this);
+        GC.SuppressFinalize(this);
     }
 }
