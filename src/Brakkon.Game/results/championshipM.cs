@@ -11,10 +11,10 @@ using Brakkon.Platform.Sequences;
 namespace Brakkon.Game.Results;
 
 /// <summary>
-/// The one championship manager, on "championshipManager", kept across scene loads: the unlock
-/// list (stored as "chamionnshipState"), the championship and track being raced, the running
+/// The engine's one championship manager, on "championshipManager", kept across scene loads: the
+/// unlock list (stored as "chamionnshipState"), the championship and track being raced, the running
 /// point totals, the standings and the loading of the championship's tracks. Every scene carries
-/// a copy; the first one to wake stays and the later copies remove themselves.
+/// a copy; the first one to wake in an engine stays and the later copies remove themselves.
 /// </summary>
 public class championshipM : Component
 {
