@@ -58,7 +58,7 @@ public sealed class TwoEnginesManagerTests
         var t = new GameTestEngine();
         championshipInventory inventory = ResultsRig.Championships([2]);
         foreach (string name in (string[])["Menu", "Race"])
-            t.AddScene(name, scene => scene.CreateObject(championshipM.ObjectName).AddComponent(new championshipM { champInventory = inventory }));
+            t.AddScene(name, scene => scene.CreateObject(SceneNames.ChampionshipManager).AddComponent(new championshipM { champInventory = inventory }));
         t.Engine.Scenes.LoadImmediately("Menu");
         t.Host.RunFrame();
         return new Side(t, () => championshipM.Of(t.Engine), () =>
