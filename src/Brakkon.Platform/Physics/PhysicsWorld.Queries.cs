@@ -97,8 +97,7 @@ public sealed partial class PhysicsWorld
                 JVector offset = c.RayCenterInBody;
                 JVector.Transform(offset, body.Orientation, out JVector rotated);
                 if (!SphereHit(origin, unit, (Vector3)body.Position + (Vector3)rotated, c.RayRadius, best)) continue;
-                // A ray from well inside a box or ball never reports it: skip the costly cast.
-                if (DeepInside(shape, body, o)) continue;
+                if (!MayReport(shape, body, o, d, best)) continue;
                 if (!shape.RayCast(o, d, out JVector hitNormal, out float lambda)) continue;
                 if (!(lambda < best) || StartsInside(lambda, hitNormal)) continue;
                 best = lambda;
@@ -166,22 +165,50 @@ public sealed partial class PhysicsWorld
         RefreshRayTrees();
     }
 
-    private static bool DeepInside(ColliderShape shape, RigidBody body, in JVector origin)
+    /// <summary>
+    /// Whether the library's cast of a box, ball or capsule could report it, before that costly
+    /// cast: never for a ray from well inside the shape, nor for one that passes clear of the
+    /// shape's own box, or meets it only beyond <paramref name="limit"/>. Other shapes are always cast.
+    /// </summary>
+    private static bool MayReport(ColliderShape shape, RigidBody body, in JVector origin, in JVector direction, float limit)
     {
         const float margin = 1e-3f;
         RigidBodyShape inner = shape.OriginalShape;
-        if (inner is not BoxShape && inner is not SphereShape) return false;
+        if (inner is not BoxShape && inner is not SphereShape && inner is not CapsuleShape) return true;
+        JQuaternion orientation = body.Orientation;
         JVector fromBody = origin - body.Position;
-        JVector.ConjugatedTransform(fromBody, body.Orientation, out JVector inBody);
+        JVector.ConjugatedTransform(fromBody, orientation, out JVector inBody);
         JVector fromShape = inBody - shape.Translation;
         JVector.TransposedTransform(fromShape, shape.Transformation, out JVector local);
+        JVector half;
+        bool deep;
         if (inner is SphereShape sphere)
         {
             float r = sphere.Radius - margin;
-            return r > 0f && local.LengthSquared() < r * r;
+            deep = r > 0f && local.LengthSquared() < r * r;
+            half = new JVector(sphere.Radius);
         }
-        JVector half = ((BoxShape)inner).Size * 0.5f;
-        return MathF.Abs(local.X) < half.X - margin && MathF.Abs(local.Y) < half.Y - margin && MathF.Abs(local.Z) < half.Z - margin;
+        else if (inner is CapsuleShape capsule)
+        {
+            // The capsule's own axis is y: its distance to the segment between the caps' centres.
+            float r = capsule.Radius - margin;
+            float reach = capsule.Length * 0.5f;
+            var fromAxis = new JVector(local.X, local.Y - Math.Clamp(local.Y, -reach, reach), local.Z);
+            deep = r > 0f && fromAxis.LengthSquared() < r * r;
+            half = new JVector(capsule.Radius, reach + capsule.Radius, capsule.Radius);
+        }
+        else
+        {
+            half = ((BoxShape)inner).Size * 0.5f;
+            deep = MathF.Abs(local.X) < half.X - margin && MathF.Abs(local.Y) < half.Y - margin && MathF.Abs(local.Z) < half.Z - margin;
+        }
+        if (deep) return false;
+        JVector.ConjugatedTransform(direction, orientation, out JVector turned);
+        JVector.TransposedTransform(turned, shape.Transformation, out JVector along);
+        var inverse = new Vector3(1f / AwayFromZero(along.X), 1f / AwayFromZero(along.Y), 1f / AwayFromZero(along.Z));
+        // The margin stays well above how near the library's cast settles on a surface.
+        Vector3 grown = (Vector3)half + new Vector3(margin);
+        return RayBoxTree.SlabHit(local, inverse, -grown, grown, limit + margin);
     }
 
     private static float AwayFromZero(float v) => MathF.Abs(v) < 1e-20f ? (v < 0f ? -1e-20f : 1e-20f) : v;
