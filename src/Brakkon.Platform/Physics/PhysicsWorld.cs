@@ -53,6 +53,10 @@ public sealed partial class PhysicsWorld : IDisposable
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
         };
         _world.DynamicTree.Filter = StaticPairFilter.Instance;
+        // The library reinserts one proxy of its tree each step to keep the tree tight as things
+        // move. Nearly every proxy is a track triangle that never moves, and the moving ones are
+        // reinserted anyway whenever they leave their padded boxes: the walk only costs a step.
+        _world.DynamicTree.EnableAutomaticOptimization = false;
         _pairTable = new PairTableSize(_world);
         // Tree queries collect into one reused list; sized so a box over a stretch of track does not grow it mid-race.
         _proxies.Capacity = ProxyRoom;
