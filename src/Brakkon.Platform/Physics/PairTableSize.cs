@@ -28,17 +28,9 @@ internal sealed class PairTableSize
     public PairTableSize(World world)
     {
         _world = world;
-        try
-        {
-            object tree = world.DynamicTree;
-            _set = tree.GetType().GetField("potentialPairs", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(tree);
-            _resize = _set?.GetType().GetMethod("Resize", BindingFlags.NonPublic | BindingFlags.Instance, [typeof(int)]);
-            _clear = _set?.GetType().GetMethod("Clear", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-        }
-        catch (Exception e) when (e is FieldAccessException or MemberAccessException or AmbiguousMatchException)
-        {
-            _set = null;
-        }
+        _set = LibraryInternals.PotentialPairs.Field?.GetValue(world.DynamicTree);
+        _resize = LibraryInternals.PairTableResize.Method;
+        _clear = LibraryInternals.PairTableClear.Method;
         _done = _set == null || _resize == null;
     }
 
@@ -48,7 +40,7 @@ internal sealed class PairTableSize
     /// </summary>
     public void ClearWhenEmpty()
     {
-        if (_clear == null || _world.DynamicTree.Proxies.Count != 0) return;
+        if (_set == null || _clear == null || _world.DynamicTree.Proxies.Count != 0) return;
         _clear.Invoke(_set, null);
     }
 

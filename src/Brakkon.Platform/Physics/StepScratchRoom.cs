@@ -16,19 +16,11 @@ namespace Brakkon.Platform.Physics;
 internal static class StepScratchRoom
 {
     private const int Room = 1024;
-    private const BindingFlags Static = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static;
-    private const BindingFlags Instance = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance;
+    private static readonly FieldInfo[] ThreadScratch = Found(LibraryInternals.ThreadScratch);
 
-    private static readonly FieldInfo[] ThreadScratch = FindThreadStatics(
-        ("Jitter2.Collision.DynamicTree", "_stack"),
-        ("Jitter2.Collision.IslandHelper", "leftSearchQueue"),
-        ("Jitter2.Collision.IslandHelper", "rightSearchQueue"),
-        ("Jitter2.Collision.IslandHelper", "visitedBodiesLeft"),
-        ("Jitter2.Collision.IslandHelper", "visitedBodiesRight"),
-        ("Jitter2.Collision.NarrowPhase", "_solver"));
-
-    private static readonly (FieldInfo Field, PropertyInfo Value)[] WorldScratch = FindPerThreadOfWorld(
-        "deferredContacts", "deferredConstraints", "deferredSmallConstraints");
+    // Each world field is a ThreadLocal; its Value is this thread's queue.
+    private static readonly (FieldInfo Field, PropertyInfo Value)[] WorldScratch =
+        Array.ConvertAll(Found(LibraryInternals.WorldScratch), static f => (f, f.FieldType.GetProperty("Value")!));
 
     [ThreadStatic] private static bool _threadReserved;
 
@@ -81,30 +73,11 @@ internal static class StepScratchRoom
     private static void GiveRoom(object? collection) =>
         collection?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(collection, [Room]);
 
-    private static FieldInfo[] FindThreadStatics(params (string Type, string Field)[] names)
+    private static FieldInfo[] Found(LibraryMember[] members)
     {
         var found = new List<FieldInfo>();
-        Assembly library = typeof(World).Assembly;
-        foreach ((string typeName, string fieldName) in names)
-        {
-            FieldInfo? field = library.GetType(typeName)?.GetField(fieldName, Static);
-            if (field != null && field.IsDefined(typeof(ThreadStaticAttribute))
-                && (field.FieldType.IsValueType || field.FieldType.GetConstructor(Type.EmptyTypes) != null))
-                found.Add(field);
-        }
-        return found.ToArray();
-    }
-
-    private static (FieldInfo, PropertyInfo)[] FindPerThreadOfWorld(params string[] names)
-    {
-        var found = new List<(FieldInfo, PropertyInfo)>();
-        foreach (string name in names)
-        {
-            FieldInfo? field = typeof(World).GetField(name, Instance);
-            if (field == null || !field.FieldType.IsGenericType || field.FieldType.GetGenericTypeDefinition() != typeof(ThreadLocal<>)) continue;
-            if (field.FieldType.GetProperty("Value") is { } value && value.PropertyType.GetConstructor(Type.EmptyTypes) != null)
-                found.Add((field, value));
-        }
+        foreach (LibraryMember member in members)
+            if (member.Field != null) found.Add(member.Field);
         return found.ToArray();
     }
 }
