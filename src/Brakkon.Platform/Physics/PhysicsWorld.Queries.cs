@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brakkon.Platform.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -79,6 +80,18 @@ public sealed partial class PhysicsWorld
         _primitiveRays.RayCast(origin, unit, inverse, layerMask, ref best, ref found, ref normal);
         foundNormal = normal;
         if (anyHit && found != null) return true;
+        NearestBodyHit(origin, unit, layerMask, anyHit, ref best, ref found, ref foundNormal);
+        return found != null;
+    }
+
+    /// <summary>
+    /// The colliders on rigid bodies, each body's pose read once: its sphere, then each collider's,
+    /// then the shape's own cast. Kept apart from the trees' walk, and on the framework's vectors,
+    /// so the compiler inlines the sphere tests instead of calling the library's conversions.
+    /// </summary>
+    private void NearestBodyHit(Vector3 origin, Vector3 unit, int layerMask, bool anyHit, ref float best,
+        ref Collider? found, ref JVector foundNormal)
+    {
         JVector o = origin;
         JVector d = unit;
         for (int b = 0; b < _bodies.Count; b++)
@@ -86,7 +99,15 @@ public sealed partial class PhysicsWorld
             // Most rays (wheels, obstacle probes) skip the cars' layer: one test per body, not per collider.
             Rigidbody owner = _bodies[b];
             if ((layerMask & SolidLayers(owner)) == 0) continue;
-            if (owner.Body is { } ownBody && !BodySphereHit(origin, unit, ownBody, owner, best)) continue;
+            RigidBody? posed = owner.Body;
+            JQuaternion rotation = default;
+            Vector3 position = default;
+            if (posed != null)
+            {
+                rotation = posed.Orientation;
+                position = ToVector(posed.Position);
+                if (!SphereHit(origin, unit, position + Rotate(owner.RaySphereCenter, rotation), owner.RaySphereRadius, best)) continue;
+            }
             List<Collider> attached = owner.Colliders;
             for (int i = 0; i < attached.Count; i++)
             {
@@ -94,19 +115,35 @@ public sealed partial class PhysicsWorld
                 ColliderShape? shape = c.Shape;
                 if (shape?.RigidBody == null || c.IsTrigger || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
                 RigidBody body = shape.RigidBody;
-                JVector offset = c.RayCenterInBody;
-                JVector.Transform(offset, body.Orientation, out JVector rotated);
-                if (!SphereHit(origin, unit, (Vector3)body.Position + (Vector3)rotated, c.RayRadius, best)) continue;
+                if (body != posed)
+                {
+                    posed = body;
+                    rotation = body.Orientation;
+                    position = ToVector(body.Position);
+                }
+                if (!SphereHit(origin, unit, position + Rotate(c.RayCenterInBody, rotation), c.RayRadius, best)) continue;
                 if (!MayReport(shape, body, o, d, best)) continue;
                 if (!shape.RayCast(o, d, out JVector hitNormal, out float lambda)) continue;
                 if (!(lambda < best) || StartsInside(lambda, hitNormal)) continue;
                 best = lambda;
                 found = c;
                 foundNormal = hitNormal;
-                if (anyHit) return true;
+                if (anyHit) return;
             }
         }
-        return found != null;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 ToVector(in JVector v) => new(v.X, v.Y, v.Z);
+
+    /// <summary>The library's rotation of a vector by a unit quaternion, term for term, so the culling matches it bit for bit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 Rotate(Vector3 v, in JQuaternion q)
+    {
+        float x = 2f * (q.Y * v.Z - q.Z * v.Y);
+        float y = 2f * (q.Z * v.X - q.X * v.Z);
+        float z = 2f * (q.X * v.Y - q.Y * v.X);
+        return new Vector3(v.X + q.W * x + (q.Y * z - q.Z * y), v.Y + q.W * y + (q.Z * x - q.X * z), v.Z + q.W * z + (q.X * y - q.Y * x));
     }
 
     /// <summary>The layers of a body's solid colliders, refreshed when colliders or layers change.</summary>
@@ -211,15 +248,10 @@ public sealed partial class PhysicsWorld
         return RayBoxTree.SlabHit(local, inverse, -grown, grown, limit + margin);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float AwayFromZero(float v) => MathF.Abs(v) < 1e-20f ? (v < 0f ? -1e-20f : 1e-20f) : v;
 
-    /// <summary>Whether a unit ray meets the sphere before <paramref name="limit"/>.</summary>
-    private static bool BodySphereHit(Vector3 origin, Vector3 unit, RigidBody body, Rigidbody owner, float limit)
-    {
-        JVector.Transform(owner.RaySphereCenter, body.Orientation, out JVector rotated);
-        return SphereHit(origin, unit, (Vector3)body.Position + (Vector3)rotated, owner.RaySphereRadius, limit);
-    }
-
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool SphereHit(Vector3 origin, Vector3 unit, Vector3 center, float radius, float limit)
     {
         Vector3 m = origin - center;
