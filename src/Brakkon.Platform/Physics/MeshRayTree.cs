@@ -121,13 +121,15 @@ internal sealed class MeshRayTree
         public void Test(int first, int count, ref float best)
         {
             RayTriangle[] triangles = _triangles;
+            // Up to the limit itself, so an equally near hit can win on rank below.
+            float limit = MathF.BitIncrement(best);
             for (int i = first; i < first + count; i++)
             {
-                // Up to the limit itself, so an equally near hit can win on rank below.
-                if (!triangles[i].Intersect(origin, direction, MathF.BitIncrement(best), out float lambda)) continue;
+                if (!triangles[i].Intersect(origin, direction, limit, out float lambda)) continue;
                 if (!_accepted[_owners[i]]) continue;
                 if (lambda == best && (Hit < 0 || _ranks[i] > _ranks[Hit])) continue;
                 best = lambda;
+                limit = MathF.BitIncrement(best);
                 Hit = i;
             }
         }
