@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Brakkon.Platform.Core;
 using Jitter2.Collision;
@@ -84,6 +85,7 @@ public sealed partial class PhysicsWorld
             if (!_triggerKeys.Contains(_previousTriggerPairs[i].Key)) _pendingTriggers.Add(new TriggerEvent(_previousTriggerPairs[i], false));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PairThroughTree(Rigidbody rb, Collider c, ColliderShape shape, in JBoundingBox bounds)
     {
         _proxies.Clear();
@@ -140,6 +142,7 @@ public sealed partial class PhysicsWorld
         return near;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PairWithTriggers(Rigidbody rb, Collider c, ColliderShape shape, in JBoundingBox bounds, int near)
     {
         for (int n = 0; n < near; n++)

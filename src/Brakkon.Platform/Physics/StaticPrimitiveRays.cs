@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
 
 namespace Brakkon.Platform.Physics;
@@ -100,6 +101,7 @@ internal sealed class StaticPrimitiveRays
         public int Hit = -1;
         public Vector3 Normal;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Test(int first, int count, ref float best)
         {
             for (int i = first; i < first + count; i++)
