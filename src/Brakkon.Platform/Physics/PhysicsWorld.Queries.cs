@@ -150,6 +150,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The layers of a body's solid colliders, refreshed when colliders or layers change.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int SolidLayers(Rigidbody rb)
     {
         if (rb.SolidLayersEpoch == _colliderEpoch && rb.SolidLayersLayerChanges == GameObject.LayerChanges) return rb.SolidLayers;

@@ -85,6 +85,7 @@ internal sealed class StaticPrimitiveRays
         c.Shape?.RigidBody != null && c.AttachedRigidbody == null && c.OwnStaticBody != null && !c.IsTrigger;
 
     /// <summary>Lowers <paramref name="best"/> to a nearer hit; a hit as near as one already found wins only by world order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RayCast(Vector3 origin, Vector3 direction, Vector3 inverse, int layerMask, ref float best,
         ref Collider? found, ref Vector3 foundNormal)
     {
