@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Brakkon.Platform.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -153,7 +152,7 @@ public sealed partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int SolidLayers(Rigidbody rb)
     {
-        if (rb.SolidLayersEpoch == _colliderEpoch && rb.SolidLayersLayerChanges == GameObject.LayerChanges) return rb.SolidLayers;
+        if (rb.SolidLayersEpoch == _colliderEpoch && rb.SolidLayersLayerChanges == _scene.LayerChanges) return rb.SolidLayers;
         int mask = 0;
         List<Collider> attached = rb.Colliders;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
@@ -174,7 +173,7 @@ public sealed partial class PhysicsWorld
         rb.RaySphereRadius = radius * 1.001f + 1e-3f;
         rb.SolidLayers = mask;
         rb.SolidLayersEpoch = _colliderEpoch;
-        rb.SolidLayersLayerChanges = GameObject.LayerChanges;
+        rb.SolidLayersLayerChanges = _scene.LayerChanges;
         return mask;
     }
 
