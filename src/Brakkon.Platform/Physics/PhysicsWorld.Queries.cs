@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The colliders on rigid bodies, each body's pose read once: its sphere, then each collider's,
+    /// The colliders on rigid bodies, each body's spheres placed once per pose: its sphere, then each collider's,
     /// then the shape's own cast. Kept apart from the trees' walk, and on the framework's vectors,
     /// so the compiler inlines the sphere tests instead of calling the library's conversions.
     /// </summary>
@@ -101,15 +101,8 @@ public sealed partial class PhysicsWorld
             // Most rays (wheels, obstacle probes) skip the cars' layer: one test per body, not per collider.
             Rigidbody owner = _bodies[b];
             if ((layerMask & SolidLayers(owner)) == 0) continue;
-            RigidBody? posed = owner.Body;
-            JQuaternion rotation = default;
-            Vector3 position = default;
-            if (posed != null)
-            {
-                rotation = posed.Orientation;
-                position = ToVector(posed.Position);
-                if (!SphereHit(origin, unit, position + Rotate(owner.RaySphereCenter, rotation), owner.RaySphereRadius, best)) continue;
-            }
+            RigidBody? own = owner.Body;
+            if (own != null && !SphereHit(origin, unit, PlaceRaySpheres(owner, own), owner.RaySphereRadius, best)) continue;
             List<Collider> attached = owner.Colliders;
             for (int i = 0; i < attached.Count; i++)
             {
@@ -117,13 +110,8 @@ public sealed partial class PhysicsWorld
                 ColliderShape? shape = c.Shape;
                 if (shape?.RigidBody == null || c.IsTrigger || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
                 RigidBody body = shape.RigidBody;
-                if (body != posed)
-                {
-                    posed = body;
-                    rotation = body.Orientation;
-                    position = ToVector(body.Position);
-                }
-                if (!SphereHit(origin, unit, position + Rotate(c.RayCenterInBody, rotation), c.RayRadius, best)) continue;
+                Vector3 center = body == own ? c.RayCenterInWorld : ToVector(body.Position) + Rotate(c.RayCenterInBody, body.Orientation);
+                if (!SphereHit(origin, unit, center, c.RayRadius, best)) continue;
                 if (!MayReport(shape, body, o, d, best)) continue;
                 if (!shape.RayCast(o, d, out JVector hitNormal, out float lambda)) continue;
                 if (!(lambda < best) || StartsInside(lambda, hitNormal)) continue;
@@ -134,6 +122,31 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    /// <summary>
+    /// The body's sphere centre in the world, with every collider's, worked out again only when the
+    /// body has moved or its colliders changed since the last ray: a step casts some fifty rays
+    /// between two moves of the cars.
+    /// </summary>
+    private Vector3 PlaceRaySpheres(Rigidbody owner, RigidBody body)
+    {
+        JVector position = body.Position;
+        JQuaternion rotation = body.Orientation;
+        if (owner.RayPoseEpoch == _colliderEpoch && SamePose(owner.RayPosePosition, owner.RayPoseRotation, position, rotation))
+            return owner.RaySphereInWorld;
+        Vector3 at = ToVector(position);
+        owner.RaySphereInWorld = at + Rotate(owner.RaySphereCenter, rotation);
+        List<Collider> attached = owner.Colliders;
+        for (int i = 0; i < attached.Count; i++) attached[i].RayCenterInWorld = at + Rotate(attached[i].RayCenterInBody, rotation);
+        owner.RayPosePosition = position;
+        owner.RayPoseRotation = rotation;
+        owner.RayPoseEpoch = _colliderEpoch;
+        return owner.RaySphereInWorld;
+    }
+
+    private static bool SamePose(in JVector p, in JQuaternion q, in JVector position, in JQuaternion rotation) =>
+        p.X == position.X && p.Y == position.Y && p.Z == position.Z
+        && q.X == rotation.X && q.Y == rotation.Y && q.Z == rotation.Z && q.W == rotation.W;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector3 ToVector(in JVector v) => new(v.X, v.Y, v.Z);
