@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2.Dynamics;
 
@@ -22,7 +23,8 @@ internal static class BodyTableRoom
         if (Connections?.GetValue(body) is List<RigidBody> connections && connections.Capacity < room) connections.Capacity = room;
     }
 
-    private static FieldInfo? Find(Type type, string name, BindingFlags flags)
+    private static FieldInfo? Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type,
+        string name, BindingFlags flags)
     {
         try
         {

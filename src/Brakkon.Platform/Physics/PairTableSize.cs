@@ -1,5 +1,6 @@
 using System.Reflection;
 using Jitter2;
+using Jitter2.Collision;
 
 namespace Brakkon.Platform.Physics;
 
@@ -30,10 +31,18 @@ internal sealed class PairTableSize
         _world = world;
         try
         {
-            object tree = world.DynamicTree;
-            _set = tree.GetType().GetField("potentialPairs", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(tree);
-            _resize = _set?.GetType().GetMethod("Resize", BindingFlags.NonPublic | BindingFlags.Instance, [typeof(int)]);
-            _clear = _set?.GetType().GetMethod("Clear", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+            // Named whole, so a natively compiled program keeps the set's methods.
+            Type? setType = Type.GetType("Jitter2.Collision.PairHashSet, Jitter2");
+            _set = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(world.DynamicTree);
+            if (setType != null && _set?.GetType() == setType)
+            {
+                _resize = setType.GetMethod("Resize", BindingFlags.NonPublic | BindingFlags.Instance, [typeof(int)]);
+                _clear = setType.GetMethod("Clear", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+            }
+            else
+            {
+                _set = null;
+            }
         }
         catch (Exception e) when (e is FieldAccessException or MemberAccessException or AmbiguousMatchException)
         {

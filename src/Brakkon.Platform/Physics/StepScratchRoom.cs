@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
@@ -11,41 +13,37 @@ namespace Brakkon.Platform.Physics;
 /// world's queues of deferred contacts and constraints per thread. A world built on a loader thread
 /// warms the loader's copies, not the stepping thread's, so the first big contact change of a race
 /// would make or grow them mid-run. Each stepping thread gets them made and at size before its
-/// first step. Should a later version rename them, each simply grows itself as before.
+/// first step. Should a later version rename them or change their types, each simply grows itself
+/// as before.
 /// </summary>
 internal static class StepScratchRoom
 {
     private const int Room = 1024;
+    private const DynamicallyAccessedMemberTypes Fields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
     private const BindingFlags Static = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static;
     private const BindingFlags Instance = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance;
 
-    private static readonly FieldInfo[] ThreadScratch = FindThreadStatics(
-        ("Jitter2.Collision.DynamicTree", "_stack"),
-        ("Jitter2.Collision.IslandHelper", "leftSearchQueue"),
-        ("Jitter2.Collision.IslandHelper", "rightSearchQueue"),
-        ("Jitter2.Collision.IslandHelper", "visitedBodiesLeft"),
-        ("Jitter2.Collision.IslandHelper", "visitedBodiesRight"),
-        ("Jitter2.Collision.NarrowPhase", "_solver"));
+    // The internal types are named whole, so a natively compiled program keeps their fields.
+    private static readonly FieldInfo[] ThreadScratch = Found(
+        ThreadStatic(typeof(DynamicTree), "_stack"),
+        ThreadStatic(Type.GetType("Jitter2.Collision.IslandHelper, Jitter2"), "leftSearchQueue"),
+        ThreadStatic(Type.GetType("Jitter2.Collision.IslandHelper, Jitter2"), "rightSearchQueue"),
+        ThreadStatic(Type.GetType("Jitter2.Collision.IslandHelper, Jitter2"), "visitedBodiesLeft"),
+        ThreadStatic(Type.GetType("Jitter2.Collision.IslandHelper, Jitter2"), "visitedBodiesRight"),
+        ThreadStatic(typeof(NarrowPhase), "_solver"));
 
-    private static readonly (FieldInfo Field, PropertyInfo Value)[] WorldScratch = FindPerThreadOfWorld(
-        "deferredContacts", "deferredConstraints", "deferredSmallConstraints");
+    private static readonly FieldInfo[] WorldScratch = Found(
+        PerThreadQueue("deferredContacts"), PerThreadQueue("deferredConstraints"), PerThreadQueue("deferredSmallConstraints"));
 
     [ThreadStatic] private static bool _threadReserved;
 
     /// <summary>Makes this thread's scratch for the world and gives it room.</summary>
     public static void Reserve(World world)
     {
-        foreach ((FieldInfo field, PropertyInfo value) in WorldScratch)
+        foreach (FieldInfo field in WorldScratch)
         {
-            object? perThread = field.GetValue(world);
-            if (perThread == null) continue;
-            object? queue = value.GetValue(perThread);
-            if (queue == null)
-            {
-                queue = Activator.CreateInstance(value.PropertyType);
-                value.SetValue(perThread, queue);
-            }
-            GiveRoom(queue);
+            if (field.GetValue(world) is not ThreadLocal<Queue<int>> perThread) continue;
+            GiveRoom(perThread.Value ??= new Queue<int>());
         }
         if (_threadReserved) return;
         _threadReserved = true;
@@ -53,10 +51,10 @@ internal static class StepScratchRoom
         {
             // Reading a thread static also makes this thread's storage for it, which for the solver is large.
             object? scratch = field.GetValue(null);
-            if (scratch == null && !field.FieldType.IsValueType)
+            if (scratch == null)
             {
-                scratch = Activator.CreateInstance(field.FieldType);
-                field.SetValue(null, scratch);
+                scratch = NewCollection(field.FieldType);
+                if (scratch != null) field.SetValue(null, scratch);
             }
             GiveRoom(scratch);
         }
@@ -78,33 +76,35 @@ internal static class StepScratchRoom
         world.Clear();
     }
 
-    private static void GiveRoom(object? collection) =>
-        collection?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(collection, [Room]);
+    // The collection types the library keeps today; any other is left to grow itself.
+    private static object? NewCollection(Type type) =>
+        type == typeof(Stack<int>) ? new Stack<int>()
+        : type == typeof(Queue<RigidBody>) ? new Queue<RigidBody>()
+        : type == typeof(List<RigidBody>) ? new List<RigidBody>()
+        : null;
 
-    private static FieldInfo[] FindThreadStatics(params (string Type, string Field)[] names)
+    private static void GiveRoom(object? collection)
     {
-        var found = new List<FieldInfo>();
-        Assembly library = typeof(World).Assembly;
-        foreach ((string typeName, string fieldName) in names)
+        switch (collection)
         {
-            FieldInfo? field = library.GetType(typeName)?.GetField(fieldName, Static);
-            if (field != null && field.IsDefined(typeof(ThreadStaticAttribute))
-                && (field.FieldType.IsValueType || field.FieldType.GetConstructor(Type.EmptyTypes) != null))
-                found.Add(field);
+            case Stack<int> stack: stack.EnsureCapacity(Room); break;
+            case Queue<int> queue: queue.EnsureCapacity(Room); break;
+            case Queue<RigidBody> queue: queue.EnsureCapacity(Room); break;
+            case List<RigidBody> list: list.EnsureCapacity(Room); break;
         }
-        return found.ToArray();
     }
 
-    private static (FieldInfo, PropertyInfo)[] FindPerThreadOfWorld(params string[] names)
+    private static FieldInfo? ThreadStatic([DynamicallyAccessedMembers(Fields)] Type? type, string name)
     {
-        var found = new List<(FieldInfo, PropertyInfo)>();
-        foreach (string name in names)
-        {
-            FieldInfo? field = typeof(World).GetField(name, Instance);
-            if (field == null || !field.FieldType.IsGenericType || field.FieldType.GetGenericTypeDefinition() != typeof(ThreadLocal<>)) continue;
-            if (field.FieldType.GetProperty("Value") is { } value && value.PropertyType.GetConstructor(Type.EmptyTypes) != null)
-                found.Add((field, value));
-        }
-        return found.ToArray();
+        FieldInfo? field = type?.GetField(name, Static);
+        return field != null && field.IsDefined(typeof(ThreadStaticAttribute)) ? field : null;
     }
+
+    private static FieldInfo? PerThreadQueue(string name)
+    {
+        FieldInfo? field = typeof(World).GetField(name, Instance);
+        return field?.FieldType == typeof(ThreadLocal<Queue<int>>) ? field : null;
+    }
+
+    private static FieldInfo[] Found(params FieldInfo?[] fields) => fields.OfType<FieldInfo>().ToArray();
 }
