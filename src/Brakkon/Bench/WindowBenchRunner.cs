@@ -148,7 +148,7 @@ internal static class WindowBenchRunner
         return start;
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         values.Sort();
         return values[values.Count / 2];
