@@ -1,4 +1,3 @@
-using Brakkon.Game.Data;
 using Brakkon.Game.Input;
 using Brakkon.Platform.Core;
 

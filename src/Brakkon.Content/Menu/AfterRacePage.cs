@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Menu;

@@ -8,8 +8,8 @@ using Brakkon.Platform.Ui;
 namespace Brakkon.Content.Menu;
 
 /// <summary>
-/// Page 8, the records: the time-trial leaderboard of the selected track, its 50 best, with "<"
-/// and ">" to the other tracks' boards. Reached from the hub and from the time-trial choice of
+/// Page 8, the records: the time-trial leaderboard of the selected track, its 50 best, with "&lt;"
+/// and "&gt;" to the other tracks' boards. Reached from the hub and from the time-trial choice of
 /// the mode page; back returns to the page it came from.
 /// </summary>
 internal static class RecordsPage

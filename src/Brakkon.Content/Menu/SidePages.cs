@@ -1,6 +1,5 @@
 using Brakkon.Content.Menu.Options;
 using Brakkon.Game.Frontend;
-using Brakkon.Platform.Core;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Menu;

@@ -4,7 +4,6 @@ using Brakkon.Content.Menu;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
 
@@ -21,7 +20,7 @@ internal static class ArcadeEndPage
         var stamp = ResultsBoardKit.Stamp(scene, page, "Stamp_Result", "RESULT", UiKit.Accent);
         GameObject holder = scene.CreateObject("Result_Arcade", page);
         holder.AddComponent<RectTransform>().Stretch();
-        ResultsBoardKit.Board(scene, holder, content, timeHeading, stamp);
+        ResultsBoardKit.Board(holder, content, timeHeading, stamp);
 
         var centre = new Vector2(0.5f, 0.5f);
         var size = new Vector2(480f, 110f);

@@ -46,7 +46,7 @@ internal static class ChampionshipEndPage
 
         GameObject holder = scene.CreateObject(TimeResult.ChampionshipBoardName, page);
         holder.AddComponent<RectTransform>().Stretch();
-        TimeResult board = ResultsBoardKit.Board(scene, holder, content, timeHeading, result);
+        TimeResult board = ResultsBoardKit.Board(holder, content, timeHeading, result);
         board.objNextPage = nextPageGroup;
         board.objNextTrack = nextTrackGroup;
         board.objRestartChampionship = restartGroup;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Frontend;
-using Brakkon.Platform.Core;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Race;

@@ -97,7 +97,7 @@ internal static class ResultsBoardKit
     }
 
     /// <summary>The board on its page, reading the race's lap counter.</summary>
-    public static TimeResult Board(Scene scene, GameObject holder, RectTransform content, GameObject timeHeading, objStamp resultStamp) =>
+    public static TimeResult Board(GameObject holder, RectTransform content, GameObject timeHeading, objStamp resultStamp) =>
         holder.AddComponent(new TimeResult
         {
             objScoreContent = content,

@@ -159,13 +159,6 @@ public sealed partial class TrackBuilder
         b.AddQuad(i0, o0, new Vector3(o0.X, -0.01f, o0.Z), new Vector3(i0.X, -0.01f, i0.Z), normal);
     }
 
-    /// <summary>A drawn mesh that is also the object's static collision mesh.</summary>
-    private static void AddStatic(GameObject obj, Mesh mesh, Material material)
-    {
-        obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
-        obj.AddComponent<MeshCollider>().SetMesh(mesh.Vertices, mesh.Triangles);
-    }
-
     /// <summary>A drawn mesh that rays see, with a coarser contact mesh on the same surface for bodies.</summary>
     private static void AddStatic(GameObject obj, Mesh mesh, Mesh collision, Material material)
     {

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Physics;
-using Brakkon.Platform.Rendering;
 
 namespace Brakkon.Content.Tracks;
 

@@ -52,10 +52,10 @@ public partial class CarAI : Component
     public float TargetPosMax;
     public int successRate_BestOffsetSpeed;
     public float offsetSpeedMin;
-    private float offsetSpeedMax;
+    private readonly float offsetSpeedMax;
     public int successRate_BestOffsetRandomEulerAngle;
     public float offsetRandomEulerAngleMin;
-    private float offsetRandomEulerAngleMax;
+    private readonly float offsetRandomEulerAngleMax;
     /// <summary>Current turning-rate offset, added to <see cref="CarAIEulerRotation"/>.</summary>
     public float offsetRandomEulerAngle;
     /// <summary>Unsigned horizontal angle to the steering target, 0 to 180 degrees.</summary>
@@ -65,7 +65,7 @@ public partial class CarAI : Component
     private float impact;
     private DifficultyManager? difficultyManager;
     public float ObstacleDistance;
-    private float raycastLength;
+    private readonly float raycastLength;
     /// <summary>Steering strength against obstacle closeness (0 at the rays' end, 1 at contact).</summary>
     public Curve? curveOvaidObstacle;
     /// <summary>Signed angle of the last frontal hit, in degrees.</summary>

@@ -13,7 +13,7 @@ namespace Brakkon.Game.Extras;
 /// pictures folder as "Brakkon date time.png", and a page shows it with where it was saved and a
 /// button that opens that folder. Without a page, a short notice line says where it went.
 /// </summary>
-public class DesktopShareSheet : Component, IShareSheet
+public sealed class DesktopShareSheet : Component, IShareSheet, IDisposable
 {
     /// <summary>The share page; null: only <see cref="notice"/> is shown.</summary>
     public OverlayPanel? panel;
@@ -144,7 +144,10 @@ public class DesktopShareSheet : Component, IShareSheet
         shown.SetActive(false);
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Dispose();
+
+    /// <summary>Frees the picture's texture; the scene calls it when the sheet is destroyed.</summary>
+    public void Dispose()
     {
         _texture?.Dispose();
         _texture = null;

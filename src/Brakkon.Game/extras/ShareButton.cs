@@ -1,6 +1,5 @@
 using System.Collections;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Sequences;
 
 namespace Brakkon.Game.Extras;
 

@@ -3,6 +3,7 @@ using Brakkon.Game.Ai;
 namespace Brakkon.Game.Race;
 
 /// <summary>One car's distance covered, in thousandths of a world unit, for ranking.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1036", Justification = "A ranking record: sorted by its total, yet two records of equal total are still two entries.")]
 public sealed class progressionCompare : IComparable<progressionCompare>
 {
     public CarPathFollow? car;

@@ -1,4 +1,3 @@
-using Brakkon.Game.Ai;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Ui;
 

@@ -1,6 +1,7 @@
 namespace Brakkon.Game.Results;
 
 /// <summary>One leaderboard entry; entries sort by <see cref="total"/>, fastest first.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1036", Justification = "A ranking record: sorted by its total, yet two records of equal total are still two entries.")]
 public class PlayerScoreCompare : IComparable<PlayerScoreCompare>
 {
     public string name;

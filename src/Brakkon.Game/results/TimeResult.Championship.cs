@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brakkon.Game.Data;
-using Brakkon.Game.Extras;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Ui;
 

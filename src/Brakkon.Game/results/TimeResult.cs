@@ -151,14 +151,13 @@ public partial class TimeResult : Component
         int cars = TimeIsCalulated.Count;
         int points = PointsFor(cars, PositionCounter);
         string position = PositionCounter.ToString(CultureInfo.InvariantCulture);
-        Transform? row = null;
         if (objScore != null)
         {
             GameObject copy = Scene.Instantiate(objScore, Vector3.Zero, Quaternion.Identity, objScoreContent?.Transform);
             copy.Name = position;
             RectTransform? rect = copy.GetComponent<RectTransform>();
             if (rect != null) rect.AnchoredPosition = new Vector2(0f, -rowHeight * (PositionCounter - 1));
-            row = copy.Transform;
+            Transform row = copy.Transform;
             SetCell(row, 0, position);
             Text? name = Cell(row, 1);
             if (name != null) PlayerName(car, name);

@@ -35,7 +35,9 @@ public class championshipM : Component
 
     /// <summary>The kept manager. Game code runs on the engine's thread; one per thread keeps engines side by side apart.</summary>
     [ThreadStatic]
+#pragma warning disable CA2211 // removed by the per-engine registries work
     public static championshipM? instance;
+#pragma warning restore CA2211
 
     private readonly List<GameObject> _walls = new();
 

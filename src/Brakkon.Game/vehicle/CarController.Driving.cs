@@ -44,7 +44,6 @@ public partial class CarController
             Wheels(body, h, rotation);
             LandingProbe(body, lv.Y);
 
-            bool driveInput = false;
             if (NumberOfWheelThatTouchGround < 2)
             {
                 AirborneSounds(h);
@@ -52,7 +51,7 @@ public partial class CarController
             else
             {
                 Friction(body, rotation, lv, sliding);
-                driveInput = Drive(body, rotation, h, sliding);
+                bool driveInput = Drive(body, rotation, h, sliding);
                 SteeringLock(h, lv.Z, sliding, driveInput);
                 EnginePitch(body, h);
             }

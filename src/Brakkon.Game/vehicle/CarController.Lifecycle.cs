@@ -1,6 +1,5 @@
 using Brakkon.Game.Ai;
 using Brakkon.Game.Race;
-using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 
 namespace Brakkon.Game.Vehicle;

@@ -16,7 +16,7 @@ namespace Brakkon.Game.Vehicle;
 /// </summary>
 public class Kesto_Skid : Component
 {
-    private bool Auto;
+    private readonly bool Auto;
     private float rayDistance;
     /// <summary>Height correction of a new mark under its wheel, metres.</summary>
     public float OffsetYPosition;

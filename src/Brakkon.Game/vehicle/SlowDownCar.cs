@@ -1,5 +1,4 @@
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Physics;
 
 namespace Brakkon.Game.Vehicle;
 

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Brakkon.Game.Ai;
-using Brakkon.Game.Race;
 using Brakkon.Game.Results;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Physics;
-using Brakkon.Platform.Sequences;
 
 namespace Brakkon.Game.Vehicle;
 
@@ -40,9 +38,9 @@ public class impact : Component
     /// <summary>The car is charging: top speed held and steering. Read by the other car.</summary>
     public bool b_CheckBigImpactStep_Two;
     private float BigImpactGauge;
-    private float TimeToEnableBigImpact;
+    private readonly float TimeToEnableBigImpact;
     private float TurnGauge;
-    private float TimeToTurnBeforeImpact;
+    private readonly float TimeToTurnBeforeImpact;
     private float timerDisableAccelerationAndRotation;
 
     public impact()

@@ -35,7 +35,7 @@ public class respawnOrder : Component
     /// <summary>Queues the car for the checkpoint; it may go at once unless another car holds that checkpoint.</summary>
     public void Kesto_AddCarToRespawnList(CarController newCar, GameObject? checkpoint)
     {
-        int number = CheckpointNumber(checkpoint);
+        int number = NumberOfCheckpoint(checkpoint);
         carList.Add(newCar);
         checkPointNumber.Add(checkpoint);
         canMove.Add(true);
@@ -47,7 +47,7 @@ public class respawnOrder : Component
     public void returnCarCanMove(CarController newCar, GameObject? checkpoint, int posNumber)
     {
         if (posNumber < 0 || posNumber >= canMove.Count) return;
-        if (listNumber.Contains(CheckpointNumber(checkpoint))) canMove[posNumber] = false;
+        if (listNumber.Contains(NumberOfCheckpoint(checkpoint))) canMove[posNumber] = false;
     }
 
     /// <summary>True when the car's turn at its checkpoint has come (its first entry may move).</summary>
@@ -79,7 +79,7 @@ public class respawnOrder : Component
     }
 
     /// <summary>True when a respawning car holds the checkpoint's number.</summary>
-    public bool IsHeld(GameObject checkpoint) => listNumber.Contains(CheckpointNumber(checkpoint));
+    public bool IsHeld(GameObject checkpoint) => listNumber.Contains(NumberOfCheckpoint(checkpoint));
 
     /// <summary>Takes the car out of the queue and hands its checkpoint to the next car waiting there.</summary>
     public bool UpdateCarToRespawn(CarController newCar)
@@ -90,7 +90,7 @@ public class respawnOrder : Component
         for (int i = 0; i < carList.Count; i++)
         {
             if (carList[i] != newCar) continue;
-            int number = CheckpointNumber(checkPointNumber[i]);
+            int number = NumberOfCheckpoint(checkPointNumber[i]);
             for (int k = listNumber.Count - 1; k >= 0; k--)
             {
                 if (listNumber[k] != number) continue;
@@ -105,7 +105,7 @@ public class respawnOrder : Component
 
         for (int i = 0; anyFreed && i < carList.Count; i++)
         {
-            if (CheckpointNumber(checkPointNumber[i]) != freed) continue;
+            if (NumberOfCheckpoint(checkPointNumber[i]) != freed) continue;
             canMove[i] = true;
             listNumber.Add(freed);
             break;
@@ -114,7 +114,7 @@ public class respawnOrder : Component
     }
 
     /// <summary>A checkpoint's number is its name; a name that is no number reads as -1.</summary>
-    public int CheckpointNumber(GameObject? checkpoint)
+    public int NumberOfCheckpoint(GameObject? checkpoint)
     {
         if (checkpoint == null) return -1;
         if (int.TryParse(checkpoint.Name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n))

@@ -8,7 +8,7 @@ namespace Brakkon.Game.Vehicle;
 /// Turns a deformable mesh (a soft toy) into a solid obstacle once, when it starts: the pose of
 /// that moment is baked into a static mesh collider. The collider never follows later poses.
 /// </summary>
-public class skinnedCollider : Component
+public sealed class skinnedCollider : Component, IDisposable
 {
     /// <summary>Removes the renderer after baking, so the obstacle is solid but not drawn.</summary>
     public bool invisibleCollider;
@@ -43,5 +43,17 @@ public class skinnedCollider : Component
         collider.SetMesh(bakedMesh.Vertices, bakedMesh.Triangles);
         BakedCollider = collider;
         if (invisibleCollider) Scene.Destroy(skinnedMeshRenderer);
+    }
+
+    protected override void OnDestroy() => Dispose();
+
+    /// <summary>
+    /// Frees the baked mesh (the collider keeps its own triangles); the scene calls it when the
+    /// component is destroyed.
+    /// </summary>
+    public void Dispose()
+    {
+        bakedMesh?.Dispose();
+        bakedMesh = null;
     }
 }

@@ -50,12 +50,19 @@ public abstract class Component
     }
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed => Lifecycle == ComponentLifecycle.Destroyed;
 
-    internal bool Awoken { get; set; }
-    internal bool Started { get; set; }
-    internal bool EnableCalled { get; set; }
-    internal bool StartPending { get; set; }
+    /// <summary>Where the scene has brought it; only the scene moves it on.</summary>
+    internal ComponentLifecycle Lifecycle { get; private set; }
+
+    /// <summary>Creation ran and destroy has not.</summary>
+    internal bool IsAwake => Lifecycle is not (ComponentLifecycle.Created or ComponentLifecycle.Destroyed);
+
+    /// <summary>Its enable ran and its disable has not.</summary>
+    internal bool IsSwitchedOn => Lifecycle is ComponentLifecycle.AwaitingStart or ComponentLifecycle.Running;
+
+    internal bool HasStarted => Lifecycle is ComponentLifecycle.Running or ComponentLifecycle.Sleeping;
+
     internal Callbacks CallbackMask { get; private set; }
 
     internal void Attach(GameObject owner)
@@ -63,6 +70,36 @@ public abstract class Component
         GameObject = owner;
         CallbackMask = CallbackTable.Of(GetType());
     }
+
+    internal void MarkAwake()
+    {
+        if (Lifecycle == ComponentLifecycle.Created) Lifecycle = ComponentLifecycle.Awake;
+    }
+
+    internal void SwitchOn() => Lifecycle = Lifecycle switch
+    {
+        ComponentLifecycle.Awake => ComponentLifecycle.AwaitingStart,
+        ComponentLifecycle.Sleeping => ComponentLifecycle.Running,
+        _ => Lifecycle,
+    };
+
+    internal void SwitchOff() => Lifecycle = Lifecycle switch
+    {
+        ComponentLifecycle.AwaitingStart => ComponentLifecycle.Awake,
+        ComponentLifecycle.Running => ComponentLifecycle.Sleeping,
+        _ => Lifecycle,
+    };
+
+    // Enabled and active yet switched off: its object was activated while a copy was being built, which skips
+    // enabling. The start pass starts it all the same.
+    internal void MarkStarted() => Lifecycle = Lifecycle switch
+    {
+        ComponentLifecycle.AwaitingStart => ComponentLifecycle.Running,
+        ComponentLifecycle.Awake => ComponentLifecycle.Sleeping,
+        _ => Lifecycle,
+    };
+
+    internal void MarkDestroyed() => Lifecycle = ComponentLifecycle.Destroyed;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

@@ -41,7 +41,6 @@ public sealed class GameObject
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; } = true;
     public bool IsDestroyed { get; internal set; }
-    internal bool Awakened { get; set; }
     internal IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => Tag == tag;

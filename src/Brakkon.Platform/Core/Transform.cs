@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brakkon.Platform.Mathematics;
 
 namespace Brakkon.Platform.Core;
 

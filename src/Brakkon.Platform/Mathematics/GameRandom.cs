@@ -9,7 +9,7 @@ public sealed class GameRandom
 
     public void Reseed(int seed)
     {
-        ulong x = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
+        ulong x = (uint)seed + 0x9E3779B97F4A7C15UL;
         _s0 = (uint)SplitMix(ref x);
         _s1 = (uint)SplitMix(ref x);
         _s2 = (uint)SplitMix(ref x);

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using Jitter2.Dynamics;
 
 namespace Brakkon.Platform.Physics;
@@ -11,28 +9,11 @@ namespace Brakkon.Platform.Physics;
 /// </summary>
 internal static class BodyTableRoom
 {
-    private const BindingFlags Instance = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance;
-
-    private static readonly FieldInfo? Contacts = Find(typeof(RigidBody), "InternalContacts", Instance);
-    private static readonly FieldInfo? Connections = Find(typeof(RigidBody), "InternalConnections", Instance);
-
     /// <summary>Room for a body's contacts and the bodies it touches.</summary>
     public static void Reserve(RigidBody body, int room)
     {
-        if (Contacts?.GetValue(body) is HashSet<Arbiter> contacts) contacts.EnsureCapacity(room);
-        if (Connections?.GetValue(body) is List<RigidBody> connections && connections.Capacity < room) connections.Capacity = room;
-    }
-
-    private static FieldInfo? Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type,
-        string name, BindingFlags flags)
-    {
-        try
-        {
-            return type.GetField(name, flags);
-        }
-        catch (AmbiguousMatchException)
-        {
-            return null;
-        }
+        if (LibraryInternals.BodyContacts.Field?.GetValue(body) is HashSet<Arbiter> contacts) contacts.EnsureCapacity(room);
+        if (LibraryInternals.BodyConnections.Field?.GetValue(body) is List<RigidBody> connections && connections.Capacity < room)
+            connections.Capacity = room;
     }
 }

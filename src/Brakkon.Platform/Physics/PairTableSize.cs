@@ -1,6 +1,5 @@
 using System.Reflection;
 using Jitter2;
-using Jitter2.Collision;
 
 namespace Brakkon.Platform.Physics;
 
@@ -29,25 +28,9 @@ internal sealed class PairTableSize
     public PairTableSize(World world)
     {
         _world = world;
-        try
-        {
-            // Named whole, so a natively compiled program keeps the set's methods.
-            Type? setType = Type.GetType("Jitter2.Collision.PairHashSet, Jitter2");
-            _set = typeof(DynamicTree).GetField("potentialPairs", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(world.DynamicTree);
-            if (setType != null && _set?.GetType() == setType)
-            {
-                _resize = setType.GetMethod("Resize", BindingFlags.NonPublic | BindingFlags.Instance, [typeof(int)]);
-                _clear = setType.GetMethod("Clear", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-            }
-            else
-            {
-                _set = null;
-            }
-        }
-        catch (Exception e) when (e is FieldAccessException or MemberAccessException or AmbiguousMatchException)
-        {
-            _set = null;
-        }
+        _set = LibraryInternals.PotentialPairs.Field?.GetValue(world.DynamicTree);
+        _resize = LibraryInternals.PairTableResize.Method;
+        _clear = LibraryInternals.PairTableClear.Method;
         _done = _set == null || _resize == null;
     }
 
@@ -57,7 +40,7 @@ internal sealed class PairTableSize
     /// </summary>
     public void ClearWhenEmpty()
     {
-        if (_clear == null || _world.DynamicTree.Proxies.Count != 0) return;
+        if (_set == null || _clear == null || _world.DynamicTree.Proxies.Count != 0) return;
         _clear.Invoke(_set, null);
     }
 

@@ -72,7 +72,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Contacts and touching bodies the library holds for a collider's body (for tests).</summary>
-    internal (int Contacts, int Connections) ContactsOfBody(Collider c)
+    internal static (int Contacts, int Connections) ContactsOfBody(Collider c)
     {
         RigidBody? body = c.AttachedRigidbody?.Body ?? c.OwnStaticBody;
         return body == null ? (0, 0) : (body.Contacts.Count, body.Connections.Count);

@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public PhysicsWorld(Scene scene)
     {
         _scene = scene;
+        LibraryInternals.ReportMissingOnce(Log);
         _world = new World
         {
             AllowDeactivation = true,

@@ -1,7 +1,5 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
@@ -19,21 +17,8 @@ namespace Brakkon.Platform.Physics;
 internal static class StepScratchRoom
 {
     private const int Room = 1024;
-    private const DynamicallyAccessedMemberTypes Fields = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
-    private const BindingFlags Static = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Static;
-    private const BindingFlags Instance = BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.Instance;
-
-    // The internal types are named whole, so a natively compiled program keeps their fields.
-    private static readonly FieldInfo[] ThreadScratch = Found(
-        ThreadStatic(typeof(DynamicTree), "_stack"),
-        ThreadStatic(Type.GetType("Jitter2.Collision.IslandHelper, Jitter2"), "leftSearchQueue"),
-        ThreadStatic(Type.GetType("Jitter2.Collision.IslandHelper, Jitter2"), "rightSearchQueue"),
-        ThreadStatic(Type.GetType("Jitter2.Collision.IslandHelper, Jitter2"), "visitedBodiesLeft"),
-        ThreadStatic(Type.GetType("Jitter2.Collision.IslandHelper, Jitter2"), "visitedBodiesRight"),
-        ThreadStatic(typeof(NarrowPhase), "_solver"));
-
-    private static readonly FieldInfo[] WorldScratch = Found(
-        PerThreadQueue("deferredContacts"), PerThreadQueue("deferredConstraints"), PerThreadQueue("deferredSmallConstraints"));
+    private static readonly FieldInfo[] ThreadScratch = Found(LibraryInternals.ThreadScratch);
+    private static readonly FieldInfo[] WorldScratch = Found(LibraryInternals.WorldScratch);
 
     [ThreadStatic] private static bool _threadReserved;
 
@@ -41,10 +26,7 @@ internal static class StepScratchRoom
     public static void Reserve(World world)
     {
         foreach (FieldInfo field in WorldScratch)
-        {
-            if (field.GetValue(world) is not ThreadLocal<Queue<int>> perThread) continue;
-            GiveRoom(perThread.Value ??= new Queue<int>());
-        }
+            if (field.GetValue(world) is ThreadLocal<Queue<int>> perThread) GiveRoom(perThread.Value ??= new Queue<int>());
         if (_threadReserved) return;
         _threadReserved = true;
         foreach (FieldInfo field in ThreadScratch)
@@ -53,7 +35,7 @@ internal static class StepScratchRoom
             object? scratch = field.GetValue(null);
             if (scratch == null)
             {
-                scratch = NewCollection(field.FieldType);
+                scratch = ThreadScratchMakers.Make(field.FieldType);
                 if (scratch != null) field.SetValue(null, scratch);
             }
             GiveRoom(scratch);
@@ -76,13 +58,6 @@ internal static class StepScratchRoom
         world.Clear();
     }
 
-    // The collection types the library keeps today; any other is left to grow itself.
-    private static object? NewCollection(Type type) =>
-        type == typeof(Stack<int>) ? new Stack<int>()
-        : type == typeof(Queue<RigidBody>) ? new Queue<RigidBody>()
-        : type == typeof(List<RigidBody>) ? new List<RigidBody>()
-        : null;
-
     private static void GiveRoom(object? collection)
     {
         switch (collection)
@@ -94,17 +69,11 @@ internal static class StepScratchRoom
         }
     }
 
-    private static FieldInfo? ThreadStatic([DynamicallyAccessedMembers(Fields)] Type? type, string name)
+    private static FieldInfo[] Found(LibraryMember[] members)
     {
-        FieldInfo? field = type?.GetField(name, Static);
-        return field != null && field.IsDefined(typeof(ThreadStaticAttribute)) ? field : null;
+        var found = new List<FieldInfo>();
+        foreach (LibraryMember member in members)
+            if (member.Field != null) found.Add(member.Field);
+        return found.ToArray();
     }
-
-    private static FieldInfo? PerThreadQueue(string name)
-    {
-        FieldInfo? field = typeof(World).GetField(name, Instance);
-        return field?.FieldType == typeof(ThreadLocal<Queue<int>>) ? field : null;
-    }
-
-    private static FieldInfo[] Found(params FieldInfo?[] fields) => fields.OfType<FieldInfo>().ToArray();
 }

@@ -18,7 +18,7 @@ public sealed class Camera : Component
     public float FarClip;
     /// <summary>Lower draws first.</summary>
     public float Depth;
-    public CameraClearFlags ClearFlags;
+    public CameraClearMode ClearFlags;
     public Color BackgroundColor;
     /// <summary>
     /// Null draws to the screen. Set, the camera draws into this texture instead, with its
@@ -40,7 +40,7 @@ public sealed class Camera : Component
         NearClip = 0.1f;
         FarClip = 1000f;
         Depth = 0f;
-        ClearFlags = CameraClearFlags.SolidColor;
+        ClearFlags = CameraClearMode.SolidColor;
         BackgroundColor = new Color(0.55f, 0.78f, 0.95f);
         TargetTexture = null;
         TargetInterval = 1;

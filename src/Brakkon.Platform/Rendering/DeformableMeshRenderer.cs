@@ -9,7 +9,7 @@ namespace Brakkon.Platform.Rendering;
 /// Posed vertices are in this object's local space, like the source mesh. <see cref="Bake"/>
 /// copies the current pose out, for example into a <c>MeshCollider</c>.
 /// </summary>
-public sealed class DeformableMeshRenderer : Component
+public sealed class DeformableMeshRenderer : Component, IDisposable
 {
     /// <summary>The rest pose; its triangles, texture coordinates and colours are shared with the posed copy.</summary>
     public Mesh? SharedMesh;
@@ -171,7 +171,7 @@ public sealed class DeformableMeshRenderer : Component
 
     private Vector3 Skin(int v, Vector3 p)
     {
-        DeformableBoneWeight w = BoneWeights != null && v < BoneWeights.Length ? BoneWeights[v] : DeformableBoneWeight.Single(0);
+        DeformableBoneWeight w = BoneWeights != null && v < BoneWeights.Length ? BoneWeights[v] : DeformableBoneWeight.OneBone(0);
         int b0 = (uint)w.Bone0 < (uint)_skin.Length ? w.Bone0 : 0;
         int b1 = (uint)w.Bone1 < (uint)_skin.Length ? w.Bone1 : 0;
         float total = w.Weight0 + w.Weight1;
@@ -213,7 +213,10 @@ public sealed class DeformableMeshRenderer : Component
         _held = true;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Dispose();
+
+    /// <summary>Lets the posed mesh go; the scene calls it when the renderer is destroyed.</summary>
+    public void Dispose()
     {
         if (_held) _posed.Release();
         _held = false;

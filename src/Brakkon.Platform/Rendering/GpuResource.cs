@@ -34,5 +34,6 @@ public abstract class GpuResource : IDisposable
         if (IsDisposed) return;
         IsDisposed = true;
         if (Uploaded) GpuResources.QueueRelease(this);
+        GC.SuppressFinalize(this);
     }
 }

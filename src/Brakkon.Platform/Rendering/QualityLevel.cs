@@ -1,21 +1,16 @@
 namespace Brakkon.Platform.Rendering;
 
 /// <summary>What one quality level changes in the renderer.</summary>
-public sealed record QualityLevel(
-    string Name,
-    /// <summary>Cameras never see further than this, metres.</summary>
-    float DrawDistance,
-    /// <summary>False: the scene's fog is skipped.</summary>
-    bool Fog,
-    /// <summary>Blob shadows under objects that ask for them.</summary>
-    bool Shadows,
-    /// <summary>
-    /// Samples per pixel (1 or 4). The window gets its samples when it opens, from the level it
-    /// opens at; in a window with samples a level of 1 turns multisampling off at once.
-    /// </summary>
-    int Msaa,
-    /// <summary>Texture sampling between pixels; false is sharp and cheaper.</summary>
-    bool TextureFiltering)
+/// <param name="Name">The level's name, as the options page shows it.</param>
+/// <param name="DrawDistance">Cameras never see further than this, metres.</param>
+/// <param name="Fog">False: the scene's fog is skipped.</param>
+/// <param name="Shadows">Blob shadows under objects that ask for them.</param>
+/// <param name="Msaa">
+/// Samples per pixel (1 or 4). The window gets its samples when it opens, from the level it
+/// opens at; in a window with samples a level of 1 turns multisampling off at once.
+/// </param>
+/// <param name="TextureFiltering">Texture sampling between pixels; false is sharp and cheaper.</param>
+public sealed record QualityLevel(string Name, float DrawDistance, bool Fog, bool Shadows, int Msaa, bool TextureFiltering)
 {
     public static readonly IReadOnlyList<QualityLevel> Defaults = new QualityLevel[]
     {

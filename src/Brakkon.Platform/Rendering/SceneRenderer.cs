@@ -93,7 +93,7 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
     // whole screen is cleared in the backdrop's colour and only the strips round it in the camera's.
     private void ClearScreen(PixelRect filled, Color fill)
     {
-        _screenClear = _cameras.Count > 0 && _cameras[0].ClearFlags == CameraClearFlags.SolidColor ? _cameras[0].BackgroundColor : Color.Black;
+        _screenClear = _cameras.Count > 0 && _cameras[0].ClearFlags == CameraClearMode.SolidColor ? _cameras[0].BackgroundColor : Color.Black;
         ClearTo(filled.IsEmpty ? _screenClear : fill);
         if (filled.IsEmpty) return;
         int count = ScreenStrips.Around(filled, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _strips);
@@ -255,8 +255,8 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
     // True when the screen's clear left this camera's part as its own clear would.
     private bool ClearedAlready(Camera camera, PixelRect rect)
     {
-        if (camera.ClearFlags == CameraClearFlags.Nothing) return true;
-        if (camera.ClearFlags == CameraClearFlags.SolidColor && camera.BackgroundColor != _screenClear) return false;
+        if (camera.ClearFlags == CameraClearMode.Nothing) return true;
+        if (camera.ClearFlags == CameraClearMode.SolidColor && camera.BackgroundColor != _screenClear) return false;
         foreach (PixelRect drawn in _drawnRects)
             if (drawn.Overlaps(rect)) return false;
         return true;
@@ -266,12 +266,12 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
     {
         switch (camera.ClearFlags)
         {
-            case CameraClearFlags.SolidColor:
+            case CameraClearMode.SolidColor:
                 Color c = camera.BackgroundColor;
                 Rlgl.ClearColor(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
                 Rlgl.ClearScreenBuffers();
                 break;
-            case CameraClearFlags.DepthOnly:
+            case CameraClearMode.DepthOnly:
                 // The buffers' clear also honours the colour mask: with it off only depth is cleared.
                 Rlgl.ColorMask(false, false, false, false);
                 Rlgl.ClearScreenBuffers();

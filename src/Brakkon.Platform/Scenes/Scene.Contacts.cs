@@ -12,7 +12,7 @@ public sealed partial class Scene
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (!c.Awoken || c.IsDestroyed) continue;
+            if (!c.IsAwake) continue;
             try
             {
                 c.CallTrigger(other, enter);
@@ -30,7 +30,7 @@ public sealed partial class Scene
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (!c.Awoken || c.IsDestroyed) continue;
+            if (!c.IsAwake) continue;
             try
             {
                 c.CallCollision(collision);

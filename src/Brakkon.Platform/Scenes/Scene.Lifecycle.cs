@@ -33,9 +33,9 @@ public sealed partial class Scene
         {
             Component c = components[i];
             Sequences.StopAll(c);
-            if (c.EnableCalled)
+            if (c.IsSwitchedOn)
             {
-                c.EnableCalled = false;
+                c.SwitchOff();
                 Invoke(c, CallbackKind.OnDisable);
             }
         }
@@ -43,16 +43,16 @@ public sealed partial class Scene
 
     internal void OnComponentEnabledChanged(Component c)
     {
-        if (!IsLive || !c.Awoken || !c.GameObject.ActiveInHierarchy || c.IsDestroyed) return;
-        if (c.Enabled && !c.EnableCalled)
+        if (!IsLive || !c.IsAwake || !c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled && !c.IsSwitchedOn)
         {
-            c.EnableCalled = true;
+            c.SwitchOn();
             Invoke(c, CallbackKind.OnEnable);
             QueueStart(c);
         }
-        else if (!c.Enabled && c.EnableCalled)
+        else if (!c.Enabled && c.IsSwitchedOn)
         {
-            c.EnableCalled = false;
+            c.SwitchOff();
             Invoke(c, CallbackKind.OnDisable);
         }
     }
@@ -82,15 +82,15 @@ public sealed partial class Scene
     private void WakeComponent(Component c)
     {
         if (c.IsDestroyed) return;
-        if (!c.Awoken)
+        if (c.Lifecycle == ComponentLifecycle.Created)
         {
-            c.Awoken = true;
+            c.MarkAwake();
             Register(c);
             Invoke(c, CallbackKind.Awake);
         }
-        if (c.Enabled && !c.EnableCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed)
+        if (c.Enabled && !c.IsSwitchedOn && c.GameObject.ActiveInHierarchy && !c.IsDestroyed)
         {
-            c.EnableCalled = true;
+            c.SwitchOn();
             Invoke(c, CallbackKind.OnEnable);
             QueueStart(c);
         }
@@ -104,11 +104,11 @@ public sealed partial class Scene
         if ((mask & Callbacks.LateUpdate) != 0) _lateUpdaters.Add(c);
     }
 
+    // One switched off and on again before the next start pass is queued twice: the pass starts it
+    // at its first place and skips the second.
     private void QueueStart(Component c)
     {
-        if (c.Started || c.StartPending) return;
-        c.StartPending = true;
-        _pendingStarts.Add(c);
+        if (!c.HasStarted) _pendingStarts.Add(c);
     }
 
     /// <summary>Runs start for every component enabled since the last call; new ones queued meanwhile run too.</summary>
@@ -117,9 +117,8 @@ public sealed partial class Scene
         for (int i = 0; i < _pendingStarts.Count; i++)
         {
             Component c = _pendingStarts[i];
-            c.StartPending = false;
-            if (c.Started || !c.IsActiveAndEnabled) continue;
-            c.Started = true;
+            if (c.HasStarted || !c.IsActiveAndEnabled) continue;
+            c.MarkStarted();
             if ((c.CallbackMask & Callbacks.Start) != 0) Invoke(c, CallbackKind.Start);
         }
         _pendingStarts.Clear();
@@ -135,7 +134,7 @@ public sealed partial class Scene
         for (int i = 0; i < count && i < list.Count; i++)
         {
             Component c = list[i];
-            if (c.Started && c.IsActiveAndEnabled) Invoke(c, kind);
+            if (c.HasStarted && c.IsActiveAndEnabled) Invoke(c, kind);
         }
     }
 
@@ -168,13 +167,13 @@ public sealed partial class Scene
     {
         if (c.IsDestroyed) return;
         Sequences.StopAll(c);
-        if (c.EnableCalled)
+        if (c.IsSwitchedOn)
         {
-            c.EnableCalled = false;
+            c.SwitchOff();
             Invoke(c, CallbackKind.OnDisable);
         }
-        if (c.Awoken) Invoke(c, CallbackKind.OnDestroy);
-        c.IsDestroyed = true;
+        if (c.IsAwake) Invoke(c, CallbackKind.OnDestroy);
+        c.MarkDestroyed();
         _listsNeedCompaction = true;
     }
 
@@ -221,20 +220,23 @@ public sealed partial class Scene
             target._objects.Add(obj);
             foreach (Component c in obj.Components)
             {
-                Remove(c);
+                bool startQueued = Remove(c);
                 Sequences.MoveTo(c, target.Sequences);
-                if (c.Awoken) target.Register(c);
-                if (c.StartPending) { c.StartPending = false; target.QueueStart(c); }
+                if (c.IsAwake) target.Register(c);
+                if (startQueued) target.QueueStart(c);
             }
         }
     }
 
-    private void Remove(Component c)
+    /// <summary>Takes a component out of this scene's lists; true when its start was queued here.</summary>
+    private bool Remove(Component c)
     {
         _fixedUpdaters.Remove(c);
         _updaters.Remove(c);
         _lateUpdaters.Remove(c);
-        _pendingStarts.Remove(c);
+        bool startQueued = false;
+        while (_pendingStarts.Remove(c)) startQueued = true;
+        return startQueued;
     }
 
     internal void Invoke(Component c, CallbackKind kind)

@@ -68,13 +68,16 @@ internal sealed class UiFontCache : IDisposable
         _keys[slot] = new object();
     }
 
+    // Dashes, curly quotes, bullet, ellipsis and euro.
+    private static readonly int[] TypographicMarks = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC];
+
     // Printable ASCII and Latin-1, plus the few typographic marks menus use.
     private static int[] Latin1()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC });
+        list.AddRange(TypographicMarks);
         return list.ToArray();
     }
 

@@ -8,7 +8,6 @@ using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
 using Brakkon.Platform.Input;
-using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Bench;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brakkon.Content.Cars;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Diagnostics;
 
 namespace Brakkon.Content.Tests.Cars;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brakkon.Content.Cars;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;

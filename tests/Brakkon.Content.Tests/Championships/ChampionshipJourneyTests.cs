@@ -5,7 +5,6 @@ using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
 using Brakkon.Game.Results;
 using Brakkon.Game.Vehicle;
-using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Ui;
 

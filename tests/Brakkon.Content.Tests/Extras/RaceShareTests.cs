@@ -3,7 +3,6 @@ using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Race;
-using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;

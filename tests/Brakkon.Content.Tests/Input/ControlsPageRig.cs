@@ -1,8 +1,6 @@
 using System.Globalization;
 using Brakkon.Content.Tests.Menu;
-using Brakkon.Game.Frontend;
 using Brakkon.Game.Input;
-using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Storage;
 using Brakkon.Platform.Ui;

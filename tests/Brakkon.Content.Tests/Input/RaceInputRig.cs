@@ -5,7 +5,6 @@ using Brakkon.Game.Input;
 using Brakkon.Game.Race;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Input;
-using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Input;
 

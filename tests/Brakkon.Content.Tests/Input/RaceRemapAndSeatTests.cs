@@ -1,5 +1,4 @@
 using Brakkon.Content.Tests.Menu;
-using Brakkon.Game.Input;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Input;
 

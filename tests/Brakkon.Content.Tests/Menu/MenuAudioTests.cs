@@ -2,10 +2,8 @@ using Brakkon.Content.Audio;
 using Brakkon.Content.Tests.Audio;
 using Brakkon.Game.Audio;
 using Brakkon.Platform.Audio;
-using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Scenes;
-using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Menu;
 

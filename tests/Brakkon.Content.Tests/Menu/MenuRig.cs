@@ -17,8 +17,12 @@ public sealed class MenuRig : IDisposable
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-menu-" + Guid.NewGuid().ToString("N"));
     private readonly Logger _log = new(null, echoToStandardError: false);
 
+    /// <param name="storeBefore">Writes to the store before the game starts.</param>
+    /// <param name="tracks">The track catalog; null: the game's own.</param>
     /// <param name="consentAsked">False: the consent panel is still to be offered, as at a player's first start.</param>
     /// <param name="clock">The wall clock the game reads for names of saved pictures; null: the system's.</param>
+    /// <param name="picturesDirectory">Where saved pictures go; null: a folder of the rig's own.</param>
+    /// <param name="cacheDirectory">The game's cache folder; null: a folder of the rig's own.</param>
     public MenuRig(Action<PreferenceStore>? storeBefore = null, Brakkon.Content.Tracks.TrackCatalog? tracks = null, bool consentAsked = true,
         TimeProvider? clock = null, string? picturesDirectory = null, string? cacheDirectory = null)
     {

@@ -1,8 +1,5 @@
-using Brakkon.Content.Menu.Options;
 using Brakkon.Game.Audio;
-using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
-using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Menu;

@@ -17,6 +17,10 @@ namespace Brakkon.Content.Tests.Race;
 /// <summary>A race (on Garden unless another track is given) driven through the virtual keyboard and pad.</summary>
 internal sealed class PlayerRaceRig : IDisposable
 {
+    /// <param name="mode">The game mode stored for the race.</param>
+    /// <param name="players">How many players drive, stored before the track loads.</param>
+    /// <param name="vertical">The race manager's splitScreenVertical, for two players.</param>
+    /// <param name="track">The track raced.</param>
     /// <param name="prefs">Stored before the track loads.</param>
     /// <param name="decorate">Runs on the scene after the race's own objects are added.</param>
     public PlayerRaceRig(string mode, int players = 1, bool vertical = true, string track = "Garden", Action<PreferenceStore>? prefs = null, Action<Scene, TrackTestEngine>? decorate = null)

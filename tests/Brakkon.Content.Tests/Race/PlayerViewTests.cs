@@ -1,14 +1,8 @@
 using System.Numerics;
 using Brakkon.Content.Race;
-using Brakkon.Content.Tests.Tracks;
-using Brakkon.Content.Tracks;
-using Brakkon.Game.Data;
 using Brakkon.Game.Race;
-using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
-using Brakkon.Platform.Physics;
-using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Race;

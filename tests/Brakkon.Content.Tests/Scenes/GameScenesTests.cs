@@ -1,4 +1,3 @@
-using Brakkon.Content;
 using Brakkon.Content.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tracks;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Diagnostics;
-using Brakkon.Platform.Hosting;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Vehicle;
-using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;

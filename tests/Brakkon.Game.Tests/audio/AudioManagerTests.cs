@@ -1,7 +1,6 @@
 using Brakkon.Game.Audio;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Game.Tests.Audio;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Input;

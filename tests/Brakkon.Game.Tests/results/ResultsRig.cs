@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brakkon.Game.Data;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Race;

@@ -1,13 +1,10 @@
 using System.Numerics;
-using Brakkon.Game.Ai;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Vehicle;
-using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
 using Brakkon.Platform.Input;
-using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Physics;
 using Brakkon.Platform.Scenes;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;

@@ -14,7 +14,7 @@ public class KeyCodeTableTests
         Assert.Equal("None", names[0]);
         Assert.Equal(0, (int)values[0]);
 
-        int BlockOf(string name) =>
+        static int BlockOf(string name) =>
             name.StartsWith("Mouse", StringComparison.Ordinal) ? 1
             : name.StartsWith("JoystickButton", StringComparison.Ordinal) ? 2
             : name.StartsWith("Joystick", StringComparison.Ordinal) ? 2 + (name[8] - '0')

@@ -10,7 +10,7 @@ namespace Brakkon.Platform.Tests.Physics;
 [Collection(AllocationCollection.Name)]
 public class HiddenColliderTests
 {
-    public enum Hide { Object, Component }
+    public enum Hide { WholeObject, Component }
 
     private sealed class Car
     {
@@ -20,7 +20,7 @@ public class HiddenColliderTests
 
         public void SetShown(Hide how, bool shown)
         {
-            if (how == Hide.Object) Shell.SetActive(shown);
+            if (how == Hide.WholeObject) Shell.SetActive(shown);
             else Box.Enabled = shown;
         }
     }
@@ -41,7 +41,7 @@ public class HiddenColliderTests
         scene.Physics.Raycast(new Vector3(x, 10f, z), -Vector3.UnitY, 20f, out RaycastHit hit) ? hit.Point.Y : null;
 
     [Theory]
-    [InlineData(Hide.Object)]
+    [InlineData(Hide.WholeObject)]
     [InlineData(Hide.Component)]
     public void A_hidden_collider_touches_nothing_and_comes_back_where_its_object_now_is(Hide how)
     {
@@ -98,7 +98,7 @@ public class HiddenColliderTests
         t.Host.RunFrames(2);
         Assert.Null(TopAt(t.Scene, 1.2f, 0f));
 
-        car.SetShown(Hide.Object, false);
+        car.SetShown(Hide.WholeObject, false);
         switch (change)
         {
             case Change.Size: car.Box.Size = new Vector3(3f, 1f, 1f); break;
@@ -106,7 +106,7 @@ public class HiddenColliderTests
             case Change.Scale: car.Shell.Transform.LocalScale = new Vector3(3f, 1f, 3f); break;
             case Change.Trigger: car.Box.IsTrigger = true; break;
         }
-        car.SetShown(Hide.Object, true);
+        car.SetShown(Hide.WholeObject, true);
         t.Host.RunFrames(1);
 
         if (change == Change.Trigger)
@@ -172,8 +172,8 @@ public class HiddenColliderTests
         PhysicsScene.Ground(t.Scene, top: -5f);
         Car car = MakeCar(t.Scene, Vector3.Zero);
         t.Host.RunFrames(1);
-        Assert.Equal((0, 0), t.Scene.Physics.ContactsOfBody(car.Box));
-        Assert.Equal((0, 0), t.Scene.Physics.ContactsOfBody(t.Scene.Physics.Colliders[0]));
+        Assert.Equal((0, 0), PhysicsWorld.ContactsOfBody(car.Box));
+        Assert.Equal((0, 0), PhysicsWorld.ContactsOfBody(t.Scene.Physics.Colliders[0]));
         Assert.False(car.Body.IsSleeping);
     }
 

@@ -64,7 +64,7 @@ public sealed class DeformableMeshRendererTests
         GameObject top = t.Scene.CreateObject("Top", obj.Transform);
         var weights = new DeformableBoneWeight[box.VertexCount];
         for (int i = 0; i < weights.Length; i++)
-            weights[i] = box.Vertices[i].Y > 0f ? DeformableBoneWeight.Single(1) : DeformableBoneWeight.Single(0);
+            weights[i] = box.Vertices[i].Y > 0f ? DeformableBoneWeight.OneBone(1) : DeformableBoneWeight.OneBone(0);
         var toy = obj.AddComponent(new DeformableMeshRenderer
         {
             SharedMesh = box,

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Tests.Support;

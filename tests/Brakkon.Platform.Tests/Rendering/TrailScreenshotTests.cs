@@ -68,7 +68,7 @@ public sealed class TrailScreenshotTests
         var renderer = toy.AddComponent(new DeformableMeshRenderer { SharedMesh = box, Material = new Material(new Color(1f, 0f, 0f)) { Unlit = true } });
         renderer.BlendShapes.Add(new DeformableBlendShape("Squash", deltas));
 
-        int Top(ImageData f)
+        static int Top(ImageData f)
         {
             for (int y = 0; y < f.Height; y++)
                 for (int x = 0; x < f.Width; x++)

@@ -41,7 +41,7 @@ public sealed class WindowFixture : IDisposable
         }
         finally
         {
-            if (keepAlive != IntPtr.Zero) XCloseDisplay(keepAlive);
+            if (keepAlive != IntPtr.Zero) _ = XCloseDisplay(keepAlive);
         }
     }
 

@@ -116,7 +116,7 @@ public class RichTextTests
     }
 
     private static string Describe(string shown, List<TextRun> runs) =>
-        string.Join("|", runs.Select(r => shown.Substring(r.Start, r.Length) + (r.Color is Color c ? "@" + c.ToHex()[1..] : "")));
+        string.Join("|", runs.Select(r => string.Concat(shown.AsSpan(r.Start, r.Length), r.Color is Color c ? "@" + c.ToHex()[1..] : "")));
 
     private sealed class FixedWidthMeasurer : ITextMeasurer
     {

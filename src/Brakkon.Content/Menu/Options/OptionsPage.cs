@@ -17,7 +17,7 @@ namespace Brakkon.Content.Menu.Options;
 /// with a check mark on the level in use), the "Resolution" row ("&lt;", the size, "&gt;",
 /// "Apply", which sets the size full-screen), the volume slider and the sound toggle "Mute"
 /// (the race pause page's <see cref="VolumeControls"/>, on the scene's <see cref="AudioManager"/>,
-/// made if the scene has none yet), and the "< Back" button in the top left corner. Every control has explicit neighbours
+/// made if the scene has none yet), and the "&lt; Back" button in the top left corner. Every control has explicit neighbours
 /// in all four directions that make sense, so arrows, stick and d-pad reach each one; the slider
 /// keeps left and right for its value. The result holds the controls: select
 /// <see cref="OptionsPageControls.FirstSelected"/> when the page opens and wire

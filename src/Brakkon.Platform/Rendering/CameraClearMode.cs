@@ -1,7 +1,7 @@
 namespace Brakkon.Platform.Rendering;
 
 /// <summary>What a camera clears in its viewport before drawing.</summary>
-public enum CameraClearFlags
+public enum CameraClearMode
 {
     /// <summary>Colour and depth: the camera's background colour fills its viewport.</summary>
     SolidColor,
