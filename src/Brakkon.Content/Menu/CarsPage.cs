@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakkon.Content.Cars;
 using Brakkon.Content.Menu.Previews;
+using Brakkon.Game;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
@@ -86,7 +87,7 @@ internal static class CarsPage
         Vector2 size = CarPageLayout.SmallCard;
         for (int s = 1; s < slots; s++)
         {
-            string mark = "J" + (s + 1);
+            string mark = SceneNames.PlayerMark(s + 1);
             Image card = MenuKit.Panel(c.Scene, "Img_" + mark, group.Transform, MenuKit.Centre, Vector2.Zero, size, MenuKit.Sand, 28f);
             Transform t = card.Transform;
             // First child: the car's name, as the car selection expects it.

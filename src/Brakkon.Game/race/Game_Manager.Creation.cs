@@ -30,7 +30,7 @@ public partial class Game_Manager
         EnsureBindings();
 
         if (countdown == null) countdown = GetComponent<Countdown>();
-        if (lapcounter == null) lapcounter = Scene.Find("StartLine_lapCounter")?.GetComponent<LapCounter>();
+        if (lapcounter == null) lapcounter = Scene.Find(SceneNames.StartLine)?.GetComponent<LapCounter>();
 
         if (IsTestMode)
         {

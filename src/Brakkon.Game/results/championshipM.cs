@@ -18,8 +18,6 @@ namespace Brakkon.Game.Results;
 /// </summary>
 public class championshipM : Component
 {
-    public const string ObjectName = "championshipManager";
-
     public championshipInventory? champInventory;
     /// <summary>Per championship: unlocked.</summary>
     public List<bool> listChampionshipState;
@@ -79,7 +77,7 @@ public class championshipM : Component
         instance = this;
         // Walls left on the default layer go to the wall layer; a layer the track chose for its
         // walls stays (the road's boundary is kept off the CPU drivers' obstacle rays on purpose).
-        Scene.FindAllWithTag("Wall", _walls);
+        Scene.FindAllWithTag(SceneNames.TagWall, _walls);
         foreach (GameObject wall in _walls)
             if (wall.Layer == 0) wall.Layer = PhysicsWorld.WallLayer;
         _walls.Clear();
@@ -183,7 +181,7 @@ public class championshipM : Component
     {
         if (listScore.Count == 0)
         {
-            int cars = Scene.Find("Game_Manager")?.GetComponent<Game_Manager>()?.list_Cars.Count ?? 0;
+            int cars = Scene.Find(SceneNames.GameManager)?.GetComponent<Game_Manager>()?.list_Cars.Count ?? 0;
             for (int c = 0; c < cars; c++) listScore.Add(0);
         }
         int rows = Math.Min(listCarPosition.Count, listPoints.Count);
@@ -197,10 +195,10 @@ public class championshipM : Component
         var standingCars = new List<int>();
         var standingPoints = new List<int>();
         Standings(listScore, rows, standingCars, standingPoints);
-        TimeResult? board = Scene.Find(TimeResult.ChampionshipBoardName)?.GetComponent<TimeResult>();
+        TimeResult? board = Scene.Find(SceneNames.ChampionshipBoard)?.GetComponent<TimeResult>();
         if (board == null)
         {
-            Log.Error($"championshipM: no results board on \"{TimeResult.ChampionshipBoardName}\"; the standings are not shown.");
+            Log.Error($"championshipM: no results board on \"{SceneNames.ChampionshipBoard}\"; the standings are not shown.");
             return;
         }
         board.Kesto_NextTrackOrRestartChampionship_Part2(standingCars, standingPoints);

@@ -1,5 +1,6 @@
 using Brakkon.Content.Tests.Menu;
 using Brakkon.Content.Tests.Support;
+using Brakkon.Game;
 using Brakkon.Game.Extras;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
@@ -21,7 +22,7 @@ public sealed class ShareScreenshotTests(SharedWindow window)
         string cache = Path.Combine(rig.DataDirectory, "cache");
         string pictures = Path.Combine(rig.DataDirectory, "Pictures");
         string file = Path.Combine(cache, ShareButton.FileName);
-        DesktopShareSheet sheet = rig.Find<DesktopShareSheet>(ShareButton.SheetObjectName);
+        DesktopShareSheet sheet = rig.Find<DesktopShareSheet>(SceneNames.ShareSheet);
         Button share = rig.Find<Button>("btn_Share");
 
         ImageData? first = null, second = null, page = null;
@@ -85,7 +86,7 @@ public sealed class ShareScreenshotTests(SharedWindow window)
             else Directory.CreateDirectory(Path.Combine(cache, ShareButton.FileName));
             using var rig = new MenuRig(picturesDirectory: pictures, cacheDirectory: cache);
             rig.OpenMenu();
-            DesktopShareSheet sheet = rig.Find<DesktopShareSheet>(ShareButton.SheetObjectName);
+            DesktopShareSheet sheet = rig.Find<DesktopShareSheet>(SceneNames.ShareSheet);
             int linesBefore = rig.Log.Count;
 
             WithWindow(rig, () => ShareAndCapture(rig, rig.Find<Button>("btn_Share"), sheet));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakkon.Content.Race;
 using Brakkon.Content.Tests.Tracks;
 using Brakkon.Content.Tracks;
+using Brakkon.Game;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Race;
 using Brakkon.Game.Vehicle;
@@ -69,7 +70,7 @@ public sealed class StartLineCrossingTests
         Scene scene = t.Load(name);
         TrackData track = t.Catalog.Find(name)!;
         TrackStation line = track.Layout.At(track.Start);
-        GameObject lineObject = scene.Find(TrackObjectNames.StartLine)!;
+        GameObject lineObject = scene.Find(SceneNames.StartLine)!;
         BoxCollider box = lineObject.GetComponent<BoxCollider>()!;
         float kerb = track.RoadWidth * 0.5f + track.KerbWidth;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakkon.Content.Cars;
 using Brakkon.Content.Tracks;
+using Brakkon.Game;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
 using Brakkon.Platform.Rendering;
@@ -80,7 +81,7 @@ public sealed class TrackSceneContractTests
         float lastBehind = 0f;
         for (int slot = 0; slot < track.GridSize; slot++)
         {
-            GameObject marker = scene.Find(TrackObjectNames.StartPosition(slot)) ?? throw new Xunit.Sdk.XunitException($"{name}: no start marker {slot + 1}");
+            GameObject marker = scene.Find(SceneNames.StartPosition(slot)) ?? throw new Xunit.Sdk.XunitException($"{name}: no start marker {slot + 1}");
             AssertOnRoad(scene, marker.Transform.Position, $"{name}: start marker {slot + 1}");
             float behind = -Vector3.Dot(marker.Transform.Position - line.Transform.Position, line.Transform.Forward);
             Assert.True(behind > 0.5f && behind > lastBehind, $"{name}: start marker {slot + 1} is {behind} m behind the line");

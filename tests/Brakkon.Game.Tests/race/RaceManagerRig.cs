@@ -112,7 +112,7 @@ public sealed class RaceManagerRig : IDisposable
 
         for (int slot = 0; slot < 4; slot++)
         {
-            GameObject marker = scene.CreateObject(Game_Manager.MarkerName(slot));
+            GameObject marker = scene.CreateObject(SceneNames.StartPosition(slot));
             marker.Transform.Position = MarkerPosition(slot);
             marker.Transform.EulerAngles = MarkerEuler(slot);
         }
@@ -201,7 +201,7 @@ public sealed class RaceManagerRig : IDisposable
         GameObject pause = scene.CreateObject("PauseManager");
         pause.AddComponent<PauseManager>();
         pause.AddComponent(new PauseMenu { firstSelected = QuitButton.GameObject });
-        scene.CreateObject(CheckForInputs.ObjectName).AddComponent(new CheckForInputs());
+        scene.CreateObject(SceneNames.InputWatcher).AddComponent(new CheckForInputs());
 
         for (int i = 0; i < 2; i++)
         {

@@ -100,7 +100,7 @@ public sealed class ResultsRig : IDisposable
             Laps.carPosition.Add(i + 1);
         }
 
-        Manager = scene.CreateObject(championshipM.ObjectName).AddComponent(new championshipM { champInventory = Inventory });
+        Manager = scene.CreateObject(SceneNames.ChampionshipManager).AddComponent(new championshipM { champInventory = Inventory });
         configure?.Invoke(Manager);
 
         GameObject page = scene.CreateObject("Page");
@@ -113,7 +113,7 @@ public sealed class ResultsRig : IDisposable
             for (int k = 0; k < 4; k++) Element(s, "Cell" + k, r.Transform).AddComponent<Text>();
             return r;
         });
-        GameObject holder = scene.CreateObject(TimeResult.ChampionshipBoardName, page.Transform);
+        GameObject holder = scene.CreateObject(SceneNames.ChampionshipBoard, page.Transform);
         Board = holder.AddComponent(new TimeResult
         {
             objScoreContent = content.GetComponent<RectTransform>(),
