@@ -21,6 +21,13 @@ internal static class StepScratchRoom
     private static readonly FieldInfo[] WorldScratch = Found(LibraryInternals.WorldScratch);
 
     [ThreadStatic] private static bool _threadReserved;
+    [ThreadStatic] private static bool _threadTouched;
+
+    /// <summary>
+    /// Says that a world with contacts was stepped on this thread (a world's warm-up), which made
+    /// what the library keeps per thread on a first contact.
+    /// </summary>
+    public static void Touched() => _threadTouched = true;
 
     /// <summary>Makes this thread's scratch for the world and gives it room.</summary>
     public static void Reserve(World world)
@@ -40,7 +47,7 @@ internal static class StepScratchRoom
             }
             GiveRoom(scratch);
         }
-        TouchOnce();
+        if (!_threadTouched) TouchOnce();
     }
 
     // A throwaway world with two touching boxes, stepped here, makes whatever else the library
