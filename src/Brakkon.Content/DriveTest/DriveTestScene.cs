@@ -30,7 +30,7 @@ public static class DriveTestScene
 
     public static void Build(Scene scene, LoadProgress progress, Template carTemplate, bool touch)
     {
-        RenderSettings.For(scene).AmbientColor = new Color(0.55f, 0.57f, 0.63f);
+        scene.RenderSettings.AmbientColor = new Color(0.55f, 0.57f, 0.63f);
         SceneKit.Sun(scene, new Vector3(50f, -30f, 0f));
         scene.CreateObject("DriveTestBindings").AddComponent(new DriveTestBindings());
         DriveTestGround.Build(scene);

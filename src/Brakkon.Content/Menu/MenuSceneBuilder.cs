@@ -28,7 +28,7 @@ public static class MenuSceneBuilder
 
     public static void Build(Scene scene, LoadProgress progress, TrackCatalog tracks)
     {
-        RenderSettings.For(scene).AmbientColor = new Color(0.55f, 0.58f, 0.65f);
+        scene.RenderSettings.AmbientColor = new Color(0.55f, 0.58f, 0.65f);
         SceneKit.Camera(scene, "MenuCamera", new Vector3(-1.2f, 0.7f, -1.4f), new Vector3(0.2f, 0.1f, 0f), MenuKit.Sky, SceneNames.TagCameraMainMenu);
         SceneKit.Sun(scene, new Vector3(45f, 30f, 0f));
         SceneKit.Shape(scene, "Floor", MeshShapes.Plane(40f, 40f), new Color(0.45f, 0.72f, 0.35f), Vector3.Zero);

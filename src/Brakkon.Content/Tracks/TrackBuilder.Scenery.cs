@@ -14,7 +14,7 @@ public sealed partial class TrackBuilder
     private static void BuildSky(TrackBuildContext c)
     {
         TrackTheme theme = c.Track.Theme;
-        RenderSettings settings = RenderSettings.For(c.Scene);
+        RenderSettings settings = c.Scene.RenderSettings;
         settings.AmbientColor = TrackColors.Parse(theme.Ambient, settings.AmbientColor);
         settings.Fog = theme.Fog;
         settings.FogColor = c.Sky;

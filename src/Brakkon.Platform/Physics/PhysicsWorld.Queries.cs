@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brakkon.Platform.Core;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -113,7 +112,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The layers of a body's solid colliders, refreshed when colliders or layers change.</summary>
     private int SolidLayers(Rigidbody rb)
     {
-        if (rb.SolidLayersEpoch == _colliderEpoch && rb.SolidLayersLayerChanges == GameObject.LayerChanges) return rb.SolidLayers;
+        if (rb.SolidLayersEpoch == _colliderEpoch && rb.SolidLayersLayerChanges == _scene.LayerChanges) return rb.SolidLayers;
         int mask = 0;
         List<Collider> attached = rb.Colliders;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
@@ -134,7 +133,7 @@ public sealed partial class PhysicsWorld
         rb.RaySphereRadius = radius * 1.001f + 1e-3f;
         rb.SolidLayers = mask;
         rb.SolidLayersEpoch = _colliderEpoch;
-        rb.SolidLayersLayerChanges = GameObject.LayerChanges;
+        rb.SolidLayersLayerChanges = _scene.LayerChanges;
         return mask;
     }
 

@@ -41,7 +41,7 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
         GameObject? page = null;
         engine.Scenes.Register(new SceneDefinition("PreviewPage", (scene, _) =>
         {
-            RenderSettings.For(scene).AmbientColor = new Color(0.55f, 0.58f, 0.65f);
+            scene.RenderSettings.AmbientColor = new Color(0.55f, 0.58f, 0.65f);
             GameObject sun = scene.CreateObject("Sun");
             sun.Transform.EulerAngles = new Vector3(45f, 30f, 0f);
             sun.AddComponent(new Light { Intensity = 1.1f });
@@ -52,7 +52,7 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
             page = scene.CreateObject("Page", canvas.Transform);
             page.AddComponent<RectTransform>().Stretch();
             for (int slot = 0; slot < _slots.Count; slot++)
-                stands.Add(CarPreviewStands.Build(scene, page.Transform, new Vector2(0.5f, 0.5f), new Vector2(_slots[slot].X, 0f), _slots[slot].Size, $"J{slot + 1}"));
+                stands.Add(CarPreviewStands.Build(scene, slot, page.Transform, new Vector2(0.5f, 0.5f), new Vector2(_slots[slot].X, 0f), _slots[slot].Size, $"J{slot + 1}"));
             dress?.Invoke(scene, stands);
         }));
         engine.Scenes.LoadImmediately("PreviewPage");

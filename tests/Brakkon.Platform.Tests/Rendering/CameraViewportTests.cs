@@ -72,7 +72,7 @@ public sealed class CameraViewportTests
     public void EmissionMakesAnUnlitObjectBright()
     {
         using var t = new TestEngine();
-        RenderSettings.For(t.Scene).AmbientColor = Color.Black;
+        t.Scene.RenderSettings.AmbientColor = Color.Black;
         AddCamera(t, Vector3.Zero, Quaternion.Identity, background: Color.Black);
         AddCube(t, new Vector3(-1.2f, 0f, 5f), Color.White);
         AddCube(t, new Vector3(1.2f, 0f, 5f), Color.White, emission: new Color(1f, 0.8f, 0f));
@@ -88,7 +88,7 @@ public sealed class CameraViewportTests
     public void SunLightsTheFacesTurnedToIt()
     {
         using var t = new TestEngine();
-        RenderSettings.For(t.Scene).AmbientColor = new Color(0.2f, 0.2f, 0.2f);
+        t.Scene.RenderSettings.AmbientColor = new Color(0.2f, 0.2f, 0.2f);
         AddCamera(t, Vector3.Zero, Quaternion.Identity, background: Color.Black);
         AddCube(t, new Vector3(0f, 0f, 5f), Color.White);
         GameObject sun = t.Scene.CreateObject("Sun");

@@ -23,7 +23,7 @@ public sealed class ToySceneTests
         GameObject sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
         sun.AddComponent<Light>();
-        RenderSettings.For(scene).Fog = true;
+        scene.RenderSettings.Fog = true;
 
         Add(scene, MeshShapes.Plane(40f, 40f, 8), new Material(new Color(0.45f, 0.8f, 0.35f)) { Texture = Texture2DAsset.Checker(64, 8, Color.White, new Color(0.85f, 0.9f, 0.85f)), TextureScale = new Vector2(4f, 4f) }, Vector3.Zero);
         Add(scene, MeshShapes.Box(new Vector3(2f, 0.8f, 3.5f)), new Material(new Color(1f, 0.25f, 0.2f)), new Vector3(-2f, 0.4f, 2f));
@@ -53,16 +53,25 @@ public sealed class ToySceneTests
             Thread.Sleep(5);
         }
         Assert.True(op.IsDone, $"the scene did not load (failed: {op.Failed}): {string.Join(" | ", t.Log.Recent)}");
-        int before = GpuResources.UploadedCount;
-
         ImageData frame = _window.DrawAndCapture(t.Engine);
         ScreenshotTests.Save(frame, "toy-scene");
-        Assert.Equal(before + 5, GpuResources.UploadedCount);
         Color sky = frame.GetPixel(frame.Width / 2, 2);
         Assert.True(sky.B > 0.7f, $"sky is {sky}");
 
-        t.Engine.Scenes.LoadImmediately("Test");
-        _window.DrawAndCapture(t.Engine);
-        Assert.Equal(before, GpuResources.UploadedCount);
+        // Attached throughout: the copies live while the scene is drawn and go with it.
+        _window.Host!.Attach(t.Engine);
+        try
+        {
+            t.Engine.Tick(1f / 60f);
+            Assert.Equal(5, t.Engine.Display.GpuUploads.Count);
+            t.Engine.Scenes.LoadImmediately("Test");
+            t.Engine.Tick(1f / 60f);
+            t.Engine.Tick(1f / 60f);
+            Assert.Equal(0, t.Engine.Display.GpuUploads.Count);
+        }
+        finally
+        {
+            _window.Host.Detach();
+        }
     }
 }
