@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Brakkon.Platform.Core;
@@ -18,9 +19,15 @@ internal static class CallbackTable
 {
     private static readonly ConcurrentDictionary<Type, Callbacks> Cache = new();
 
-    public static Callbacks Of(Type type) => Cache.GetOrAdd(type, Find);
+    public static Callbacks Of([DynamicallyAccessedMembers(Component.Reflected)] Type type)
+    {
+        if (Cache.TryGetValue(type, out Callbacks found)) return found;
+        found = Find(type);
+        Cache.TryAdd(type, found);
+        return found;
+    }
 
-    private static Callbacks Find(Type type)
+    private static Callbacks Find([DynamicallyAccessedMembers(Component.Reflected)] Type type)
     {
         Callbacks result = Callbacks.None;
         if (Overrides(type, "FixedUpdate")) result |= Callbacks.FixedUpdate;
@@ -30,7 +37,7 @@ internal static class CallbackTable
         return result;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.Reflected)] Type type, string method)
     {
         MethodInfo? info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         return info != null && info.GetBaseDefinition().DeclaringType == typeof(Component) && info.DeclaringType != typeof(Component);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Physics;
@@ -14,8 +15,15 @@ namespace Brakkon.Platform.Core;
 /// sets, and override only the callbacks they need: the scene calls a frame callback only on
 /// components whose type overrides it.
 /// </summary>
+[DynamicallyAccessedMembers(Reflected)]
 public abstract class Component
 {
+    /// <summary>
+    /// Callbacks and sequence methods are found by name, private ones of base classes too, so a
+    /// natively compiled program keeps every member of every component type.
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes Reflected = DynamicallyAccessedMemberTypes.All;
+
     private bool _enabled = true;
 
     public GameObject GameObject { get; private set; } = null!;

@@ -69,6 +69,7 @@ public sealed partial class PhysicsWorld
         b.ClearShapes(MassInertiaUpdateMode.Preserve);
         _world.Remove(b);
         _pairTable.ClearWhenEmpty();
+        StepScratchRoom.Touched();
     }
 
     /// <summary>Contacts and touching bodies the library holds for a collider's body (for tests).</summary>

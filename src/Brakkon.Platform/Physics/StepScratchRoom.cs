@@ -11,48 +11,43 @@ namespace Brakkon.Platform.Physics;
 /// world's queues of deferred contacts and constraints per thread. A world built on a loader thread
 /// warms the loader's copies, not the stepping thread's, so the first big contact change of a race
 /// would make or grow them mid-run. Each stepping thread gets them made and at size before its
-/// first step. Should a later version rename them, each simply grows itself as before.
+/// first step. Should a later version rename them or change their types, each simply grows itself
+/// as before.
 /// </summary>
 internal static class StepScratchRoom
 {
     private const int Room = 1024;
     private static readonly FieldInfo[] ThreadScratch = Found(LibraryInternals.ThreadScratch);
-
-    // Each world field is a ThreadLocal; its Value is this thread's queue.
-    private static readonly (FieldInfo Field, PropertyInfo Value)[] WorldScratch =
-        Array.ConvertAll(Found(LibraryInternals.WorldScratch), static f => (f, f.FieldType.GetProperty("Value")!));
+    private static readonly FieldInfo[] WorldScratch = Found(LibraryInternals.WorldScratch);
 
     [ThreadStatic] private static bool _threadReserved;
+    [ThreadStatic] private static bool _threadTouched;
+
+    /// <summary>
+    /// Says that a world with contacts was stepped on this thread (a world's warm-up), which made
+    /// what the library keeps per thread on a first contact.
+    /// </summary>
+    public static void Touched() => _threadTouched = true;
 
     /// <summary>Makes this thread's scratch for the world and gives it room.</summary>
     public static void Reserve(World world)
     {
-        foreach ((FieldInfo field, PropertyInfo value) in WorldScratch)
-        {
-            object? perThread = field.GetValue(world);
-            if (perThread == null) continue;
-            object? queue = value.GetValue(perThread);
-            if (queue == null)
-            {
-                queue = Activator.CreateInstance(value.PropertyType);
-                value.SetValue(perThread, queue);
-            }
-            GiveRoom(queue);
-        }
+        foreach (FieldInfo field in WorldScratch)
+            if (field.GetValue(world) is ThreadLocal<Queue<int>> perThread) GiveRoom(perThread.Value ??= new Queue<int>());
         if (_threadReserved) return;
         _threadReserved = true;
         foreach (FieldInfo field in ThreadScratch)
         {
             // Reading a thread static also makes this thread's storage for it, which for the solver is large.
             object? scratch = field.GetValue(null);
-            if (scratch == null && !field.FieldType.IsValueType)
+            if (scratch == null)
             {
-                scratch = Activator.CreateInstance(field.FieldType);
-                field.SetValue(null, scratch);
+                scratch = ThreadScratchMakers.Make(field.FieldType);
+                if (scratch != null) field.SetValue(null, scratch);
             }
             GiveRoom(scratch);
         }
-        TouchOnce();
+        if (!_threadTouched) TouchOnce();
     }
 
     // A throwaway world with two touching boxes, stepped here, makes whatever else the library
@@ -70,8 +65,16 @@ internal static class StepScratchRoom
         world.Clear();
     }
 
-    private static void GiveRoom(object? collection) =>
-        collection?.GetType().GetMethod("EnsureCapacity", [typeof(int)])?.Invoke(collection, [Room]);
+    private static void GiveRoom(object? collection)
+    {
+        switch (collection)
+        {
+            case Stack<int> stack: stack.EnsureCapacity(Room); break;
+            case Queue<int> queue: queue.EnsureCapacity(Room); break;
+            case Queue<RigidBody> queue: queue.EnsureCapacity(Room); break;
+            case List<RigidBody> list: list.EnsureCapacity(Room); break;
+        }
+    }
 
     private static FieldInfo[] Found(LibraryMember[] members)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Brakkon.Platform.Core;
 
@@ -13,7 +14,9 @@ internal static class SequenceMethods
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private readonly record struct Key(Type Owner, string Name, Type? Argument);
+    private readonly record struct Key(
+        [DynamicallyAccessedMembers(Component.Reflected)][property: DynamicallyAccessedMembers(Component.Reflected)] Type Owner,
+        string Name, Type? Argument);
 
     private sealed record Found(MethodInfo Method, bool TakesArgument);
 

@@ -17,7 +17,7 @@ internal static class RaceBench
         yield return FixedStepCost(8);
         yield return HeadlessFrameCost(4);
         yield return AllocatedPerFrame(4);
-        yield return SimSpeed(4);
+        foreach (BenchFigure figure in SimSpeed(4)) yield return figure;
     }
 
     private static SimRace Start(int cars, int seed = 1)
@@ -68,28 +68,44 @@ internal static class RaceBench
     /// A whole 3-lap race as a player's `brakkon sim` runs it: a fresh process each time, timed from
     /// its start to its exit, so the runtime's start, the loading and the code compiled at start
     /// count as they do for the player. The median of a few runs, so one run slowed by another
-    /// process on a shared machine does not decide the figure.
+    /// process on a shared machine does not decide the figure. The sim marks its start-up phases,
+    /// and each phase's median time from the process's start comes with it.
     /// </summary>
-    private static BenchFigure SimSpeed(int cars)
+    private static IEnumerable<BenchFigure> SimSpeed(int cars)
     {
         const int runs = 5;
         var speeds = new List<double>(runs);
-        string[] args = ["sim", "--track", Track, "--cars", cars.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--laps", "3"];
+        var phases = SimPhases.InOrder.ToDictionary(phase => phase, _ => new List<double>(runs));
+        string[] args = ["sim", "--track", Track, "--cars", cars.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--laps", "3", "--phases"];
         for (int i = 0; i < runs; i++)
         {
+            var marks = new List<string>();
+            DateTime started = DateTime.UtcNow;
             var clock = Stopwatch.StartNew();
             using Process process = Process.Start(WindowBenchRunner.SelfStart(args, null))
                 ?? throw new InvalidOperationException("the bench could not start the simulator");
-            process.ErrorDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data == null) return;
+                lock (marks) marks.Add(e.Data);
+            };
             process.BeginErrorReadLine();
             string output = process.StandardOutput.ReadToEnd();
             process.WaitForExit();
             clock.Stop();
             if (SimulatedSeconds(output) is double simulated) speeds.Add(simulated / clock.Elapsed.TotalSeconds);
+            double startedMs = (started - DateTime.UnixEpoch).TotalMilliseconds;
+            lock (marks)
+            {
+                foreach (string line in marks)
+                    if (SimPhases.Read(line) is (string phase, double unixMs) && phases.TryGetValue(phase, out List<double>? times))
+                        times.Add(unixMs - startedMs);
+            }
         }
         if (speeds.Count == 0) throw new InvalidOperationException("the simulator printed no result");
-        speeds.Sort();
-        return new BenchFigure($"sim.speed_{cars}_cars", speeds[speeds.Count / 2], "simulated s/wall s");
+        yield return new BenchFigure($"sim.speed_{cars}_cars", WindowBenchRunner.Median(speeds), "simulated s/wall s");
+        foreach (string phase in SimPhases.InOrder)
+            if (phases[phase].Count > 0) yield return new BenchFigure($"sim.phase_{phase}_ms", WindowBenchRunner.Median(phases[phase]), "ms after process start");
     }
 
     private static double? SimulatedSeconds(string output)

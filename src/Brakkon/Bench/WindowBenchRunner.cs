@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Brakkon.Content;
+using Brakkon.Launch;
 using Brakkon.Platform.Hosting;
 
 namespace Brakkon.Bench;
@@ -142,15 +143,12 @@ internal static class WindowBenchRunner
 
     internal static ProcessStartInfo SelfStart(string[] args, string? workingDirectory)
     {
-        string program = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(typeof(WindowBenchRunner).Assembly.Location);
-        foreach (string arg in args) start.ArgumentList.Add(arg);
+        ProcessStartInfo start = SelfProgram.StartInfo(args);
         if (workingDirectory != null) start.WorkingDirectory = workingDirectory;
         return start;
     }
 
-    private static double Median(List<double> values)
+    internal static double Median(List<double> values)
     {
         values.Sort();
         return values[values.Count / 2];

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brakkon.Launch;
 
 namespace Brakkon.Reliability;
 
@@ -7,16 +8,8 @@ internal static class ChildProcess
 {
     public static Process Start(IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo(ProgramPath())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardInput = true,
-            RedirectStandardError = true,
-        };
-        // Run as a dll under the dotnet host (tests, `dotnet brakkon.dll`): the dll comes first.
-        if (IsDotnetHost()) start.ArgumentList.Add(typeof(ChildProcess).Assembly.Location);
-        foreach (string arg in args) start.ArgumentList.Add(arg);
+        ProcessStartInfo start = SelfProgram.StartInfo(args);
+        start.RedirectStandardInput = true;
         Process child = Process.Start(start)!;
         // Read and dropped, so a chatty child never blocks on a full pipe.
         child.ErrorDataReceived += (_, _) => { };
@@ -36,8 +29,4 @@ internal static class ChildProcess
         }
         child.WaitForExit();
     }
-
-    private static string ProgramPath() => Environment.ProcessPath ?? "brakkon";
-
-    private static bool IsDotnetHost() => Path.GetFileNameWithoutExtension(ProgramPath()) == "dotnet";
 }

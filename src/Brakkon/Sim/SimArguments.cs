@@ -7,7 +7,7 @@ namespace Brakkon.Sim;
 public static class SimArguments
 {
     public const string Usage = """
-        usage: brakkon sim --track TRACK [--laps N] [--difficulty 0|1|2] [--seed S] [--players 0|1|2] [--cars N]
+        usage: brakkon sim --track TRACK [--laps N] [--difficulty 0|1|2] [--seed S] [--players 0|1|2] [--cars N] [--phases]
                brakkon sim --championship N [--laps N] [--seed S] [--players 0|1|2] [--cars N]
 
           --track TRACK        the track to race on (see brakkon --list-tracks)
@@ -18,6 +18,9 @@ public static class SimArguments
           --seed S             seed of the game's random numbers (default 1)
           --players N          0 (default): CPU drivers in every slot; 1 or 2: player slots without input
           --cars N             cars on the grid, 1 to 8 (default: the track's own grid)
+          --phases             one JSON line on standard error as each start-up phase ends (main,
+                               tracks_read, engine_built, scene_loaded, first_step, race_done),
+                               with the wall clock in milliseconds since 1970
 
         Prints one JSON object; exits 0 when every car finished (every race, for a championship),
         1 when some car had not finished after ten minutes of simulated time, 2 on bad arguments.
@@ -34,9 +37,15 @@ public static class SimArguments
         int? championship = null;
         bool difficultyGiven = false;
         int difficulty = 1, seed = 1, players = 0;
+        bool phases = false;
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
+            if (name == "--phases")
+            {
+                phases = true;
+                continue;
+            }
             if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             {
                 error = name.StartsWith("--", StringComparison.Ordinal) ? $"{name} needs a value" : $"unexpected argument '{name}'";
@@ -76,7 +85,7 @@ public static class SimArguments
             error = $"--players {players} needs at least {players} cars";
             return false;
         }
-        options = new SimOptions { Track = track ?? "", Laps = laps, Difficulty = difficulty, Seed = seed, Players = players, Cars = cars, Championship = championship };
+        options = new SimOptions { Track = track ?? "", Laps = laps, Difficulty = difficulty, Seed = seed, Players = players, Cars = cars, Championship = championship, Phases = phases };
         return true;
     }
 

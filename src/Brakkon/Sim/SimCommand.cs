@@ -21,7 +21,9 @@ public static class SimCommand
             return ExitBadArguments;
         }
         if (options!.Championship is int number) return SimChampionship.Run(options, number, output, errors);
-        using SimRace? race = SimRace.TryCreate(options!);
+        var phases = options.Phases ? new SimPhases(errors) : SimPhases.None;
+        phases.Mark(SimPhases.Main);
+        using SimRace? race = SimRace.TryCreate(options, phases);
         if (race == null)
         {
             errors.WriteLine($"brakkon sim: no track named '{options!.Track}'; the tracks are:");
@@ -29,6 +31,7 @@ public static class SimCommand
             return ExitBadArguments;
         }
         SimResult result = race.Run();
+        phases.Mark(SimPhases.RaceDone);
         output.WriteLine(SimJson.Write(result));
         return result.AllFinished ? ExitAllFinished : ExitNotFinished;
     }

@@ -14,6 +14,8 @@ public sealed record SimOptions
     public int? Cars { get; init; }
     /// <summary>The championship to race whole, counted from 1; null races <see cref="Track"/> alone.</summary>
     public int? Championship { get; init; }
+    /// <summary>Mark the start-up phases on standard error (`--phases`).</summary>
+    public bool Phases { get; init; }
     /// <summary>A car not finished after this much simulated time fails the run.</summary>
     public float TimeLimitSeconds { get; init; } = SimRace.DefaultTimeLimit;
 }

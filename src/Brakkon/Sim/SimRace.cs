@@ -28,12 +28,14 @@ public sealed class SimRace : IDisposable
     private readonly bool[] _respawning;
     private readonly int[] _respawns;
     private readonly int _laps;
+    private readonly SimPhases _phases;
     private Game_Manager? _manager;
 
     /// <summary>Builds the engine and loads the track; false from <see cref="TryCreate"/> when the track is unknown.</summary>
-    private SimRace(SimOptions options, TrackCatalog catalog, TrackData track, Logger log, string dataDirectory)
+    private SimRace(SimOptions options, TrackCatalog catalog, TrackData track, Logger log, string dataDirectory, SimPhases phases)
     {
         Options = options;
+        _phases = phases;
         _log = log;
         _dataDirectory = dataDirectory;
         _laps = options.Laps ?? track.Laps;
@@ -44,6 +46,7 @@ public sealed class SimRace : IDisposable
         catalog.Builder.AddDecorator(ApplyOptions);
 
         Engine = new Engine(new EngineOptions { DataDirectory = dataDirectory, Log = log, Seed = options.Seed, PreferencesInMemory = true });
+        phases.Mark(SimPhases.EngineBuilt);
         catalog.Register(Engine.Scenes);
         Engine.Prefs.SetString(PrefKeys.WhichGameMode, Game_Manager.ModeArcade);
         Engine.Prefs.SetInt(PrefKeys.HowManyPlayers, options.Players == 2 ? 2 : 1);
@@ -52,6 +55,7 @@ public sealed class SimRace : IDisposable
         _respawning = new bool[Cars];
         _respawns = new int[Cars];
         Engine.Scenes.LoadImmediately(track.Name!);
+        phases.Mark(SimPhases.SceneLoaded);
     }
 
     public SimOptions Options { get; }
@@ -72,10 +76,12 @@ public sealed class SimRace : IDisposable
     public static IReadOnlyList<string> TrackNames() => RaceTracks.Load().Names;
 
     /// <summary>A race ready to run, or null (with nothing created) when the track is unknown.</summary>
-    public static SimRace? TryCreate(SimOptions options)
+    public static SimRace? TryCreate(SimOptions options, SimPhases? phases = null)
     {
+        phases ??= SimPhases.None;
         var log = new Logger(null, echoToStandardError: Environment.GetEnvironmentVariable("BRAKKON_SIM_LOG") == "1");
         TrackCatalog catalog = RaceTracks.Load(log);
+        phases.Mark(SimPhases.TracksRead);
         TrackData? track = catalog.Find(options.Track);
         if (track == null)
         {
@@ -84,7 +90,7 @@ public sealed class SimRace : IDisposable
         }
         string folder = Path.Combine(Path.GetTempPath(), "brakkon-sim-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        return new SimRace(options, catalog, track, log, folder);
+        return new SimRace(options, catalog, track, log, folder, phases);
     }
 
     /// <summary>Runs one fixed step (one frame) and keeps count of the respawns.</summary>
@@ -131,7 +137,14 @@ public sealed class SimRace : IDisposable
     public SimResult Run()
     {
         var clock = Stopwatch.StartNew();
-        while (!EveryCarFinished && SimulatedSeconds < Options.TimeLimitSeconds && !Engine.QuitRequested) Step();
+        bool first = true;
+        while (!EveryCarFinished && SimulatedSeconds < Options.TimeLimitSeconds && !Engine.QuitRequested)
+        {
+            Step();
+            if (!first) continue;
+            first = false;
+            _phases.Mark(SimPhases.FirstStep);
+        }
         clock.Stop();
         return Collect(clock.Elapsed.TotalSeconds);
     }

@@ -31,7 +31,7 @@ public class LibraryInternalsTests
     {
         // The contact set's own type, as the engine expects it, or a type it never had.
         Type type = expectedType ? LibraryInternals.BodyContacts.Field!.FieldType : typeof(List<object>);
-        LibraryMember member = LibraryInternals.Field(owner, name, BindingFlags.NonPublic | BindingFlags.Instance, LibraryInternals.OfType(type),
+        LibraryMember member = LibraryInternals.Field(Type.GetType(owner + ", Jitter2"), owner, name, BindingFlags.NonPublic | BindingFlags.Instance, LibraryInternals.OfType(type),
             "give bodies room", "contact sets grow mid-race");
         using var log = new Logger(null, echoToStandardError: false);
 

@@ -26,6 +26,7 @@ public class SimCommandTests
     [InlineData("--track Garden --cars 9")]
     [InlineData("--track Garden --seed x")]
     [InlineData("--track Garden --fast 1")]
+    [InlineData("--track Garden --phases 1")]
     [InlineData("--track  --laps 1")]
     [InlineData("--championship 0")]
     [InlineData("--championship 1 --track Garden")]
@@ -63,8 +64,9 @@ public class SimCommandTests
     [Fact]
     public void A_race_prints_one_json_object_and_the_same_seed_gives_the_same_output()
     {
-        (int code, string first, _) = Run(ShortRace);
-        (int again, string second, _) = Run(ShortRace);
+        (int code, string first, string quiet) = Run(ShortRace);
+        // Marking the phases changes nothing of the result.
+        (int again, string second, string marks) = Run([.. ShortRace, "--phases"]);
 
         using JsonDocument doc = JsonDocument.Parse(first);
         JsonElement root = doc.RootElement;
@@ -101,6 +103,10 @@ public class SimCommandTests
 
         Assert.Equal(code, again);
         Assert.Equal(WithoutWallTime(first), WithoutWallTime(second));
+        Assert.Equal("", quiet);
+        var phases = marks.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Select(SimPhases.Read).ToList();
+        Assert.Equal(SimPhases.InOrder, phases.Select(p => p?.Phase));
+        for (int i = 1; i < phases.Count; i++) Assert.True(phases[i]!.Value.UnixMs >= phases[i - 1]!.Value.UnixMs, $"{phases[i]} before {phases[i - 1]}");
     }
 
     [Theory]
