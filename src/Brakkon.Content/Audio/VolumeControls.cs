@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Scenes;
+using Brakkon.Game;
 using Brakkon.Game.Audio;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
@@ -118,7 +119,7 @@ public sealed class VolumeControls
 
     private static Toggle SoundToggle(Scene scene, Transform parent)
     {
-        GameObject obj = UiKit.Element(scene, "Mute", parent, new Vector2(0.62f, 0.25f), new Vector2(-190f, 0f), new Vector2(80f, 80f));
+        GameObject obj = UiKit.Element(scene, SceneNames.MuteToggle, parent, new Vector2(0.62f, 0.25f), new Vector2(-190f, 0f), new Vector2(80f, 80f));
         Image box = obj.AddComponent<Image>();
         box.Shape = ImageShape.RoundedRectangle;
         box.CornerRadius = 16f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakkon.Content.Audio;
 using Brakkon.Content.Scenes;
+using Brakkon.Game;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Audio;
@@ -42,7 +43,7 @@ public static class CarFactory
     public static GameObject Build(Scene scene, CarSpec spec, Action<GameObject>? customise = null)
     {
         GameObject root = scene.CreateObject(spec.Name);
-        root.Tag = "Car";
+        root.Tag = SceneNames.TagCar;
         root.Layer = CarLayers.Car;
 
         Rigidbody body = root.AddComponent(new Rigidbody { Mass = spec.Mass, AngularDrag = 0.05f });
@@ -102,9 +103,9 @@ public static class CarFactory
         car.SpringHeight = spec.RideHeight;
         car.restLength = spec.RestLength;
         car.dis = spec.RayLength;
-        // The wheel visual is placed at ground + offset - 0.03 when it hangs far from the ground.
-        car.offsetWheelFront = spec.WheelRadius + 0.03f;
-        car.offsetWheelRear = spec.WheelRadius + 0.03f;
+        // The controller sinks a wheel visual placed on the ground; the offsets lift it back to its radius.
+        car.offsetWheelFront = spec.WheelRadius + CarController.WheelVisualSink;
+        car.offsetWheelRear = spec.WheelRadius + CarController.WheelVisualSink;
         car.eulerAngleVelocity = new Vector3(0f, spec.TurnRate, 0f);
         car.Force = spec.Force;
         car.BrakeForce = spec.BrakeForce;
@@ -217,7 +218,7 @@ public static class CarFactory
     {
         car.audio_ = Child(scene, root, "a_Engine", Vector3.Zero)
             .AddComponent(new AudioSource { Clip = GameClips.EngineHum, Loop = true, Volume = 0.35f, Pitch = 0.5f });
-        car.objSkid_Sound = Child(scene, root, CarParts.Skid, Vector3.Zero)
+        car.objSkid_Sound = Child(scene, root, SceneNames.CarSkid, Vector3.Zero)
             .AddComponent(new AudioSource { Clip = GameClips.Skid, Loop = true, Volume = 0.25f, Mute = true, PlayOnAwake = true });
         car.obj_CarImpact_Sound = Child(scene, root, "a_Impact", Vector3.Zero)
             .AddComponent(new AudioSource { Clip = GameClips.Impact, Volume = 0.3f });
@@ -229,7 +230,7 @@ public static class CarFactory
         GameObject group = Child(scene, root, "Grp_FrontRay", Vector3.Zero);
         GameObject pivot = Child(scene, group, "Grp_FrontRay_Pivot", Vector3.Zero);
         float y = -spec.RideHeight + spec.GroundClearance + spec.BodyHeight * 0.5f;
-        GameObject ray = Child(scene, pivot, CarParts.FrontRay, new Vector3(0f, y, spec.Length * 0.5f + 0.01f));
+        GameObject ray = Child(scene, pivot, SceneNames.CarFrontRay, new Vector3(0f, y, spec.Length * 0.5f + 0.01f));
         ray.AddComponent(new SlowDownCar { refObj = ray, rayDistance = 0.06f, myLayer = CarLayers.NoseBrakeMask });
     }
 

@@ -1,3 +1,4 @@
+using Brakkon.Game;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Audio;
@@ -49,11 +50,11 @@ public static class CarTemplateCheck
         if (car.pivotCarSelection == null) return "pivotCarSelection";
         if (car.camTarget == null) return "camTarget";
 
-        Transform? skid = root.Transform.FindDeep(CarParts.Skid);
-        if (skid == null || skid.GameObject.GetComponent<AudioSource>() == null) return $"the child '{CarParts.Skid}' with its AudioSource";
-        Transform? front = root.Transform.FindDeep(CarParts.FrontRay);
+        Transform? skid = root.Transform.FindDeep(SceneNames.CarSkid);
+        if (skid == null || skid.GameObject.GetComponent<AudioSource>() == null) return $"the child '{SceneNames.CarSkid}' with its AudioSource";
+        Transform? front = root.Transform.FindDeep(SceneNames.CarFrontRay);
         if (front == null || front.Parent?.Parent?.Parent != root.Transform || front.GameObject.GetComponent<SlowDownCar>() == null)
-            return $"'{CarParts.FrontRay}' with a SlowDownCar three levels below the car";
+            return $"'{SceneNames.CarFrontRay}' with a SlowDownCar three levels below the car";
         if (root.Transform.FindDeep(CarParts.ProbeFrontRight) == null) return $"the probe '{CarParts.ProbeFrontRight}'";
         if (root.Transform.FindDeep(CarParts.ProbeRearRight) == null) return $"the probe '{CarParts.ProbeRearRight}'";
         return null;

@@ -1,3 +1,4 @@
+using Brakkon.Game;
 using Brakkon.Game.Results;
 using Brakkon.Platform.Scenes;
 
@@ -7,5 +8,5 @@ namespace Brakkon.Content.Championships;
 public static class ChampionshipManagerObject
 {
     public static championshipM Add(Scene scene, championshipInventory inventory) =>
-        scene.CreateObject(championshipM.ObjectName).AddComponent(new championshipM { champInventory = inventory });
+        scene.CreateObject(SceneNames.ChampionshipManager).AddComponent(new championshipM { champInventory = inventory });
 }

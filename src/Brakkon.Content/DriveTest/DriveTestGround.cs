@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakkon.Content.Race;
 using Brakkon.Content.Scenes;
+using Brakkon.Game;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
@@ -40,7 +41,7 @@ public static class DriveTestGround
         Wall(scene, "Wall_East", new Vector3(outer, 0.1f, 0f), new Vector3(0.1f, 0.2f, Half * 2f), fence);
         Wall(scene, "Wall_West", new Vector3(-outer, 0.1f, 0f), new Vector3(0.1f, 0.2f, Half * 2f), fence);
 
-        scene.CreateObject("Surface_Manager").AddComponent(new SurfaceManager { grip = RaceSurfaces.Create(scene.Engine.Log) });
+        scene.CreateObject(SceneNames.SurfaceManager).AddComponent(new SurfaceManager { grip = RaceSurfaces.Create(scene.Engine.Log) });
     }
 
     // A slab hangs 0.05 below its given place: a 0.1 m slab given y = 0 has its top face at y = 0.
@@ -55,7 +56,7 @@ public static class DriveTestGround
     private static void Wall(Scene scene, string name, Vector3 position, Vector3 size, Color color)
     {
         GameObject obj = SceneKit.Shape(scene, name, MeshShapes.Box(size, name), color, position);
-        obj.Tag = "Wall";
+        obj.Tag = SceneNames.TagWall;
         obj.Layer = PhysicsWorld.WallLayer;
         obj.AddComponent(new BoxCollider { Size = size });
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakkon.Content.Cars;
 using Brakkon.Content.Scenes;
 using Brakkon.Content.Touch;
+using Brakkon.Game;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
@@ -29,7 +30,7 @@ public static class DriveTestScene
 
     public static void Build(Scene scene, LoadProgress progress, Template carTemplate, bool touch)
     {
-        RenderSettings.For(scene).AmbientColor = new Color(0.55f, 0.57f, 0.63f);
+        scene.RenderSettings.AmbientColor = new Color(0.55f, 0.57f, 0.63f);
         SceneKit.Sun(scene, new Vector3(50f, -30f, 0f));
         scene.CreateObject("DriveTestBindings").AddComponent(new DriveTestBindings());
         DriveTestGround.Build(scene);
@@ -38,7 +39,7 @@ public static class DriveTestScene
         MobileButtonsCanvas.Build(scene, MobileButtonsCanvas.ShouldShow(CarCatalog.Create(), touch));
 
         GameObject? car = SpawnPlayerCar(scene, carTemplate);
-        Camera camera = SceneKit.Camera(scene, CameraName, StartPosition + new Vector3(0f, 0.5f, -1.2f), StartPosition, new Color(0.5f, 0.75f, 0.97f), "CarCamera");
+        Camera camera = SceneKit.Camera(scene, CameraName, StartPosition + new Vector3(0f, 0.5f, -1.2f), StartPosition, new Color(0.5f, 0.75f, 0.97f), SceneNames.TagCarCamera);
         camera.FieldOfView = 55f;
         camera.NearClip = 0.05f;
         CarController? controller = car?.GetComponent<CarController>();

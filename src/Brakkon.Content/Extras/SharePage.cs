@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Menu;
+using Brakkon.Game;
 using Brakkon.Game.Extras;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
@@ -19,7 +20,7 @@ internal static class SharePage
     /// <summary>The scene's share layer, built the first time a page asks for it.</summary>
     public static DesktopShareSheet In(Scene scene)
     {
-        DesktopShareSheet? built = scene.Find(ShareButton.SheetObjectName)?.GetComponent<DesktopShareSheet>();
+        DesktopShareSheet? built = scene.Find(SceneNames.ShareSheet)?.GetComponent<DesktopShareSheet>();
         if (built != null) return built;
         OverlayPanel panel = OverlayKit.Panel(scene, "Canvas_Share", new Vector2(1300f, 960f), "Your picture");
         Transform t = panel.Transform;
@@ -31,7 +32,7 @@ internal static class SharePage
         Button close = OverlayKit.Button(scene, "btn_CloseShare", t, new Vector2(220f, -372f), new Vector2(400f, 100f), "Close", MenuKit.Plum);
         MenuKit.Row(open, close);
 
-        var sheet = scene.CreateObject(ShareButton.SheetObjectName).AddComponent(new DesktopShareSheet
+        var sheet = scene.CreateObject(SceneNames.ShareSheet).AddComponent(new DesktopShareSheet
         {
             panel = panel,
             picture = picture,

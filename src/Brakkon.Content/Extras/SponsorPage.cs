@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakkon.Content.Menu;
 using Brakkon.Content.Scenes;
+using Brakkon.Game;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
@@ -38,7 +39,7 @@ public static class SponsorPage
         panel.firstSelected = close;
         panel.closeButton = close;
 
-        var clip = scene.CreateObject(AdManager.ServiceObjectName).AddComponent(new SponsorClip
+        var clip = scene.CreateObject(SceneNames.AdvertisingService).AddComponent(new SponsorClip
         {
             panel = panel,
             countdownText = countdown,

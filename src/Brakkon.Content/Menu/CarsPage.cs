@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakkon.Content.Cars;
 using Brakkon.Content.Menu.Previews;
+using Brakkon.Game;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
@@ -63,7 +64,7 @@ internal static class CarsPage
         Transform t = card.Transform;
         Text name = MenuKit.Label(c.Scene, "Txt_Slot", t, new Vector2(0f, 215f), new Vector2(size.X - 40f, 70f), slot < SlotNames.Length ? SlotNames[slot] : "CPU", 56f);
         if (slot == 1) c.TrackPage.TextPlayer2 = name;
-        CarPreviewStand stand = CarPreviewStands.Build(c.Scene, t, MenuKit.Centre, new Vector2(0f, 20f), CarPageLayout.BigPicture, "CarPreview_J" + (slot + 1));
+        CarPreviewStand stand = CarPreviewStands.Build(c.Scene, c.Cars.ListOfCars.Count, t, MenuKit.Centre, new Vector2(0f, 20f), CarPageLayout.BigPicture, "CarPreview_J" + (slot + 1));
         Text car = MenuKit.Label(c.Scene, "Txt_Car", t, new Vector2(0f, -185f), new Vector2(size.X - 40f, 60f), "", 44f);
         card.GameObject.AddComponent(new CarSlotCaption { selection = c.Cars, slot = slot, label = car });
         c.Cars.ListOfCars.Add(new _ListOfCars { pivotToSpawnCar = stand.Pivot });
@@ -86,7 +87,7 @@ internal static class CarsPage
         Vector2 size = CarPageLayout.SmallCard;
         for (int s = 1; s < slots; s++)
         {
-            string mark = "J" + (s + 1);
+            string mark = SceneNames.PlayerMark(s + 1);
             Image card = MenuKit.Panel(c.Scene, "Img_" + mark, group.Transform, MenuKit.Centre, Vector2.Zero, size, MenuKit.Sand, 28f);
             Transform t = card.Transform;
             // First child: the car's name, as the car selection expects it.
@@ -99,7 +100,7 @@ internal static class CarsPage
             }
             else
             {
-                CarPreviewStand stand = CarPreviewStands.Build(c.Scene, t, MenuKit.Centre, new Vector2(0f, 2f), CarPageLayout.SmallPicture, "CarPreview_" + mark);
+                CarPreviewStand stand = CarPreviewStands.Build(c.Scene, c.Cars.ListOfCars.Count, t, MenuKit.Centre, new Vector2(0f, 2f), CarPageLayout.SmallPicture, "CarPreview_" + mark);
                 c.Cars.ListOfCars.Add(new _ListOfCars { pivotToSpawnCar = stand.Pivot });
             }
             if (s == 1) c.References.J4Plus_J2_Camera3D = card.GameObject;

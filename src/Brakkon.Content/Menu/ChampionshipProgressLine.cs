@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brakkon.Game;
 using Brakkon.Game.Data;
 using Brakkon.Game.Results;
 using Brakkon.Platform.Core;
@@ -18,7 +19,7 @@ internal sealed class ChampionshipProgressLine : Component
     protected override void Start()
     {
         if (label == null) return;
-        championshipM? manager = Scene.Find(championshipM.ObjectName)?.GetComponent<championshipM>();
+        championshipM? manager = Scene.Find(SceneNames.ChampionshipManager)?.GetComponent<championshipM>();
         label.Value = manager == null ? "" : Describe(manager, Prefs.GetInt(PrefKeys.HowManyPlayers));
     }
 

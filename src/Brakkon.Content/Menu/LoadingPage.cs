@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Scenes;
+using Brakkon.Game;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Ui;
 
@@ -11,7 +12,7 @@ internal static class LoadingPage
     public static void Build(MenuContext c)
     {
         CanvasGroup page = MenuKit.Page(c.Scene, c.Canvas, c.Menu, MenuPages.Loading, "");
-        c.Buttons.LoadingText = MenuKit.Label(c.Scene, TrackLoading.LabelName, page.Transform, new Vector2(0f, 40f), new Vector2(1400f, 160f), TrackLoading.LoadingLine(0f), 120f, UiKit.Accent);
+        c.Buttons.LoadingText = MenuKit.Label(c.Scene, SceneNames.LoadingText, page.Transform, new Vector2(0f, 40f), new Vector2(1400f, 160f), TrackLoading.LoadingLine(0f), 120f, UiKit.Accent);
         MenuKit.Label(c.Scene, "Txt_GetReady", page.Transform, new Vector2(0f, -120f), new Vector2(1400f, 80f), "Building the track...", 52f);
     }
 }

@@ -4,6 +4,7 @@ using Brakkon.Content.Championships;
 using Brakkon.Content.Extras;
 using Brakkon.Content.Scenes;
 using Brakkon.Content.Tracks;
+using Brakkon.Game;
 using Brakkon.Game.Audio;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Input;
@@ -27,16 +28,16 @@ public static class MenuSceneBuilder
 
     public static void Build(Scene scene, LoadProgress progress, TrackCatalog tracks)
     {
-        RenderSettings.For(scene).AmbientColor = new Color(0.55f, 0.58f, 0.65f);
-        SceneKit.Camera(scene, "MenuCamera", new Vector3(-1.2f, 0.7f, -1.4f), new Vector3(0.2f, 0.1f, 0f), MenuKit.Sky, "CameraMainMenu");
+        scene.RenderSettings.AmbientColor = new Color(0.55f, 0.58f, 0.65f);
+        SceneKit.Camera(scene, "MenuCamera", new Vector3(-1.2f, 0.7f, -1.4f), new Vector3(0.2f, 0.1f, 0f), MenuKit.Sky, SceneNames.TagCameraMainMenu);
         SceneKit.Sun(scene, new Vector3(45f, 30f, 0f));
         SceneKit.Shape(scene, "Floor", MeshShapes.Plane(40f, 40f), new Color(0.45f, 0.72f, 0.35f), Vector3.Zero);
         progress.Report(0.2f);
 
-        var table = scene.CreateObject("ScrollMenu_Manager").AddComponent(new MainMenu());
+        var table = scene.CreateObject(SceneNames.ScrollMenuManager).AddComponent(new MainMenu());
         MenuTrackTable.Fill(table, tracks);
-        var references = scene.CreateObject("ObjectsReference").AddComponent(new objRef_MainMenu());
-        GameObject trackObject = scene.CreateObject("TrackSelection");
+        var references = scene.CreateObject(SceneNames.ObjectsReference).AddComponent(new objRef_MainMenu());
+        GameObject trackObject = scene.CreateObject(SceneNames.TrackSelection);
         var buttons = trackObject.AddComponent(new UIButtons());
         var trackPage = trackObject.AddComponent(new TrackSelection());
         var cars = scene.CreateObject("CarSelection").AddComponent(new CarSelection());
@@ -45,7 +46,7 @@ public static class MenuSceneBuilder
         ChampionshipCatalog.AddPictures(championships, tracks.Tracks);
         ChampionshipManagerObject.Add(scene, championships);
 
-        Canvas canvas = UiKit.Canvas(scene, "Canvas_MainMenu");
+        Canvas canvas = UiKit.Canvas(scene, SceneNames.MainMenuCanvas);
         var menu = canvas.GameObject.AddComponent<Menu_Manager>();
         var flow = canvas.GameObject.AddComponent(new MenuFlow { menuManager = menu });
         for (int i = 0; i < MenuPages.Count; i++)
@@ -91,7 +92,7 @@ public static class MenuSceneBuilder
             if (back != null) sounds.MarkBack(back);
         progress.Report(0.9f);
 
-        GameObject watcher = scene.CreateObject(CheckForInputs.ObjectName);
+        GameObject watcher = scene.CreateObject(SceneNames.InputWatcher);
         watcher.AddComponent(new CheckForInputs());
         watcher.AddComponent(new PadSeats());
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Results;
+using Brakkon.Game;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Results;
 using Brakkon.Platform.Core;
@@ -42,7 +43,7 @@ internal static class RecordsPage
             c.Buttons.UIButtonUpdateLeaderboardSystem();
         };
         back.Clicked += () => c.CloseRecords();
-        c.Scene.CreateObject("LeaderboardSystem").AddComponent(board);
+        c.Scene.CreateObject(SceneNames.LeaderboardSystem).AddComponent(board);
         c.Leaderboard = board;
         c.Register(MenuPages.Records, following, back);
     }

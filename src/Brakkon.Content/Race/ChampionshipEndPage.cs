@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakkon.Content.Extras;
 using Brakkon.Content.Menu;
 using Brakkon.Content.Scenes;
+using Brakkon.Game;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Results;
@@ -44,7 +45,7 @@ internal static class ChampionshipEndPage
         // Next track and restart take next page's place when it hides.
         nextTrack.SelectOnLeft = restart.SelectOnLeft = share;
 
-        GameObject holder = scene.CreateObject(TimeResult.ChampionshipBoardName, page);
+        GameObject holder = scene.CreateObject(SceneNames.ChampionshipBoard, page);
         holder.AddComponent<RectTransform>().Stretch();
         TimeResult board = ResultsBoardKit.Board(holder, content, timeHeading, result);
         board.objNextPage = nextPageGroup;

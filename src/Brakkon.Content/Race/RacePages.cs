@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakkon.Content.Audio;
 using Brakkon.Content.Extras;
 using Brakkon.Content.Scenes;
+using Brakkon.Game;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Core;
@@ -19,7 +20,6 @@ namespace Brakkon.Content.Race;
 /// </summary>
 public sealed class RacePages
 {
-    public const string CanvasName = "Canvas_MainMenu";
     public const int MenuScene = 1;
     public const int PageChampionshipTransition = 14;
     public const int PageChampionshipLoading = 15;
@@ -61,7 +61,7 @@ public sealed class RacePages
 
     public static RacePages Build(Scene scene, PauseMenu pauseMenu)
     {
-        Canvas canvas = UiKit.Canvas(scene, CanvasName, sortOrder: 10);
+        Canvas canvas = UiKit.Canvas(scene, SceneNames.MainMenuCanvas, sortOrder: 10);
         var pages = new RacePages
         {
             Menu = canvas.GameObject.AddComponent<Menu_Manager>(),
@@ -108,7 +108,7 @@ public sealed class RacePages
     {
         var size = new Vector2(640f, 72f);
         GameObject hint = UiKit.Element(scene, "btn_PauseRace", page, new Vector2(0.5f, 1f), new Vector2(0f, -146f), size);
-        hint.Tag = Game.Input.CheckForInputs.PauseTag;
+        hint.Tag = SceneNames.TagPauseButton;
         Image plate = hint.AddComponent<Image>();
         plate.Shape = ImageShape.RoundedRectangle;
         plate.CornerRadius = 16f;

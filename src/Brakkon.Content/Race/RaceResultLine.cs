@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brakkon.Game;
 using Brakkon.Game.Data;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Core;
@@ -18,7 +19,7 @@ public sealed class RaceResultLine : Component
     protected override void OnEnable()
     {
         if (label == null) return;
-        LapCounter? laps = Scene.Find("StartLine_lapCounter")?.GetComponent<LapCounter>();
+        LapCounter? laps = Scene.Find(SceneNames.StartLine)?.GetComponent<LapCounter>();
         label.Value = laps == null ? "" : Describe(laps, Prefs.GetString(PrefKeys.WhichGameMode));
     }
 

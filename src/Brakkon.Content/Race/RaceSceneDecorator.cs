@@ -4,6 +4,7 @@ using Brakkon.Content.Cars;
 using Brakkon.Content.Scenes;
 using Brakkon.Content.Touch;
 using Brakkon.Content.Tracks;
+using Brakkon.Game;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
 using Brakkon.Game.Input;
@@ -55,7 +56,7 @@ public static class RaceSceneDecorator
         bool touchShown = MobileButtonsCanvas.ShouldShow(cars, touch);
         GameObject mobileButtons = MobileButtonsCanvas.Build(scene, touchShown);
 
-        GameObject pauseObject = Holder(scene, TrackObjectNames.PauseManager);
+        GameObject pauseObject = Holder(scene, SceneNames.PauseManager);
         PauseManager pause = pauseObject.AddComponent<PauseManager>();
         PauseMenu pauseMenu = pauseObject.AddComponent(new PauseMenu { pauseManager = pause });
         RacePages pages = RacePages.Build(scene, pauseMenu);
@@ -71,14 +72,14 @@ public static class RaceSceneDecorator
         Camera? view2 = cam2?.GetComponent<Camera>();
         if (view2 != null) view2.Rect = new Rect(0.5f, 0f, 0.5f, 1f);
         MarkEffects(scene);
-        GameObject? path = scene.Objects.FirstOrDefault(o => o.Name == TrackObjectNames.TrackPath);
+        GameObject? path = scene.Objects.FirstOrDefault(o => o.Name == SceneNames.TrackPath);
         if (path != null && path.GetComponent<WaypointCircuit>() == null) path.AddComponent(new WaypointCircuit());
-        GameObject surfaces = Holder(scene, TrackObjectNames.SurfaceManager);
+        GameObject surfaces = Holder(scene, SceneNames.SurfaceManager);
         if (surfaces.GetComponent<Game.Vehicle.SurfaceManager>() == null) surfaces.AddComponent(new Game.Vehicle.SurfaceManager { grip = RaceSurfaces.Create(scene.Engine.Log) });
-        GameObject respawns = Holder(scene, TrackObjectNames.RespawnOrderList);
+        GameObject respawns = Holder(scene, SceneNames.RespawnOrderList);
         if (respawns.GetComponent<Game.Vehicle.respawnOrder>() == null) respawns.AddComponent(new Game.Vehicle.respawnOrder());
 
-        GameObject managerObject = Holder(scene, TrackObjectNames.GameManager);
+        GameObject managerObject = Holder(scene, SceneNames.GameManager);
         managerObject.AddComponent(new AudioSource { SpatialBlend = 0f, Volume = 0.8f });
         var countdown = new Countdown { txt_Countdown = hud.Countdown };
         countdown.list_Txt.AddRange(CountdownTexts);
@@ -116,7 +117,7 @@ public static class RaceSceneDecorator
         managerObject.AddComponent(manager);
         hud.Wire(manager, touchShown);
         managerObject.AddComponent(new KMH { gManager = manager, txtP1 = hud.P1Speed, txtP2 = hud.P2Speed });
-        GameObject watcher = scene.CreateObject(CheckForInputs.ObjectName);
+        GameObject watcher = scene.CreateObject(SceneNames.InputWatcher);
         CheckForInputs checker = watcher.AddComponent(new CheckForInputs { pauseMenu = pauseMenu, gameManager = manager });
         // The same gate as the keys: no pause over the end of the race.
         pages.PauseButton.Clicked += () =>
@@ -143,7 +144,7 @@ public static class RaceSceneDecorator
 
     private static LapCounter LapCounterOf(Scene scene, int laps, RaceHud hud)
     {
-        GameObject line = Holder(scene, TrackObjectNames.StartLine);
+        GameObject line = Holder(scene, SceneNames.StartLine);
         LapCounter counter = line.GetComponent<LapCounter>() ?? line.AddComponent(new LapCounter());
         counter.lapNumber = laps;
         counter.Txt_P1 = hud.P1Position;
@@ -164,7 +165,7 @@ public static class RaceSceneDecorator
     private static void MarkEffects(Scene scene)
     {
         foreach (GameObject obj in scene.Objects)
-            if (obj.Tag == TrackObjectNames.TagParticleSystem && obj.GetComponent<ParticleEffect>() == null)
+            if (obj.Tag == SceneNames.TagParticleSystem && obj.GetComponent<ParticleEffect>() == null)
                 obj.AddComponent(new ParticleEffect());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Scenes;
+using Brakkon.Game;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Ui;
 
@@ -13,7 +14,7 @@ internal static class RaceTransitionPages
     {
         var centre = new Vector2(0.5f, 0.5f);
         UiKit.Label(scene, "Txt_PressAnyKey", pressAnyKey.Transform, centre, new Vector2(0f, -40f), new Vector2(1600f, 120f), "Press any key", 90f, UiKit.Ink);
-        UiKit.Label(scene, TrackLoading.LabelName, loading.Transform, centre, new Vector2(0f, -40f), new Vector2(1600f, 120f), TrackLoading.LoadingLine(0f), 90f, UiKit.Ink);
+        UiKit.Label(scene, SceneNames.LoadingText, loading.Transform, centre, new Vector2(0f, -40f), new Vector2(1600f, 120f), TrackLoading.LoadingLine(0f), 90f, UiKit.Ink);
         return pressAnyKey.GameObject.AddComponent(new MenuTransition { canvasMainMenu = menu, canvasGroup = loading, b_isMainMenu = false });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakkon.Content.Menu;
 using Brakkon.Content.Results;
 using Brakkon.Content.Scenes;
+using Brakkon.Game;
 using Brakkon.Game.Results;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
@@ -48,7 +49,7 @@ internal static class TimeTrialPages
             pages.Menu.GoToOtherPageWithHisNumber(Game.Race.Game_Manager.PageTimeTrialLeaderboard);
             again.Select();
         };
-        scene.CreateObject("LeaderboardSystem").AddComponent(board);
+        scene.CreateObject(SceneNames.LeaderboardSystem).AddComponent(board);
         return (board, add, panel);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Game;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Race;
 using Brakkon.Game.Vehicle;
@@ -74,7 +75,7 @@ public sealed class WrongWayWarning : Component
     // Points along the circuit every half metre with their level direction, once per race.
     private bool SamplePath(CarController car)
     {
-        WaypointCircuit? path = car.carPathFollow?.Track ?? Scene.Find("Track_Path")?.GetComponent<WaypointCircuit>();
+        WaypointCircuit? path = car.carPathFollow?.Track ?? Scene.Find(SceneNames.TrackPath)?.GetComponent<WaypointCircuit>();
         if (path == null || !(path.Length > 0f)) return false;
         int count = Math.Max(8, (int)MathF.Ceiling(path.Length / SampleSpacing));
         _points = new Vector3[count];

@@ -10,7 +10,7 @@ internal static class StartupPageScene
 {
     public static void Build(Scene scene, LoadProgress progress)
     {
-        RenderSettings.For(scene).AmbientColor = new Color(0.55f, 0.55f, 0.62f);
+        scene.RenderSettings.AmbientColor = new Color(0.55f, 0.55f, 0.62f);
         SceneKit.Camera(scene, "Camera", new Vector3(0.9f, 0.55f, -1.1f), new Vector3(0f, 0.12f, 0f), new Color(0.98f, 0.76f, 0.3f));
         SceneKit.Sun(scene, new Vector3(50f, -30f, 0f));
         SceneKit.Shape(scene, "Floor", MeshShapes.Plane(40f, 40f), new Color(0.78f, 0.6f, 0.42f), Vector3.Zero);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Scenes;
+using Brakkon.Game;
 using Brakkon.Game.Data;
 using Brakkon.Game.Input;
 using Brakkon.Platform.Core;
@@ -15,7 +16,6 @@ namespace Brakkon.Content.Touch;
 /// </summary>
 public static class MobileButtonsCanvas
 {
-    public const string CanvasName = "Canvas_MobileButtons";
 
     private static readonly Color Face = new(1f, 1f, 1f, 0.35f);
     private static readonly Color Accelerate = new(0.35f, 0.9f, 0.4f, 0.45f);
@@ -34,7 +34,7 @@ public static class MobileButtonsCanvas
     /// </summary>
     public static GameObject Build(Scene scene, bool shown)
     {
-        Canvas canvas = UiKit.Canvas(scene, CanvasName, sortOrder: 5);
+        Canvas canvas = UiKit.Canvas(scene, SceneNames.MobileButtonsCanvas, sortOrder: 5);
         GameObject root = canvas.GameObject;
         InitMobileInputs inputs = root.AddComponent(new InitMobileInputs());
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Game;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
 using Brakkon.Platform.Rendering;
@@ -97,7 +98,7 @@ public sealed partial class TrackBuilder
                 foreach ((WallSpec _, List<int> segments) in StationRuns.Group(n, k => StationRuns.InRange(Middle(st, k, length), spec.From, to, length) ? spec : null))
                 {
                     GameObject obj = c.Scene.CreateObject($"Wall_{w}_{(side < 0 ? "Left" : "Right")}_{run++}");
-                    obj.Tag = TrackObjectNames.TagWall;
+                    obj.Tag = SceneNames.TagWall;
                     obj.Layer = BoundaryLayer;
                     var b = new ShapeBuilder();
                     foreach (int k in segments)

@@ -1,3 +1,4 @@
+using Brakkon.Game;
 using Brakkon.Platform.Core;
 
 namespace Brakkon.Content.Tracks;
@@ -24,7 +25,7 @@ public sealed partial class TrackBuilder
         TrackLayout layout = c.Layout;
         float length = layout.Length;
 
-        GameObject path = c.Scene.CreateObject(TrackObjectNames.TrackPath);
+        GameObject path = c.Scene.CreateObject(SceneNames.TrackPath);
         int waypoints = Math.Max(8, (int)MathF.Round(length / WaypointSpacing));
         for (int i = 0; i < waypoints; i++)
         {
@@ -40,7 +41,7 @@ public sealed partial class TrackBuilder
         {
             TrackStation s = layout.At(t.Start + (i + 0.5f) * length / count);
             GameObject cp = c.Scene.CreateObject(i.ToString(System.Globalization.CultureInfo.InvariantCulture), checkpoints.Transform);
-            cp.Tag = TrackObjectNames.TagCheckpoint;
+            cp.Tag = SceneNames.TagCheckpoint;
             cp.Transform.SetPositionAndRotation(Point(s, 0f, t.RoadHeight), Facing(s));
         }
 
@@ -50,7 +51,7 @@ public sealed partial class TrackBuilder
         {
             TrackStation s = layout.At(t.Start - GridFirst - slot * GridStep);
             float side = (slot & 1) == 0 ? -lane : lane;
-            GameObject marker = c.Scene.CreateObject(TrackObjectNames.StartPosition(slot));
+            GameObject marker = c.Scene.CreateObject(SceneNames.StartPosition(slot));
             marker.Transform.SetPositionAndRotation(Point(s, side, t.RoadHeight), Facing(s));
         }
 
@@ -58,9 +59,9 @@ public sealed partial class TrackBuilder
         TrackStation at = layout.At(t.Start);
         for (int car = 1; car <= TrackData.MaxGridSize; car++)
         {
-            GameObject target = c.Scene.CreateObject(TrackObjectNames.PathTarget(car));
+            GameObject target = c.Scene.CreateObject(SceneNames.PathTarget(car));
             target.Transform.SetPositionAndRotation(Point(at, 0f, t.RoadHeight), Facing(at));
-            c.Scene.CreateObject(TrackObjectNames.PathTarget(car) + "_Part2", target.Transform);
+            c.Scene.CreateObject(SceneNames.PathTargetPart2(car), target.Transform);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Game;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Physics;
@@ -25,7 +26,7 @@ public sealed partial class TrackBuilder
             }
             PropBuilder.Dress(c.Scene, root, p.Kind!, size, TrackColors.Parse(p.Color, PropBuilder.DefaultColor(p.Kind!)));
             if (!p.Solid) continue;
-            root.Tag = TrackObjectNames.TagWall;
+            root.Tag = SceneNames.TagWall;
             root.Layer = PhysicsWorld.WallLayer;
             if (p.Kind == PropKinds.Ball)
                 root.AddComponent(new SphereCollider { Radius = MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f, Center = new Vector3(0f, size.Y * 0.5f, 0f) });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Game;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
@@ -13,7 +14,7 @@ public sealed partial class TrackBuilder
     private static void BuildSky(TrackBuildContext c)
     {
         TrackTheme theme = c.Track.Theme;
-        RenderSettings settings = RenderSettings.For(c.Scene);
+        RenderSettings settings = c.Scene.RenderSettings;
         settings.AmbientColor = TrackColors.Parse(theme.Ambient, settings.AmbientColor);
         settings.Fog = theme.Fog;
         settings.FogColor = c.Sky;
@@ -31,7 +32,7 @@ public sealed partial class TrackBuilder
         foreach (string name in new[] { TrackObjectNames.CameraP1, TrackObjectNames.CameraP2 })
         {
             GameObject cam = c.Scene.CreateObject(name);
-            cam.Tag = TrackObjectNames.TagCarCamera;
+            cam.Tag = SceneNames.TagCarCamera;
             cam.Transform.Position = eye;
             cam.Transform.LookAt(look);
             cam.AddComponent(new Camera { BackgroundColor = c.Sky, FieldOfView = 55f, NearClip = 0.05f, FarClip = 400f });
@@ -111,7 +112,7 @@ public sealed partial class TrackBuilder
                  })
         {
             GameObject side = AddShape(c, room ? "Room_Wall" : "Fence_Side", MeshShapes.Box(size), c.Edge, center + offset + new Vector3(0f, h * 0.5f, 0f), edge.Transform);
-            side.Tag = TrackObjectNames.TagWall;
+            side.Tag = SceneNames.TagWall;
             side.Layer = BoundaryLayer;
             side.AddComponent(new BoxCollider { Size = size });
             if (!room) continue;

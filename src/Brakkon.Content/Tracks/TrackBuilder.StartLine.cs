@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Game;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
 using Brakkon.Platform.Rendering;
@@ -37,8 +38,8 @@ public sealed partial class TrackBuilder
         float leftPost = PostOffset(c, s, -1f, left), rightPost = PostOffset(c, s, 1f, right);
         BuildGantry(c, s, -leftPost, rightPost);
 
-        GameObject line = c.Scene.CreateObject(TrackObjectNames.StartLine);
-        line.Tag = TrackObjectNames.TagTriggerStart;
+        GameObject line = c.Scene.CreateObject(SceneNames.StartLine);
+        line.Tag = SceneNames.TagTriggerStart;
         line.Layer = PhysicsWorld.IgnoreRaycastLayer;
         line.Transform.SetPositionAndRotation(Point(s, 0f, t.RoadHeight), Facing(s));
         // The box's own x axis may run to the road's left or right; its middle goes on the road's axis.
@@ -115,7 +116,7 @@ public sealed partial class TrackBuilder
             GameObject post = AddShape(c, "Gantry_Post", MeshShapes.Box(new Vector3(PostSize, GantryHeight, PostSize)), new Color(0.85f, 0.85f, 0.88f),
                 Point(s, offset, GantryHeight * 0.5f), gantry.Transform);
             post.Transform.Rotation = Facing(s);
-            post.Tag = TrackObjectNames.TagWall;
+            post.Tag = SceneNames.TagWall;
             post.Layer = PhysicsWorld.WallLayer;
             post.AddComponent(new BoxCollider { Size = new Vector3(PostSize, GantryHeight, PostSize) });
         }

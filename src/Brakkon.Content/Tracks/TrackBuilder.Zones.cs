@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Game;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
 using Brakkon.Platform.Rendering;
@@ -43,7 +44,7 @@ public sealed partial class TrackBuilder
             AiZoneSpec spec = t.AiZones[i];
             TrackStation s = c.Layout.At((spec.From + spec.To) * 0.5f);
             GameObject zone = c.Scene.CreateObject(TrackObjectNames.AiZone(i), ai.Transform);
-            zone.Tag = TrackObjectNames.TagTriggerAI;
+            zone.Tag = SceneNames.TagTriggerAI;
             zone.Layer = PhysicsWorld.IgnoreRaycastLayer;
             zone.Transform.SetPositionAndRotation(Point(s, 0f, t.RoadHeight), Facing(s));
             zone.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(c.WallInner * 2f, 1f, spec.To - spec.From), Center = new Vector3(0f, 0.5f, 0f) });
@@ -53,7 +54,7 @@ public sealed partial class TrackBuilder
     private static GameObject AddRespawnZone(TrackBuildContext c, GameObject parent, string name, Vector3 center, Vector3 size)
     {
         GameObject zone = c.Scene.CreateObject(name, parent.Transform);
-        zone.Tag = TrackObjectNames.TagRespawnZone;
+        zone.Tag = SceneNames.TagRespawnZone;
         zone.Layer = PhysicsWorld.IgnoreRaycastLayer;
         zone.Transform.Position = center;
         zone.AddComponent(new BoxCollider { IsTrigger = true, Size = size });
@@ -63,10 +64,10 @@ public sealed partial class TrackBuilder
     /// <summary>The named holders race components are added to, and the ambient effects.</summary>
     private static void BuildHolders(TrackBuildContext c)
     {
-        foreach (string name in new[] { TrackObjectNames.GameManager, TrackObjectNames.SurfaceManager, TrackObjectNames.RespawnOrderList, TrackObjectNames.PauseManager })
+        foreach (string name in new[] { SceneNames.GameManager, SceneNames.SurfaceManager, SceneNames.RespawnOrderList, SceneNames.PauseManager })
             c.Scene.CreateObject(name);
         GameObject effect = c.Scene.CreateObject("Ambient_Effect");
-        effect.Tag = TrackObjectNames.TagParticleSystem;
+        effect.Tag = SceneNames.TagParticleSystem;
         effect.Transform.Position = c.Layout.At(c.Track.Start).Center + new Vector3(0f, 1.5f, 0f);
     }
 }

@@ -11,11 +11,28 @@ namespace Brakkon.Game.Ai;
 // Reactions to other cars: a bump from a player car, a car pressed against the right-hand side.
 public partial class CarAI
 {
+    /// <summary>Bumps at or below this closing speed, m/s, get no reaction.</summary>
     private const float BumpMinSpeed = 1.5f;
+
+    /// <summary>Above this closing speed, m/s, a bump is hard and the driver coasts longer.</summary>
     private const float HardBumpSpeed = 5.0f;
+
+    /// <summary>Seconds the driver coasts after a hard bump.</summary>
     private const float HardBumpPause = 1.0f;
+
+    /// <summary>Seconds the driver coasts after a soft bump.</summary>
     private const float SoftBumpPause = 0.5f;
+
+    /// <summary>Seconds a car must stay pressed on the right before the two cars part.</summary>
+    private const float RightContactDelay = 1f;
+
+    /// <summary>Seconds from the start of a right-hand contact until everything goes back: three seconds of parting.</summary>
+    private const float RightContactEnd = 4f;
+
+    /// <summary>Sideways shift of each car's steering target while they part, metres.</summary>
     private const float SideShift = 0.15f;
+
+    /// <summary>How far the drive force falls while the cars part, force units; reached after one second.</summary>
     private const float SideForceDrop = 80f;
 
     // The running reactions, so that a respawn that stops them cannot leave their state behind.
@@ -39,7 +56,7 @@ public partial class CarAI
     public void F_BumpReaction(GameObject other, float relativeSpeed)
     {
         if (!(relativeSpeed > BumpMinSpeed)) return;
-        if (!other.CompareTag("Car") || b_contactWithOtherCar) return;
+        if (!other.CompareTag(SceneNames.TagCar) || b_contactWithOtherCar) return;
         CarAI? otherDriver = other.GetComponent<CarAI>();
         if (otherDriver != null && otherDriver.IsActiveAndEnabled) return;
 
@@ -60,7 +77,7 @@ public partial class CarAI
         float clock = 0f;
         while (clock < impact)
         {
-            if (!b_Pause) clock = GameMath.MoveTowards(clock, 1f, Time.DeltaTime);
+            if (!b_Pause) clock = GameMath.MoveTowards(clock, HardBumpPause, Time.DeltaTime);
             if (clock >= impact) break;
             yield return null;
         }
@@ -77,10 +94,10 @@ public partial class CarAI
     public IEnumerator Take_Decision_Because_Car_Touch_Other_Car_On_His_Right()
     {
         WaitBeforeTakingDecision = 0f;
-        while (WaitBeforeTakingDecision < 1f)
+        while (WaitBeforeTakingDecision < RightContactDelay)
         {
-            AdvanceDecisionClock(4f);
-            if (WaitBeforeTakingDecision >= 1f) break;
+            AdvanceDecisionClock(RightContactEnd);
+            if (WaitBeforeTakingDecision >= RightContactDelay) break;
             yield return null;
         }
 
@@ -96,11 +113,11 @@ public partial class CarAI
         float reference = car != null ? car.Force : 0f;
         _rightContactForce = reference;
         _rightContactForceLowered = car != null;
-        while (WaitBeforeTakingDecision < 4f)
+        while (WaitBeforeTakingDecision < RightContactEnd)
         {
             yield return null;
             if (b_Pause) continue;
-            AdvanceDecisionClock(4f);
+            AdvanceDecisionClock(RightContactEnd);
             if (car != null) car.Force = GameMath.MoveTowards(car.Force, reference - SideForceDrop, SideForceDrop * Time.DeltaTime);
         }
 

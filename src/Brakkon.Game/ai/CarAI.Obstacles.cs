@@ -9,9 +9,35 @@ namespace Brakkon.Game.Ai;
 // The obstacle rays and the right-hand car probes.
 public partial class CarAI
 {
+    /// <summary>Share of the ray length for the straight rays from the front wheels.</summary>
+    private const float ShortRayShare = 0.5f;
+
+    /// <summary>
+    /// Share of the ray length for the wide rays, which reach past the straight ones to see the
+    /// road's edges early.
+    /// </summary>
+    private const float WideRayShare = 0.7f;
+
+    /// <summary>Share of the nose's right axis by which the car-only fan opens.</summary>
+    private const float CarFanSpread = 0.15f;
+
+    /// <summary>Share of the nose's right axis by which the wide rays open.</summary>
+    private const float WideRaySpread = 0.4f;
+
+    /// <summary>Length of each right-hand probe, metres: just beyond the car's side.</summary>
     private const float RightProbeLength = 0.45f;
+
+    /// <summary>Share of the probe's right axis by which the right-hand probes turn outwards.</summary>
+    private const float RightProbeSpread = 0.2f;
+
+    /// <summary>Length of the rays that look for a car behind, metres.</summary>
     private const float RearRayLength = 0.8f;
+
+    /// <summary>Share of the nose's right axis by which the rear rays open.</summary>
     private const float RearRaySpread = 0.3f;
+
+    /// <summary>Below this product of squared lengths a vector counts as zero and has no angle.</summary>
+    private const float ZeroLengthProduct = 1e-15f;
 
     /// <summary>
     /// Casts the obstacle rays and sets <see cref="Obstacles"/> and <see cref="ObstacleDistance"/>.
@@ -43,15 +69,15 @@ public partial class CarAI
             Obstacles = angleObstacle < 0f ? ObstacleLeft : ObstacleRight;
             ObstacleDistance = hit.Distance;
         }
-        else if (!Sees(physics, w1, f, l * 0.5f, myLayerMask, ObstacleLeft))
-            Sees(physics, w0, f, l * 0.5f, myLayerMask, ObstacleRight);
+        else if (!Sees(physics, w1, f, l * ShortRayShare, myLayerMask, ObstacleLeft))
+            Sees(physics, w0, f, l * ShortRayShare, myLayerMask, ObstacleRight);
         // A narrow fan between the straight and the wide rays sees only cars: a car ahead just beside
         // the lane sits in the wedge between them and is clipped when passed, while the road's edges
         // there are the wide rays' to see, and would turn the car into the other edge.
-        Sees(physics, low0, f + 0.15f * r, l * 0.5f, carRayMask, ObstacleRight);
-        Sees(physics, low1, f - 0.15f * r, l * 0.5f, carRayMask, ObstacleLeft);
-        Sees(physics, w0, f + 0.4f * r, l * 0.7f, myLayerMask, ObstacleRight);
-        Sees(physics, w1, f - 0.4f * r, l * 0.7f, myLayerMask, ObstacleLeft);
+        Sees(physics, low0, f + CarFanSpread * r, l * ShortRayShare, carRayMask, ObstacleRight);
+        Sees(physics, low1, f - CarFanSpread * r, l * ShortRayShare, carRayMask, ObstacleLeft);
+        Sees(physics, w0, f + WideRaySpread * r, l * WideRayShare, myLayerMask, ObstacleRight);
+        Sees(physics, w1, f - WideRaySpread * r, l * WideRayShare, myLayerMask, ObstacleLeft);
 
         CheckCarOnTheRight(physics);
     }
@@ -101,10 +127,10 @@ public partial class CarAI
         if (front == null || rear == null) return;
 
         Transform fr = front.Transform;
-        if (!physics.Raycast(fr.Position, -fr.Forward + 0.2f * fr.Right, RightProbeLength, PhysicsWorld.DefaultRaycastLayers, out RaycastHit first)
+        if (!physics.Raycast(fr.Position, -fr.Forward + RightProbeSpread * fr.Right, RightProbeLength, PhysicsWorld.DefaultRaycastLayers, out RaycastHit first)
             || !IsCar(first)) return;
         Transform rr = rear.Transform;
-        if (!physics.Raycast(rr.Position, rr.Forward + 0.2f * rr.Right, RightProbeLength, PhysicsWorld.DefaultRaycastLayers, out RaycastHit second)
+        if (!physics.Raycast(rr.Position, rr.Forward + RightProbeSpread * rr.Right, RightProbeLength, PhysicsWorld.DefaultRaycastLayers, out RaycastHit second)
             || !IsCar(second)) return;
 
         IsTouchingCar_OnHisRight = true;
@@ -118,9 +144,9 @@ public partial class CarAI
     // A car's colliders may sit on child objects; the car is the body they move with.
     private static bool IsCar(in RaycastHit hit)
     {
-        if (hit.GameObject.CompareTag("Car")) return true;
+        if (hit.GameObject.CompareTag(SceneNames.TagCar)) return true;
         Rigidbody? body = hit.Rigidbody;
-        return body != null && body.GameObject.CompareTag("Car");
+        return body != null && body.GameObject.CompareTag(SceneNames.TagCar);
     }
 
     private static Vector3 WheelOrigin(CarController car, int wheel, Vector3 fallback)
@@ -131,7 +157,10 @@ public partial class CarAI
         return origin != null ? origin.Transform.Position : fallback;
     }
 
-    /// <summary>Signed angle in degrees from a to b in the ground plane; its sign is a.x b.z − a.z b.x, zero counting as positive.</summary>
+    /// <summary>
+    /// Signed angle in degrees from a to b in the ground plane; its sign is a.x b.z − a.z b.x, zero
+    /// counting as positive.
+    /// </summary>
     public static float SignedAngleXZ(Vector3 a, Vector3 b)
     {
         float unsigned = UnsignedAngleXZ(a, b);
@@ -143,7 +172,7 @@ public partial class CarAI
     public static float UnsignedAngleXZ(Vector3 a, Vector3 b)
     {
         float denominator = MathF.Sqrt((a.X * a.X + a.Z * a.Z) * (b.X * b.X + b.Z * b.Z));
-        if (denominator < 1e-15f) return 0f;
+        if (denominator < ZeroLengthProduct) return 0f;
         float cos = Math.Clamp((a.X * b.X + a.Z * b.Z) / denominator, -1f, 1f);
         return MathF.Acos(cos) * GameMath.Rad2Deg;
     }

@@ -14,7 +14,7 @@ public partial class CarAI
     /// </summary>
     public void initRandomValue()
     {
-        GameObject? manager = Scene.Find("Game_Manager");
+        GameObject? manager = Scene.Find(SceneNames.GameManager);
         if (manager != null) difficultyManager = manager.GetComponent<DifficultyManager>();
 
         CarController? car = carController;
@@ -54,7 +54,10 @@ public partial class CarAI
             : 0f;
     }
 
-    private static int Draw(GameRandom random) => random.Range(0, 101);
+    // 0 to 100 inclusive, so a success rate reads as a percentage with 100 always kept.
+    private const int DrawEnd = 101;
+
+    private static int Draw(GameRandom random) => random.Range(0, DrawEnd);
 
     /// <summary>The steering target's lateral offset, 0 when there is no target.</summary>
     public float TargetOffset => Target != null ? Target.Transform.LocalPosition.X : 0f;

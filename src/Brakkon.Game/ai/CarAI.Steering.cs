@@ -8,11 +8,29 @@ namespace Brakkon.Game.Ai;
 // Steering buttons and the turning rate.
 public partial class CarAI
 {
+    /// <summary>
+    /// Degrees off the target within which no steering button is held, so the car does not weave on
+    /// a straight.
+    /// </summary>
     private const float SteerDeadZone = 2f;
+
+    /// <summary>Factor on the turning rate while reversing, in place of the angle's share.</summary>
     private const float ReverseSteerFactor = 2f;
+
+    /// <summary>
+    /// Degrees off the target at which the turning rate is the full base rate; it grows in
+    /// proportion to the angle.
+    /// </summary>
     private const float AngleForBaseRate = 15f;
+
+    /// <summary>Factor on the obstacle turning rate of a sliding car, which the controller turns five times faster.</summary>
     private const float SlidingObstacleFactor = 0.1f;
+
+    /// <summary>Factor on the obstacle turning rate of a gripping car.</summary>
     private const float GripObstacleFactor = 9f;
+
+    /// <summary>Rate at which steering comes back after an obstacle clears, per second: full again two seconds later.</summary>
+    private const float SmoothAvoidRate = 0.5f;
 
     /// <summary>
     /// Holds left, right or neither towards the target (or away from an obstacle) and writes the
@@ -58,7 +76,7 @@ public partial class CarAI
         float baseRate = offsetRandomEulerAngle + CarAIEulerRotation;
         if (Obstacles == ObstacleNone)
         {
-            smoothAvoid = GameMath.MoveTowards(smoothAvoid, 1f, 0.5f * Time.FixedDeltaTime);
+            smoothAvoid = GameMath.MoveTowards(smoothAvoid, 1f, SmoothAvoidRate * Time.FixedDeltaTime);
             car.eulerAngleVelocity.Y = smoothAvoid * k * baseRate;
         }
         else

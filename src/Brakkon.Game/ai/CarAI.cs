@@ -13,64 +13,109 @@ namespace Brakkon.Game.Ai;
 /// </summary>
 public partial class CarAI : Component
 {
+    /// <summary>Value of <see cref="Obstacles"/> when no ray hit.</summary>
     public const string ObstacleNone = "Null";
+    /// <summary>Value of <see cref="Obstacles"/> for an obstacle on the left: the driver holds right.</summary>
     public const string ObstacleLeft = "Left";
+    /// <summary>Value of <see cref="Obstacles"/> for an obstacle on the right: the driver holds left.</summary>
     public const string ObstacleRight = "Right";
 
-    /// <summary>Layers the obstacle rays hit.</summary>
+    /// <summary>Layers the obstacle rays hit (walls by default). Set by the car builder.</summary>
     public int myLayerMask;
-    /// <summary>The layers of the cars' solid colliders, for the rays that look for cars only; none by default.</summary>
+    /// <summary>
+    /// Layers of the cars' solid colliders, for the rays that look for cars only; none by default.
+    /// Set by the car builder.
+    /// </summary>
     public int carRayMask;
+    /// <summary>
+    /// True while the race is paused; toggled by <see cref="Pause"/>, which the pause manager calls
+    /// on every driver.
+    /// </summary>
     public bool b_Pause;
-    /// <summary>The steering target, "P" + n + "_Target_Part2" of the path follower.</summary>
+    /// <summary>
+    /// The steering target, "P" + car number + "_Target_Part2", which the path follower moves along
+    /// the track; found at start.
+    /// </summary>
     public GameObject? Target;
+    /// <summary>The car driven, found at start on the same object.</summary>
     public CarController? carController;
-    /// <summary>Base turning rate factor.</summary>
+    /// <summary>Base turning rate, degrees per second: the rate at 15 degrees off the target on a clear road.</summary>
     public int CarAIEulerRotation;
-    /// <summary>Side of the obstacle found this step: "Null", "Left" or "Right".</summary>
+    /// <summary>
+    /// Side of the obstacle found this step: <see cref="ObstacleNone"/>, <see cref="ObstacleLeft"/>
+    /// or <see cref="ObstacleRight"/>; written by the obstacle rays.
+    /// </summary>
     public string Obstacles;
-    /// <summary>Ramp from 0 to 1 that softens steering after an obstacle clears.</summary>
+    /// <summary>Ramp from 0 to 1 that fades the steering back in over two seconds after an obstacle clears.</summary>
     public float smoothAvoid;
-    /// <summary>True while the car reverses.</summary>
+    /// <summary>True while the stuck recovery reverses the car; selects the reversing steering rule.</summary>
     public bool b_DisableRotation;
+    /// <summary>False while the stuck recovery reverses the car; a respawn sets it again.</summary>
     public bool CarMoveForward;
-    /// <summary>True while a stuck-recovery sequence runs.</summary>
+    /// <summary>True while a stuck recovery runs, so a second one does not start.</summary>
     public bool b_endBackward;
+    /// <summary>Seconds a slow car waits before it decides it is stuck.</summary>
     public float carWaitBeforeBackwardDuration;
+    /// <summary>Seconds the stuck recovery reverses the car.</summary>
     public float carBackwardDuration;
-    /// <summary>Consecutive reversals; at 3 the next stuck decision respawns the car.</summary>
+    /// <summary>Reversals in a row; at 3 the next stuck decision respawns the car.</summary>
     public int HowManyTimeCarCantMove;
+    /// <summary>Rear-right probe point for a car pressed on the right; no check runs without it.</summary>
     public GameObject? obj_pivotCheckCarCollisionRearRight;
+    /// <summary>Front-right probe point for a car pressed on the right; no check runs without it.</summary>
     public GameObject? obj_pivotCheckCarCollisionFrontRight;
+    /// <summary>True while both right-hand probes touch a car; written by the probes each step.</summary>
     public bool IsTouchingCar_OnHisRight;
-    /// <summary>Clock of the right-hand-contact sequence, 0 when idle.</summary>
+    /// <summary>Clock of the right-hand-contact reaction, seconds, 0 when idle.</summary>
     public float WaitBeforeTakingDecision;
+    /// <summary>The object the rear-right probe hit, whose target the reaction moves aside.</summary>
     public GameObject? SecondCarOnRight;
+    /// <summary>Whether random deviations and target shifts are applied; the AI zones switch it per car.</summary>
     public bool allowRandomValues;
+    /// <summary>Percent odds (0 to 100) that the target keeps lateral offset 0. Set from the difficulty table.</summary>
     public int successRate_BestTargetPos;
+    /// <summary>Lower bound of a random lateral target offset, metres. Set from the difficulty table.</summary>
     public float TargetPosMin;
+    /// <summary>Upper bound of a random lateral target offset, metres. Set from the difficulty table.</summary>
     public float TargetPosMax;
+    /// <summary>Percent odds (0 to 100) that the speed offset is 0. Set from the difficulty table.</summary>
     public int successRate_BestOffsetSpeed;
+    /// <summary>Lower bound of a random speed offset, m/s (the upper is 0). Set from the difficulty table.</summary>
     public float offsetSpeedMin;
     private readonly float offsetSpeedMax;
+    /// <summary>Percent odds (0 to 100) that the turning-rate offset is 0. Set from the difficulty table.</summary>
     public int successRate_BestOffsetRandomEulerAngle;
+    /// <summary>
+    /// Lower bound of a random turning-rate offset, degrees per second (the upper is 0). Set from
+    /// the difficulty table.
+    /// </summary>
     public float offsetRandomEulerAngleMin;
     private readonly float offsetRandomEulerAngleMax;
-    /// <summary>Current turning-rate offset, added to <see cref="CarAIEulerRotation"/>.</summary>
+    /// <summary>
+    /// Current turning-rate offset, degrees per second, added to <see cref="CarAIEulerRotation"/>;
+    /// drawn by <see cref="F_RandomCarValues"/>.
+    /// </summary>
     public float offsetRandomEulerAngle;
-    /// <summary>Unsigned horizontal angle to the steering target, 0 to 180 degrees.</summary>
+    /// <summary>
+    /// Unsigned horizontal angle to the steering target, 0 to 180 degrees; written each step, read
+    /// by the body roll.
+    /// </summary>
     public float angle;
-    /// <summary>True during the pause after a bump from a player car.</summary>
+    /// <summary>True during the coasting pause after a bump from a player car.</summary>
     public bool b_contactWithOtherCar;
     private float impact;
     private DifficultyManager? difficultyManager;
+    /// <summary>Distance of the last obstacle ray that hit, metres.</summary>
     public float ObstacleDistance;
     private readonly float raycastLength;
-    /// <summary>Steering strength against obstacle closeness (0 at the rays' end, 1 at contact).</summary>
+    /// <summary>
+    /// Steering strength against obstacle closeness (0 at the rays' end, 1 at contact). Set by the
+    /// car builder.
+    /// </summary>
     public Curve? curveOvaidObstacle;
-    /// <summary>Signed angle of the last frontal hit, in degrees.</summary>
+    /// <summary>Signed horizontal angle from the last frontal hit's normal to the nose's forward, degrees.</summary>
     public float angleObstacle;
-    /// <summary>Set and cleared by the collision response; while true the driver does nothing.</summary>
+    /// <summary>True while the collision response holds the car after a bump; the driver then does nothing.</summary>
     public bool b_Impact;
 
     public CarAI()
@@ -179,7 +224,7 @@ public partial class CarAI : Component
     // drives if its path follower has a target.
     private GameObject? FindTarget(int playerNumber)
     {
-        string name = "P" + playerNumber + "_Target_Part2";
+        string name = SceneNames.PathTargetPart2(playerNumber);
         GameObject? found = Scene.Find(name);
         if (found != null) return found;
         Transform? pathTarget = GetComponent<CarPathFollow>()?.target;

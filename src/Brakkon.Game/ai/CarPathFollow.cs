@@ -50,24 +50,24 @@ public class CarPathFollow : Component
     {
         CarController? controller = GetComponent<CarController>();
         int carNumber = controller?.playerNumber ?? 0;
-        GameObject? targetObject = Scene.Find(TargetName(carNumber));
+        GameObject? targetObject = Scene.Find(SceneNames.PathTarget(carNumber));
         if (targetObject != null) target = targetObject.Transform;
 
-        GameObject? path = Scene.Find("Track_Path");
+        GameObject? path = Scene.Find(SceneNames.TrackPath);
         WaypointCircuit? circuit = path?.GetComponent<WaypointCircuit>();
         if (circuit != null) Track = circuit;
-        if (path != null && circuit == null) Log.Warning($"CarPathFollow on '{Name}': \"Track_Path\" carries no WaypointCircuit.");
+        if (path != null && circuit == null) Log.Warning($"CarPathFollow on '{Name}': \"{SceneNames.TrackPath}\" carries no WaypointCircuit.");
 
         if (Track != null && Track.waypoints.Count > 0) pathExist = true;
 
         if (Track != null && target == null)
         {
             // Without a target the progress would never move and the car could never finish.
-            Log.Warning($"CarPathFollow on '{Name}': no \"{TargetName(carNumber)}\" in the scene; creating it.");
+            Log.Warning($"CarPathFollow on '{Name}': no \"{SceneNames.PathTarget(carNumber)}\" in the scene; creating it.");
             target = CreateTarget(Scene, carNumber).Transform;
         }
 
-        GameObject? startLine = Scene.Find("StartLine_lapCounter");
+        GameObject? startLine = Scene.Find(SceneNames.StartLine);
         LapCounter? lapCounter = startLine?.GetComponent<LapCounter>();
         if (lapCounter != null) sLapCounter = lapCounter;
 
@@ -95,17 +95,11 @@ public class CarPathFollow : Component
         }
     }
 
-    /// <summary>"P" + car number + "_Target".</summary>
-    public static string TargetName(int carNumber) => "P" + carNumber + "_Target";
-
-    /// <summary>"P" + car number + "_Target_Part2", the child the CPU driver steers to.</summary>
-    public static string TargetPart2Name(int carNumber) => "P" + carNumber + "_Target_Part2";
-
     /// <summary>Builds a car's path target with its "_Target_Part2" child at the target's origin.</summary>
     public static GameObject CreateTarget(Platform.Scenes.Scene scene, int carNumber)
     {
-        GameObject target = scene.CreateObject(TargetName(carNumber));
-        target.CreateChild(TargetPart2Name(carNumber));
+        GameObject target = scene.CreateObject(SceneNames.PathTarget(carNumber));
+        target.CreateChild(SceneNames.PathTargetPart2(carNumber));
         return target;
     }
 }

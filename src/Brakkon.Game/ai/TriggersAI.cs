@@ -43,7 +43,7 @@ public class TriggersAI : Component
     protected override void OnTriggerEnter(Collider other)
     {
         GameObject entered = other.GameObject;
-        if (!entered.CompareTag("Car")) return;
+        if (!entered.CompareTag(SceneNames.TagCar)) return;
         int r = Engine.Random.Range(0, 101);
 
         int count = Math.Min(l_Cars.Count, l_allowRandomValue.Count);

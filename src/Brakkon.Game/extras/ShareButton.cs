@@ -13,7 +13,6 @@ public class ShareButton : Component
     public const string FileName = "shared img.png";
     public const string Subject = "Brakkon";
     public const string Text = Share.DefaultName;
-    public const string SheetObjectName = "ShareSheet";
 
     private bool _sharing;
 
@@ -40,7 +39,7 @@ public class ShareButton : Component
         });
         while (!done) yield return null;
         _sharing = false;
-        IShareSheet? sheet = GetComponent<IShareSheet>() ?? Scene.Find(SheetObjectName)?.GetComponent<IShareSheet>();
+        IShareSheet? sheet = GetComponent<IShareSheet>() ?? Scene.Find(SceneNames.ShareSheet)?.GetComponent<IShareSheet>();
         if (sheet == null)
         {
             Log.Warning($"ShareButton on '{Name}': no share layer in the scene; the picture stays in {path}.");

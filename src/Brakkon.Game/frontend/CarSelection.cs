@@ -51,7 +51,7 @@ public class CarSelection : Component
         l_gamepadActivateJoystick.Clear();
         int pads = Input.GetJoystickNames().Count;
         for (int i = 0; i < pads; i++) l_gamepadActivateJoystick.Add(false);
-        objectsReference = Scene.Find("ObjectsReference")?.GetComponent<objRef_MainMenu>() ?? objectsReference;
+        objectsReference = Scene.Find(SceneNames.ObjectsReference)?.GetComponent<objRef_MainMenu>() ?? objectsReference;
     }
 
     protected override void Update()
@@ -225,7 +225,7 @@ public class CarSelection : Component
     {
         _images.Clear();
         objectsReference!.carSelection_J4Plus!.GetComponentsInChildren(_images, includeInactive: true);
-        string mark = "J" + (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string mark = SceneNames.PlayerMark(slot + 1);
         foreach (Image image in _images)
         {
             if (!image.Name.Contains(mark, StringComparison.Ordinal) || image.Transform.ChildCount == 0) continue;

@@ -49,7 +49,7 @@ public class MainMenuInit : Component
     {
         yield return Wait.EndOfFrame;
         // A championship left or finished starts again from its first track with no points.
-        if (Scene.Find(championshipM.ObjectName)?.GetComponent<championshipM>() is { } championship)
+        if (Scene.Find(SceneNames.ChampionshipManager)?.GetComponent<championshipM>() is { } championship)
         {
             championship.currentTrackInTheList = 0;
             championship.listScore.Clear();

@@ -51,8 +51,8 @@ public class MainMenuManageChooses : Component
     {
         b_GameMode = mode;
         if (IsMode(mode)) Prefs.SetString(PrefKeys.WhichGameMode, mode);
-        TrackSelection? tracks = Scene.Find("TrackSelection")?.GetComponent<TrackSelection>();
-        objRef_MainMenu? refs = Scene.Find("ObjectsReference")?.GetComponent<objRef_MainMenu>();
+        TrackSelection? tracks = Scene.Find(SceneNames.TrackSelection)?.GetComponent<TrackSelection>();
+        objRef_MainMenu? refs = Scene.Find(SceneNames.ObjectsReference)?.GetComponent<objRef_MainMenu>();
         if (mode == Game_Manager.ModeTimeTrial)
         {
             tracks?.J2?.SetActive(false);

@@ -81,8 +81,8 @@ public class MenuTransition : Component
 
     private championshipM? Manager()
     {
-        championshipM? manager = Scene.Find(championshipM.ObjectName)?.GetComponent<championshipM>();
-        if (manager == null) Log.Error($"MenuTransition: no championship manager on \"{championshipM.ObjectName}\".");
+        championshipM? manager = Scene.Find(SceneNames.ChampionshipManager)?.GetComponent<championshipM>();
+        if (manager == null) Log.Error($"MenuTransition: no championship manager on \"{SceneNames.ChampionshipManager}\".");
         return manager;
     }
 }

@@ -13,9 +13,6 @@ namespace Brakkon.Game.Frontend;
 /// </summary>
 public sealed class TrackLoading
 {
-    /// <summary>The loading page's progress line, found by this name by loads that do not own the page.</summary>
-    public const string LabelName = "LoadingText";
-
     private TrackLoading(SceneLoadOperation operation) => Operation = operation;
 
     public SceneLoadOperation Operation { get; }
@@ -30,7 +27,7 @@ public sealed class TrackLoading
     }
 
     /// <summary>The loading page's line in <paramref name="scene"/>, when the page shows.</summary>
-    public static Text? LabelIn(Scene scene) => scene.Find(LabelName)?.GetComponent<Text>();
+    public static Text? LabelIn(Scene scene) => scene.Find(SceneNames.LoadingText)?.GetComponent<Text>();
 
     /// <summary>Runs until the track replaced the scene or its build failed, writing the progress to <paramref name="label"/>.</summary>
     public IEnumerator Follow(Text? label)

@@ -94,12 +94,12 @@ public class TrackSelection : Component
     /// <summary>The extra-car group shows when the references allow more than four cars and not only the two players.</summary>
     public void Kesto_ActivateMoreThan4Cars()
     {
-        GameObject? holder = Scene.Find("ObjectsReference");
+        GameObject? holder = Scene.Find(SceneNames.ObjectsReference);
         if (holder == null) return;
         objRef_MainMenu? refs = holder.GetComponent<objRef_MainMenu>();
         if (refs == null) return;
         refs.carSelection_J4Plus?.SetActive(refs.showMoreThan4Cars && !refs.showOnlyP1andP2);
     }
 
-    private objRef_MainMenu? References() => Scene.Find("ObjectsReference")?.GetComponent<objRef_MainMenu>();
+    private objRef_MainMenu? References() => Scene.Find(SceneNames.ObjectsReference)?.GetComponent<objRef_MainMenu>();
 }

@@ -46,7 +46,7 @@ public class UIButtons : Component
 
     protected override void Awake()
     {
-        obj_MainMenu = Scene.Find("ScrollMenu_Manager")?.GetComponent<MainMenu>() ?? obj_MainMenu;
+        obj_MainMenu = Scene.Find(SceneNames.ScrollMenuManager)?.GetComponent<MainMenu>() ?? obj_MainMenu;
         ApplyLockState();
         ShowDifficulty(Prefs.GetInt(PrefKeys.DifficultyChoise));
     }
@@ -79,7 +79,7 @@ public class UIButtons : Component
     {
         MainMenu? menu = obj_MainMenu;
         if (menu == null) return;
-        UIButtons? page = Scene.Find("TrackSelection")?.GetComponent<UIButtons>() ?? this;
+        UIButtons? page = Scene.Find(SceneNames.TrackSelection)?.GetComponent<UIButtons>() ?? this;
         if (menu.ButtonLock != null && menu.IsUnlocked(menu.CurrentScene))
         {
             menu.ButtonLock.SetActive(false);
@@ -107,7 +107,7 @@ public class UIButtons : Component
     }
 
     /// <summary>Shows the current track's board on "LeaderboardSystem", when the scene has one.</summary>
-    public void UIButtonUpdateLeaderboardSystem() => Scene.Find("LeaderboardSystem")?.GetComponent<LeaderboardSystem>()?.UpdateLeaderboard();
+    public void UIButtonUpdateLeaderboardSystem() => Scene.Find(SceneNames.LeaderboardSystem)?.GetComponent<LeaderboardSystem>()?.UpdateLeaderboard();
 
     /// <summary>The locked-track hook: the sponsor clip is offered, and its reward unlocks the track.</summary>
     private void LockedTrack()

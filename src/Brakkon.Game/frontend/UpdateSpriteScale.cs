@@ -26,11 +26,11 @@ public class UpdateSpriteScale : Component
     public void Kesto_UpdateTrackSprite() => Show(0);
 
     /// <summary>Shows the current track of the current championship.</summary>
-    public void Kesto_UpdateNextTrackSprite() => Show(Scene.Find(championshipM.ObjectName)?.GetComponent<championshipM>()?.currentTrackInTheList ?? -1);
+    public void Kesto_UpdateNextTrackSprite() => Show(Scene.Find(SceneNames.ChampionshipManager)?.GetComponent<championshipM>()?.currentTrackInTheList ?? -1);
 
     private void Show(int k)
     {
-        _Championship? championship = Scene.Find(championshipM.ObjectName)?.GetComponent<championshipM>()?.Current;
+        _Championship? championship = Scene.Find(SceneNames.ChampionshipManager)?.GetComponent<championshipM>()?.Current;
         if (championship == null || k < 0 || k >= championship.TracksName.Count) return;
         // A race opened straight from the command line has no pictures: the names still show.
         if (trackSprite != null && k < championship.scenesSprite.Count && championship.scenesSprite[k] is { } picture)

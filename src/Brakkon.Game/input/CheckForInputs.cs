@@ -15,10 +15,7 @@ namespace Brakkon.Game.Input;
 /// </summary>
 public class CheckForInputs : Component
 {
-    public const string ObjectName = "Check_GamepadInputs";
     public const string Untagged = "Untagged";
-    public const string PauseTag = "btn_Pause";
-    public const string MuteName = "Mute";
 
     public UiSystem? eventSystem;
     public List<string> l_gamepadNames;
@@ -57,8 +54,8 @@ public class CheckForInputs : Component
     protected override void Start()
     {
         eventSystem ??= Engine.Ui;
-        pauseMenu ??= Scene.Find("PauseManager")?.GetComponent<PauseMenu>();
-        gameManager ??= Scene.Find("Game_Manager")?.GetComponent<Game_Manager>();
+        pauseMenu ??= Scene.Find(SceneNames.PauseManager)?.GetComponent<PauseMenu>();
+        gameManager ??= Scene.Find(SceneNames.GameManager)?.GetComponent<Game_Manager>();
         updateInputs();
     }
 
@@ -132,7 +129,7 @@ public class CheckForInputs : Component
     private void Click(UiSystem ui, GameObject selected)
     {
         ui.SendNavigationEvents = false;
-        if (selected.Name == MuteName)
+        if (selected.Name == SceneNames.MuteToggle)
         {
             selected.GetComponent<ToggleSoundManager>()?.GamePadMuteUnMuteSound();
         }
@@ -154,7 +151,7 @@ public class CheckForInputs : Component
         if (p == KeyCode.None) return false;
         if (p != KeyCode.P && !KeyCodes.NameOf(p).Contains("Button", StringComparison.Ordinal)) return false;
         GameObject? selected = eventSystem?.CurrentSelected;
-        bool selectionAllows = selected == null || selected.Tag == PauseTag || (pauseMenu != null && pauseMenu.PausePageShown);
+        bool selectionAllows = selected == null || selected.Tag == SceneNames.TagPauseButton || (pauseMenu != null && pauseMenu.PausePageShown);
         if (!selectionAllows || !PauseGateOpen()) return false;
         F_OpenMenu();
         return true;

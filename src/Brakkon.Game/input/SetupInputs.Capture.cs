@@ -28,22 +28,22 @@ public partial class SetupInputs
         if (k == KeyCode.None) return;
         string n = KeyCodes.NameOf(k);
 
-        if (b_Enabled && !b_WaitForInputs && selected.Tag == RowTag)
+        if (b_Enabled && !b_WaitForInputs && selected.Tag == SceneNames.TagBindingButton)
         {
-            int player = selected.Name.Contains("J1", StringComparison.Ordinal) ? 1 : selected.Name.Contains("J2", StringComparison.Ordinal) ? 2 : 0;
+            int player = selected.Name.Contains(SceneNames.PlayerMark(1), StringComparison.Ordinal) ? 1 : selected.Name.Contains(SceneNames.PlayerMark(2), StringComparison.Ordinal) ? 2 : 0;
             if (player != 0 && Activates(KindOf(player), k, n))
             {
                 s_currentButtonToModify = selected.Name;
-                ChangeInput(selected.Transform.Find(LabelName)?.GameObject.GetComponent<Text>(), player);
+                ChangeInput(selected.Transform.Find(SceneNames.BindingLabel)?.GameObject.GetComponent<Text>(), player);
             }
             return;
         }
 
         // A pad press on the device-kind and defaults buttons; the keyboard and the mouse reach
         // their click handlers instead, so a press never counts twice.
-        if (selected.Tag != NavigationTag || !n.Contains("Joystick", StringComparison.Ordinal) || eventSystem == null) return;
-        int index = selected.Name == ControllerButtonJ1 ? 0 : selected.Name == ControllerButtonJ2 ? 1 : -1;
-        if (index < 0 && selected.Name != DefaultButton) return;
+        if (selected.Tag != SceneNames.TagBindingNavigation || !n.Contains("Joystick", StringComparison.Ordinal) || eventSystem == null) return;
+        int index = selected.Name == SceneNames.ControllerButtonJ1 ? 0 : selected.Name == SceneNames.ControllerButtonJ2 ? 1 : -1;
+        if (index < 0 && selected.Name != SceneNames.DefaultBindingsButton) return;
         eventSystem.SendNavigationEvents = false;
         if (index >= 0) ControllerType(index);
         else DefaultInputsParameters();

@@ -12,14 +12,8 @@ namespace Brakkon.Game.Input;
 /// </summary>
 public partial class SetupInputs : Component
 {
-    public const string RowTag = "btnRemapInput";
-    public const string NavigationTag = "btnNavigationInputMenu";
     public const string KindKeyboard = "Keyboard";
     public const string KindGamepad = "Gamepad";
-    public const string ControllerButtonJ1 = "Btn_Choose_Controller_J1";
-    public const string ControllerButtonJ2 = "Btn_Choose_Controller_J2";
-    public const string DefaultButton = "Btn_DefaultValue";
-    public const string LabelName = "txt";
     public const string PressKey = "press key";
     public const string InfoUsed = "Key is already used";
     public const string InfoPadButtonRefused = "Joystick button is not allowed";
@@ -101,7 +95,7 @@ public partial class SetupInputs : Component
         var names = new string[PrefKeys.BindingPlayers * DefaultBindings.ActionCount];
         for (int p = 1; p <= PrefKeys.BindingPlayers; p++)
             for (int a = 0; a < DefaultBindings.ActionCount; a++)
-                names[(p - 1) * DefaultBindings.ActionCount + a] = "Btn_" + PrefKeys.Actions[a] + "_J" + p;
+                names[(p - 1) * DefaultBindings.ActionCount + a] = "Btn_" + PrefKeys.Actions[a] + "_" + SceneNames.PlayerMark(p);
         return names;
     }
 
@@ -251,7 +245,7 @@ public partial class SetupInputs : Component
     private void ShowKindLabel(int index)
     {
         if (index >= controllerButtons.Count || controllerButtons[index] is not { } button) return;
-        Text? label = button.Transform.Find(LabelName)?.GameObject.GetComponent<Text>();
+        Text? label = button.Transform.Find(SceneNames.BindingLabel)?.GameObject.GetComponent<Text>();
         if (label != null) label.Value = KindOf(index + 1);
     }
 
@@ -289,5 +283,5 @@ public partial class SetupInputs : Component
         }
     }
 
-    private void RefreshWatcher() => Scene.Find(CheckForInputs.ObjectName)?.GetComponent<CheckForInputs>()?.updateInputs();
+    private void RefreshWatcher() => Scene.Find(SceneNames.InputWatcher)?.GetComponent<CheckForInputs>()?.updateInputs();
 }

@@ -11,7 +11,7 @@ public class UpdateCarSettingInUI : Component
     public void updateAllCarInputsWhenExitInputMenu()
     {
         _cars.Clear();
-        Scene.FindAllWithTag("Car", _cars);
+        Scene.FindAllWithTag(SceneNames.TagCar, _cars);
         foreach (GameObject car in _cars) car.GetComponent<CarController>()?.UpdateCarInputs();
         _cars.Clear();
     }

@@ -41,7 +41,7 @@ public class Cam_Follow : Component
     {
         if (!b_Find_Target_Automatically) return;
         var cars = new List<GameObject>();
-        Scene.FindAllWithTag("Car", cars);
+        Scene.FindAllWithTag(SceneNames.TagCar, cars);
         foreach (GameObject obj in cars)
         {
             CarController? controller = obj.GetComponent<CarController>();

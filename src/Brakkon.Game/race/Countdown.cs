@@ -49,7 +49,7 @@ public class Countdown : Component
     {
         Timer = list_Txt.Count;
         _audio = GetComponent<AudioSource>();
-        if (gameManager == null) gameManager = Scene.Find("Game_Manager")?.GetComponent<Game_Manager>();
+        if (gameManager == null) gameManager = Scene.Find(SceneNames.GameManager)?.GetComponent<Game_Manager>();
     }
 
     protected override void Update()

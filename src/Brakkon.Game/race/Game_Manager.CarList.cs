@@ -12,7 +12,7 @@ public partial class Game_Manager
     public void CreateCarList()
     {
         _found.Clear();
-        Scene.FindAllWithTag("Car", _found);
+        Scene.FindAllWithTag(SceneNames.TagCar, _found);
         for (int i = 0; i < howManyCarsInRace; i++) list_Cars.Add(null);
         foreach (GameObject obj in _found)
         {
@@ -33,7 +33,7 @@ public partial class Game_Manager
         }
 
         _found.Clear();
-        Scene.FindAllWithTag("TriggerAI", _found);
+        Scene.FindAllWithTag(SceneNames.TagTriggerAI, _found);
         foreach (GameObject zone in _found) InitTriggersAI(zone);
         b_initDone = true;
     }

@@ -18,9 +18,8 @@ public partial class Game_Manager
         if (canvas_MainMenu != null && !IsTestMode && !b_TuningZone)
             canvas_MainMenu.GoToOtherPageWithHisNumber(PageCreation);
 
-        // A manager left from an unloaded scene does not count: only a second one in this scene goes.
-        if (instance == null || instance.IsDestroyed || instance.Scene != Scene || instance.Scene.IsUnloaded) instance = this;
-        else if (instance != this)
+        // Only a second one in this scene goes; other scenes and engines have their own.
+        if (!Scene.Singletons.TryClaim(this))
         {
             Log.Warning($"Game_Manager on '{Name}': the scene already has a race manager; this object is removed.");
             Scene.Destroy(GameObject);
@@ -30,7 +29,7 @@ public partial class Game_Manager
         EnsureBindings();
 
         if (countdown == null) countdown = GetComponent<Countdown>();
-        if (lapcounter == null) lapcounter = Scene.Find("StartLine_lapCounter")?.GetComponent<LapCounter>();
+        if (lapcounter == null) lapcounter = Scene.Find(SceneNames.StartLine)?.GetComponent<LapCounter>();
 
         if (IsTestMode)
         {

@@ -10,12 +10,6 @@ namespace Brakkon.Game.Race;
 // The race manager's fields: scene references, the car list and the grid settings.
 public partial class Game_Manager
 {
-    /// <summary>The one race manager of the scene. Game code runs on the engine's thread; one per thread keeps engines side by side apart.</summary>
-    [ThreadStatic]
-#pragma warning disable CA2211 // removed by the per-engine registries work
-    public static Game_Manager? instance;
-#pragma warning restore CA2211
-
     /// <summary>Race-wide pause flag, flipped by <see cref="Pause"/>.</summary>
     public bool b_Pause;
     public Countdown? countdown;

@@ -16,9 +16,6 @@ public partial class Game_Manager
     public const string ModeTimeTrial = "TimeTrial";
     public const string ModeChampionship = "Championship";
 
-    /// <summary>The time-trial car stands on the last marker of a four-car grid.</summary>
-    public const string TimeTrialMarker = "Start_Position_04";
-
     /// <summary>A car stands this far above its marker, so its rays start above the road.</summary>
     public const float StartHeight = 0.15f;
 
@@ -78,7 +75,7 @@ public partial class Game_Manager
     /// <summary>A championship race is raced at the championship's difficulty for this track, stored before the CPU drivers read it.</summary>
     private void StoreChampionshipDifficulty()
     {
-        championshipM? manager = Scene.Find(championshipM.ObjectName)?.GetComponent<championshipM>();
+        championshipM? manager = Scene.Find(SceneNames.ChampionshipManager)?.GetComponent<championshipM>();
         _Championship? championship = manager?.Current;
         int track = manager?.currentTrackInTheList ?? -1;
         if (championship == null || track < 0 || track >= championship.AI_Difficulty.Count)
@@ -91,7 +88,7 @@ public partial class Game_Manager
 
     private void RemovePlaceholderCars()
     {
-        List<GameObject> placed = Scene.FindAllWithTag("Car");
+        List<GameObject> placed = Scene.FindAllWithTag(SceneNames.TagCar);
         foreach (GameObject car in placed)
         {
             if (car.GetComponent<CarController>() == null) continue;
@@ -116,11 +113,11 @@ public partial class Game_Manager
                 : ChooseTemplate(slot, inventoryItemCar.inventoryItem[0], 0);
             if (template == null) continue;
 
-            GameObject? marker = Scene.Find(MarkerName(slot));
+            GameObject? marker = Scene.Find(SceneNames.StartPosition(slot));
             GameObject car = CopyCar(template, marker);
             if (marker == null)
             {
-                Log.Warning($"Game_Manager: no start marker '{MarkerName(slot)}'; the car of slot {slot} stays where its template puts it.");
+                Log.Warning($"Game_Manager: no start marker '{SceneNames.StartPosition(slot)}'; the car of slot {slot} stays where its template puts it.");
                 continue;
             }
             CarController? controller = car.GetComponent<CarController>();
@@ -168,8 +165,8 @@ public partial class Game_Manager
         Template? template = ChooseTemplate(0, inventoryItemCar.inventoryItem[0], Prefs.GetInt(PrefKeys.CarChoice(0)));
         if (template != null)
         {
-            GameObject? marker = Scene.Find(TimeTrialMarker);
-            if (marker == null) Log.Warning($"Game_Manager: no start marker '{TimeTrialMarker}'; the time-trial car stays where its template puts it.");
+            GameObject? marker = Scene.Find(SceneNames.TimeTrialStartPosition);
+            if (marker == null) Log.Warning($"Game_Manager: no start marker '{SceneNames.TimeTrialStartPosition}'; the time-trial car stays where its template puts it.");
             GameObject car = CopyCar(template, marker);
             CarController? controller = car.GetComponent<CarController>();
             if (controller != null) controller.playerNumber = 1;
@@ -208,9 +205,6 @@ public partial class Game_Manager
         car.Name = template.Name;
         return car;
     }
-
-    /// <summary>"Start_Position_0" followed by the slot number counted from 1.</summary>
-    public static string MarkerName(int slot) => "Start_Position_0" + (slot + 1).ToString(CultureInfo.InvariantCulture);
 
     private static void SetShown(GameObject? obj, bool shown) => obj?.SetActive(shown);
 

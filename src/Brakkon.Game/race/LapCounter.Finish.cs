@@ -68,10 +68,10 @@ public partial class LapCounter
     // The car's own object carries the tag "Car"; a solid collider on one of its parts counts for it too.
     private static GameObject? CarObjectOf(Collider other)
     {
-        if (other.GameObject.CompareTag("Car")) return other.GameObject;
+        if (other.GameObject.CompareTag(SceneNames.TagCar)) return other.GameObject;
         if (other.IsTrigger) return null;
         GameObject? owner = other.AttachedRigidbody?.GameObject;
-        return owner != null && owner.CompareTag("Car") ? owner : null;
+        return owner != null && owner.CompareTag(SceneNames.TagCar) ? owner : null;
     }
 
     private CarPathFollow? SlotCar(int slot) => slot < car.Count ? car[slot] : null;

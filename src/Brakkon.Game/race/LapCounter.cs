@@ -77,9 +77,9 @@ public partial class LapCounter : Component
     public IEnumerator I_Init()
     {
         if (inventoryItemCar != null) b_ActivateLapCounter = inventoryItemCar.b_LapCounter;
-        WaypointCircuit? circuit = Scene.Find("Track_Path")?.GetComponent<WaypointCircuit>();
+        WaypointCircuit? circuit = Scene.Find(SceneNames.TrackPath)?.GetComponent<WaypointCircuit>();
         if (circuit != null) Track = circuit;
-        Game_Manager? manager = Scene.Find("Game_Manager")?.GetComponent<Game_Manager>();
+        Game_Manager? manager = Scene.Find(SceneNames.GameManager)?.GetComponent<Game_Manager>();
         if (manager != null) gameManager = manager;
         if (gameManager == null) Log.Warning($"LapCounter on '{Name}': no \"Game_Manager\" in the scene; nothing is tracked.");
         while (gameManager == null) yield return null;
@@ -99,7 +99,7 @@ public partial class LapCounter : Component
     public void InitCar()
     {
         _carScratch.Clear();
-        Scene.FindAllWithTag("Car", _carScratch);
+        Scene.FindAllWithTag(SceneNames.TagCar, _carScratch);
         foreach (GameObject obj in _carScratch)
         {
             CarController? controller = obj.GetComponent<CarController>();

@@ -15,7 +15,7 @@ public class PauseManager : Component
     /// <summary>Toggles the pause of the countdown, the race manager, the cars and their drivers, the cameras, the effects and the lap counter.</summary>
     public void PauseGame()
     {
-        GameObject? manager = Scene.Find("Game_Manager");
+        GameObject? manager = Scene.Find(SceneNames.GameManager);
         if (manager != null)
         {
             manager.GetComponent<Countdown>()?.Pause();
@@ -23,7 +23,7 @@ public class PauseManager : Component
         }
 
         _found.Clear();
-        Scene.FindAllWithTag("Car", _found);
+        Scene.FindAllWithTag(SceneNames.TagCar, _found);
         foreach (GameObject car in _found)
         {
             car.GetComponent<CarController>()?.Pause();
@@ -31,11 +31,11 @@ public class PauseManager : Component
         }
 
         _found.Clear();
-        Scene.FindAllWithTag("CarCamera", _found);
+        Scene.FindAllWithTag(SceneNames.TagCarCamera, _found);
         foreach (GameObject camera in _found) camera.GetComponent<Cam_Follow>()?.Pause();
 
         _found.Clear();
-        Scene.FindAllWithTag("ParticleSystem", _found);
+        Scene.FindAllWithTag(SceneNames.TagParticleSystem, _found);
         foreach (GameObject obj in _found)
         {
             ParticleEffect? effect = obj.GetComponent<ParticleEffect>();
@@ -44,7 +44,7 @@ public class PauseManager : Component
             else effect.Play();
         }
 
-        LapCounter? laps = Scene.Find("StartLine_lapCounter")?.GetComponent<LapCounter>();
+        LapCounter? laps = Scene.Find(SceneNames.StartLine)?.GetComponent<LapCounter>();
         if (laps != null) laps.b_Pause = !laps.b_Pause;
         _found.Clear();
     }

@@ -39,8 +39,8 @@ public class PauseMenu : Component
 
     protected override void Start()
     {
-        if (pauseManager == null) pauseManager = Scene.Find("PauseManager")?.GetComponent<PauseManager>();
-        if (menu == null) menu = Scene.Find("Canvas_MainMenu")?.GetComponent<Menu_Manager>();
+        if (pauseManager == null) pauseManager = Scene.Find(SceneNames.PauseManager)?.GetComponent<PauseManager>();
+        if (menu == null) menu = Scene.Find(SceneNames.MainMenuCanvas)?.GetComponent<Menu_Manager>();
     }
 
     /// <summary>Pauses the race and shows the pause page; callers ask the device watcher's gate first.</summary>

@@ -186,7 +186,7 @@ public class LeaderboardSystem : Component
     /// <summary>Fills the board with the track selected in the menu, or, without a menu, the scene being played.</summary>
     public void UpdateLeaderboard()
     {
-        MainMenu? table = Scene.Find("ScrollMenu_Manager")?.GetComponent<MainMenu>();
+        MainMenu? table = Scene.Find(SceneNames.ScrollMenuManager)?.GetComponent<MainMenu>();
         if (table != null)
         {
             string? scene = table.CurrentSceneName;

@@ -13,7 +13,7 @@ public partial class TimeResult
     {
         if (objStamp_01 != null && !objStamp_01.Kesto_CheckIfAnimationEnded()) return;
         if (b_btn_NextTrack) return;
-        lapCounter ??= Scene.Find("StartLine_lapCounter")?.GetComponent<Race.LapCounter>();
+        lapCounter ??= Scene.Find(SceneNames.StartLine)?.GetComponent<Race.LapCounter>();
         if (lapCounter == null)
         {
             Log.Error("TimeResult: no lap counter on \"StartLine_lapCounter\"; the table cannot be completed.");
@@ -144,8 +144,8 @@ public partial class TimeResult
 
     private championshipM? Manager()
     {
-        championshipM? manager = Scene.Find(championshipM.ObjectName)?.GetComponent<championshipM>();
-        if (manager == null) Log.Error($"TimeResult: no championship manager on \"{championshipM.ObjectName}\".");
+        championshipM? manager = Scene.Find(SceneNames.ChampionshipManager)?.GetComponent<championshipM>();
+        if (manager == null) Log.Error($"TimeResult: no championship manager on \"{SceneNames.ChampionshipManager}\".");
         return manager;
     }
 }

@@ -22,9 +22,6 @@ namespace Brakkon.Game.Results;
 /// </summary>
 public partial class TimeResult : Component
 {
-    /// <summary>The scene object of the championship's board.</summary>
-    public const string ChampionshipBoardName = "Result_Championship";
-
     public List<bool> TimeIsCalulated;
     public LapCounter? lapCounter;
     public bool useCarName;
@@ -109,7 +106,7 @@ public partial class TimeResult : Component
 
     protected override void Update()
     {
-        lapCounter ??= Scene.Find("StartLine_lapCounter")?.GetComponent<LapCounter>();
+        lapCounter ??= Scene.Find(SceneNames.StartLine)?.GetComponent<LapCounter>();
         if (lapCounter == null) return;
         if (!b_btn_NextTrack)
         {

@@ -11,15 +11,13 @@ using Brakkon.Platform.Sequences;
 namespace Brakkon.Game.Results;
 
 /// <summary>
-/// The one championship manager, on "championshipManager", kept across scene loads: the unlock
-/// list (stored as "chamionnshipState"), the championship and track being raced, the running
+/// The engine's one championship manager, on "championshipManager", kept across scene loads: the
+/// unlock list (stored as "chamionnshipState"), the championship and track being raced, the running
 /// point totals, the standings and the loading of the championship's tracks. Every scene carries
-/// a copy; the first one to wake stays and the later copies remove themselves.
+/// a copy; the first one to wake in an engine stays and the later copies remove themselves.
 /// </summary>
 public class championshipM : Component
 {
-    public const string ObjectName = "championshipManager";
-
     public championshipInventory? champInventory;
     /// <summary>Per championship: unlocked.</summary>
     public List<bool> listChampionshipState;
@@ -32,12 +30,6 @@ public class championshipM : Component
     public bool b_InitSave;
     /// <summary>Read by the cars' bump effects; always true.</summary>
     public bool b_GlobalSkidMark;
-
-    /// <summary>The kept manager. Game code runs on the engine's thread; one per thread keeps engines side by side apart.</summary>
-    [ThreadStatic]
-#pragma warning disable CA2211 // removed by the per-engine registries work
-    public static championshipM? instance;
-#pragma warning restore CA2211
 
     private readonly List<GameObject> _walls = new();
 
@@ -53,11 +45,7 @@ public class championshipM : Component
     }
 
     /// <summary>The kept manager of <paramref name="engine"/>, or null when none is alive there.</summary>
-    public static championshipM? Of(Engine engine)
-    {
-        championshipM? m = instance;
-        return m != null && !m.IsDestroyed && m.Engine == engine ? m : null;
-    }
+    public static championshipM? Of(Engine engine) => engine.Singletons.Get<championshipM>();
 
     /// <summary>The current championship, or null when the index is outside the list.</summary>
     public _Championship? Current =>
@@ -69,17 +57,16 @@ public class championshipM : Component
 
     protected override void Awake()
     {
-        if (Of(Engine) is { } kept && kept != this)
+        if (!Engine.Singletons.TryClaim(this))
         {
             // Out of every search at once; gone at the end of the frame.
             GameObject.SetActive(false);
             Scene.Destroy(GameObject);
             return;
         }
-        instance = this;
         // Walls left on the default layer go to the wall layer; a layer the track chose for its
         // walls stays (the road's boundary is kept off the CPU drivers' obstacle rays on purpose).
-        Scene.FindAllWithTag("Wall", _walls);
+        Scene.FindAllWithTag(SceneNames.TagWall, _walls);
         foreach (GameObject wall in _walls)
             if (wall.Layer == 0) wall.Layer = PhysicsWorld.WallLayer;
         _walls.Clear();
@@ -91,11 +78,6 @@ public class championshipM : Component
         Engine.Scenes.KeepAcrossLoads(GameObject);
         if (b_InitSave) Prefs.DeleteKey(PrefKeys.ChamionnshipState);
         Kesto_Load_ChampionshipData();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Reads the unlock list; a first start writes it from the definitions, and a short one is completed from them and saved.</summary>
@@ -183,7 +165,7 @@ public class championshipM : Component
     {
         if (listScore.Count == 0)
         {
-            int cars = Scene.Find("Game_Manager")?.GetComponent<Game_Manager>()?.list_Cars.Count ?? 0;
+            int cars = Scene.Find(SceneNames.GameManager)?.GetComponent<Game_Manager>()?.list_Cars.Count ?? 0;
             for (int c = 0; c < cars; c++) listScore.Add(0);
         }
         int rows = Math.Min(listCarPosition.Count, listPoints.Count);
@@ -197,10 +179,10 @@ public class championshipM : Component
         var standingCars = new List<int>();
         var standingPoints = new List<int>();
         Standings(listScore, rows, standingCars, standingPoints);
-        TimeResult? board = Scene.Find(TimeResult.ChampionshipBoardName)?.GetComponent<TimeResult>();
+        TimeResult? board = Scene.Find(SceneNames.ChampionshipBoard)?.GetComponent<TimeResult>();
         if (board == null)
         {
-            Log.Error($"championshipM: no results board on \"{TimeResult.ChampionshipBoardName}\"; the standings are not shown.");
+            Log.Error($"championshipM: no results board on \"{SceneNames.ChampionshipBoard}\"; the standings are not shown.");
             return;
         }
         board.Kesto_NextTrackOrRestartChampionship_Part2(standingCars, standingPoints);

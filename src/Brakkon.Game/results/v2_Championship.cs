@@ -208,7 +208,7 @@ public class v2_Championship : Component
         }
     }
 
-    private championshipM? Manager() => Scene.Find(championshipM.ObjectName)?.GetComponent<championshipM>();
+    private championshipM? Manager() => Scene.Find(SceneNames.ChampionshipManager)?.GetComponent<championshipM>();
 
     private static T? At<T>(List<T?> list, int i) where T : class => i >= 0 && i < list.Count ? list[i] : null;
 }

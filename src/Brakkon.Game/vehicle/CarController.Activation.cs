@@ -39,9 +39,16 @@ public partial class CarController
     /// <summary>Hides the car and freezes it: no physics, no contacts, no roof trigger.</summary>
     public void DeactivateCar() => SetCarActive(false);
 
-    /// <summary>Shows the car and releases it at once (what the first part of <see cref="I_ActivateCar"/> does), with no sequence to start.</summary>
+    /// <summary>
+    /// Shows the car and releases it at once (what the first part of <see cref="I_ActivateCar"/>
+    /// does), with no sequence to start.
+    /// </summary>
     public void ActivateCar() => SetCarActive(true);
 
+    /// <summary>
+    /// Shows the car and releases it, then waits one frame. Nothing in the game starts it; it stays
+    /// for scene bindings.
+    /// </summary>
     public IEnumerator I_ActivateCar()
     {
         SetCarActive(true);
@@ -51,6 +58,9 @@ public partial class CarController
     // The hold after a landing runs on a clock stepped with the car rather than a sequence, so
     // landings in a running race make no garbage.
     private bool _randomValueHold;
+
+    /// <summary>Seconds after a landing before another landing may draw new random values.</summary>
+    private const float RandomValueHoldSeconds = 1f;
 
     /// <summary>Lets the CPU driver draw new random values, at most once per second of unpaused time.</summary>
     private void StartRandomCarValueHold()
@@ -64,8 +74,8 @@ public partial class CarController
     private void TickRandomCarValueHold()
     {
         if (!_randomValueHold) return;
-        if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
-        if (t < 1f) return;
+        if (!b_Pause) t = GameMath.MoveTowards(t, RandomValueHoldSeconds, Time.DeltaTime);
+        if (t < RandomValueHoldSeconds) return;
         _randomValueHold = false;
         b_allowRandomCarValue = true;
     }

@@ -8,8 +8,6 @@ namespace Brakkon.Game.Vehicle;
 // The ray-cast suspension and force-based driving model, in its two variants.
 public partial class CarController
 {
-    private const float GravityY = -9.81f;
-    private const float MaxSteerAngle = 20f;
     private static readonly Vector3 WorldUp = Vector3.UnitY;
 
     // Forces this step hands to the body, summed in world axes, so that the speed cap can allow for them.
@@ -44,7 +42,7 @@ public partial class CarController
             Wheels(body, h, rotation);
             LandingProbe(body, lv.Y);
 
-            if (NumberOfWheelThatTouchGround < 2)
+            if (NumberOfWheelThatTouchGround < GroundedWheels)
             {
                 AirborneSounds(h);
             }
@@ -60,8 +58,8 @@ public partial class CarController
             CapSpeed(body, h);
         }
 
-        if (!b_CarAccelerate && body.Velocity.Length() < 0.5f)
-            CoeffZ = GameMath.MoveTowards(CoeffZ, CoeffZWhenCarIsSlow, 40f * h);
+        if (!b_CarAccelerate && body.Velocity.Length() < RestSpeed)
+            CoeffZ = GameMath.MoveTowards(CoeffZ, CoeffZWhenCarIsSlow, SlowGripRate * h);
 
         StuckTimer(body, h);
         if (sliding) CheckSurface();
@@ -75,21 +73,21 @@ public partial class CarController
         float r = tmpFakeBodyRotation;
         float b = BodyRotationValue;
         bool rolled = false;
-        if (speed > 0.2f && turnDirection != 0)
+        if (speed > RollMinSpeed && turnDirection != 0)
         {
             float sign = turnDirection == 1 ? -1f : 1f;
             if (!cpu)
             {
-                r = GameMath.MoveTowards(r, sign * b, 100f * h);
+                r = GameMath.MoveTowards(r, sign * b, PlayerRollRate * h);
                 rolled = true;
             }
-            else if (aiAngle > 10f)
+            else if (aiAngle > CpuRollMinAngle)
             {
-                r = GameMath.MoveTowards(r, sign * (b + 2f), 10f * h);
+                r = GameMath.MoveTowards(r, sign * (b + CpuExtraRoll), CpuRollRate * h);
                 rolled = true;
             }
         }
-        if (!rolled) r = GameMath.MoveTowards(r, 0f, (cpu ? 10f : 100f) * h);
+        if (!rolled) r = GameMath.MoveTowards(r, 0f, (cpu ? CpuRollRate : PlayerRollRate) * h);
         tmpFakeBodyRotation = r;
 
         Transform visual = Grp_BodyPlusBlobShadow!.Transform;
@@ -113,7 +111,7 @@ public partial class CarController
 
             if (!physics.Raycast(originPosition, -wheelUp, dis, myLayerMask, out RaycastHit hit))
             {
-                float y = GameMath.MoveTowards(visual.LocalPosition.Y, rest, h);
+                float y = GameMath.MoveTowards(visual.LocalPosition.Y, rest, WheelReturnRate * h);
                 visual.LocalPosition = new Vector3(0f, y, 0f);
                 continue;
             }
@@ -132,7 +130,7 @@ public partial class CarController
             body.AddForceAtPosition(force, originPosition);
             _stepForce += force;
 
-            if (hit.Tag == "Wall")
+            if (hit.Tag == SceneNames.TagWall)
             {
                 StopAcceleration = true;
                 break;
@@ -146,53 +144,53 @@ public partial class CarController
     private float SlopeAngle(PhysicsWorld physics, Rigidbody body, Quaternion rotation)
     {
         Vector3 down = Vector3.Transform(-Vector3.UnitY, rotation);
-        if (!physics.Raycast(body.Position, down, 10f, myLayerMask, out RaycastHit ground)) return 0f;
+        if (!physics.Raycast(body.Position, down, SlopeRayLength, myLayerMask, out RaycastHit ground)) return 0f;
         Vector3 n = ground.Normal;
         Vector3 w = WorldUp - n * Vector3.Dot(n, WorldUp);
         float length = w.Length();
-        if (length < 1e-6f) return 0f;
-        return Angle(w / length, -WorldUp);
+        if (length < FlatGroundTolerance) return 0f;
+        return Vec3.Angle(w / length, -WorldUp);
     }
 
     private void BlendSuspensionDirection(Rigidbody body, float h, float slope)
     {
         float speed = body.Velocity.Length();
-        if (speed < 2f && Input_Acceleration == 0f)
+        if (speed < SettleSpeed && Input_Acceleration == 0f)
         {
-            if (speed < 0.5f)
+            if (speed < RestSpeed)
             {
-                Slide_03 = GameMath.MoveTowards(Slide_03, 1f, h);
+                Slide_03 = GameMath.MoveTowards(Slide_03, 1f, BlendClockRate * h);
                 float c = curve_01!.Evaluate(Slide_03);
-                Slide_01 = GameMath.MoveTowards(Slide_01, 0f, 0.1f * h * c);
-                Slide_02 = GameMath.MoveTowards(Slide_02, 1f, 0.1f * h * c);
+                Slide_01 = GameMath.MoveTowards(Slide_01, 0f, SettleBlendRate * h * c);
+                Slide_02 = GameMath.MoveTowards(Slide_02, 1f, SettleBlendRate * h * c);
             }
             else
             {
-                float k = (slope - 90f) / 90f;
-                Slide_01 = GameMath.MoveTowards(Slide_01, 1f - k, 0.1f * h);
-                Slide_02 = GameMath.MoveTowards(Slide_02, k, 0.1f * h);
+                float k = (slope - QuarterTurn) / QuarterTurn;
+                Slide_01 = GameMath.MoveTowards(Slide_01, 1f - k, SettleBlendRate * h);
+                Slide_02 = GameMath.MoveTowards(Slide_02, k, SettleBlendRate * h);
                 Slide_03 = 0f;
             }
         }
         else
         {
-            Slide_03 = GameMath.MoveTowards(Slide_03, 1f, h);
+            Slide_03 = GameMath.MoveTowards(Slide_03, 1f, BlendClockRate * h);
             float c = curve_01!.Evaluate(Slide_03);
-            Slide_01 = GameMath.MoveTowards(Slide_01, 1f, 0.5f * h * c);
-            Slide_02 = GameMath.MoveTowards(Slide_02, 0f, 0.5f * h * c);
+            Slide_01 = GameMath.MoveTowards(Slide_01, 1f, DriveBlendRate * h * c);
+            Slide_02 = GameMath.MoveTowards(Slide_02, 0f, DriveBlendRate * h * c);
         }
     }
 
     private void PlaceWheelVisual(Transform visual, int wheel, float rest, float dist, float groundY, float h)
     {
-        if (!(dist > 0.1f))
+        if (!(dist > WheelOnGroundDistance))
         {
             visual.LocalPosition = Vector3.Zero;
             return;
         }
-        float offset = wheel < 2 ? offsetWheelFront : offsetWheelRear;
+        float offset = wheel < FrontWheels ? offsetWheelFront : offsetWheelRear;
         Vector3 world = visual.Position;
-        visual.Position = new Vector3(world.X, groundY - 0.03f + offset, world.Z);
+        visual.Position = new Vector3(world.X, groundY - WheelVisualSink + offset, world.Z);
         float y = visual.LocalPosition.Y;
         visual.LocalPosition = new Vector3(0f, y, 0f);
         if (y > 0f)
@@ -200,13 +198,13 @@ public partial class CarController
             y = 0f;
             visual.LocalPosition = Vector3.Zero;
         }
-        if (y <= rest) visual.LocalPosition = new Vector3(0f, GameMath.MoveTowards(y, rest, h), 0f);
+        if (y <= rest) visual.LocalPosition = new Vector3(0f, GameMath.MoveTowards(y, rest, WheelReturnRate * h), 0f);
     }
 
     private void LandingProbe(Rigidbody body, float vy)
     {
-        if (!(vy < -0.2f) || NumberOfWheelThatTouchGround <= 2 || !b_allowRandomCarValue) return;
-        if (!Scene.Physics.RaycastAny(body.Position, -WorldUp, 0.3f, myLayerMask)) return;
+        if (!(vy < LandingSpeed) || NumberOfWheelThatTouchGround <= GroundedWheels || !b_allowRandomCarValue) return;
+        if (!Scene.Physics.RaycastAny(body.Position, -WorldUp, LandingProbeLength, myLayerMask)) return;
         StartRandomCarValueHold();
     }
 
@@ -224,14 +222,14 @@ public partial class CarController
     private bool Drive(Rigidbody body, Quaternion rotation, float h, bool sliding)
     {
         Vector3 p = t_ApplyForce!.Position;
-        if (Input_Acceleration < 0f) tmpmulti = GameMath.Lerp(tmpmulti, 0.25f, 4f * h);
-        else if (Input_Acceleration > 0f) tmpmulti = GameMath.Lerp(tmpmulti, 1f, 4f * h);
+        if (Input_Acceleration < 0f) tmpmulti = GameMath.Lerp(tmpmulti, ReverseDriveShare, DriveShareRate * h);
+        else if (Input_Acceleration > 0f) tmpmulti = GameMath.Lerp(tmpmulti, 1f, DriveShareRate * h);
 
         bool input = b_btn_Acce || b_btn_Break;
         if (!input && IsPlayerCar)
         {
-            input = MathF.Abs(Axis(Input_Accelerator)) > 0.5f
-                || MathF.Abs(Axis(Input_Break)) > 0.5f
+            input = MathF.Abs(Axis(Input_Accelerator)) > AxisPressed
+                || MathF.Abs(Axis(Input_Break)) > AxisPressed
                 || (Input.GetKey(key_Up) && (sliding || !b_AccelerationImpact))
                 || Input.GetKey(key_Down);
         }
@@ -239,7 +237,7 @@ public partial class CarController
         if (!input) ReachMaxRotationAcc = 0f;
         else if (!StopAcceleration)
         {
-            ReachMaxRotationAcc = GameMath.MoveTowards(ReachMaxRotationAcc, 1f, 2f * h);
+            ReachMaxRotationAcc = GameMath.MoveTowards(ReachMaxRotationAcc, 1f, DriveBuildUpRate * h);
             if (!raceIsFinished && !b_CountdownActivate)
             {
                 if (!IsPlayerCar && b_MaxAccelerationAfterCountdown)
@@ -256,9 +254,9 @@ public partial class CarController
                 if (sliding)
                 {
                     Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
-                    if (btn_Rotation == 1f) direction = forward - 0.2f * right;
-                    else if (btn_Rotation == -1f) direction = forward + 0.2f * right;
-                    scale = GripForward * 0.5f;
+                    if (btn_Rotation == 1f) direction = forward - SlideDrivePush * right;
+                    else if (btn_Rotation == -1f) direction = forward + SlideDrivePush * right;
+                    scale = GripForward * SlideDriveShare;
                 }
                 Vector3 force = direction * (tmpmulti * Force * curveAcceleration!.Evaluate(ReachMaxRotationAcc) * Input_Acceleration * scale);
                 body.AddForceAtPosition(force, p);
@@ -266,7 +264,7 @@ public partial class CarController
             }
         }
 
-        body.AddTorque(-body.AngularVelocity * (BrakeForce * 0.01f));
+        body.AddTorque(-body.AngularVelocity * (BrakeForce * AngularDampingShare));
         return input;
     }
 
@@ -277,28 +275,28 @@ public partial class CarController
         if (fullLock)
         {
             float target = btn_Rotation == 1f ? MaxSteerAngle : -MaxSteerAngle;
-            float rate = btn_Rotation == 1f ? 100f : 70f;
+            float rate = btn_Rotation == 1f ? RightLockRate : LeftLockRate;
             lockAngle = GameMath.MoveTowards(lockAngle, target, rate * h);
             if (lockAngle == target)
             {
-                if (!sliding) CoeffZ = GameMath.MoveTowards(CoeffZ, refCoeffZ_Min, 40f * h);
+                if (!sliding) CoeffZ = GameMath.MoveTowards(CoeffZ, refCoeffZ_Min, LockGripRate * h);
                 else if (driveInput)
-                    eulerAngleVelocity.Y = GameMath.MoveTowards(eulerAngleVelocity.Y, SlideEulerAngleY + refEulerAngleVelocity.Y, 100f * h);
-                else CoeffZ = GameMath.MoveTowards(CoeffZ, refCoeffZ_Max, 10f * h);
+                    eulerAngleVelocity.Y = GameMath.MoveTowards(eulerAngleVelocity.Y, SlideEulerAngleY + refEulerAngleVelocity.Y, SlideTurnGainRate * h);
+                else CoeffZ = GameMath.MoveTowards(CoeffZ, refCoeffZ_Max, GripRecoverRate * h);
                 if (IsPlayerCar) ToggleSkidAtFullLock(vz);
             }
         }
         else
         {
-            lockAngle = GameMath.MoveTowards(lockAngle, 0f, 100f * h);
-            CoeffZ = GameMath.MoveTowards(CoeffZ, refCoeffZ_Max, 10f * h);
+            lockAngle = GameMath.MoveTowards(lockAngle, 0f, LockReleaseRate * h);
+            CoeffZ = GameMath.MoveTowards(CoeffZ, refCoeffZ_Max, GripRecoverRate * h);
             MuteSkidOffLock(vz);
-            if (sliding) eulerAngleVelocity.Y = GameMath.MoveTowards(eulerAngleVelocity.Y, refEulerAngleVelocity.Y, 70f * h);
+            if (sliding) eulerAngleVelocity.Y = GameMath.MoveTowards(eulerAngleVelocity.Y, refEulerAngleVelocity.Y, SlideTurnEaseRate * h);
         }
         tmpAngle[0] = lockAngle;
 
         float shownTarget = btn_Rotation > 0f ? MaxSteerAngle : btn_Rotation < 0f ? -MaxSteerAngle : 0f;
-        tmpAngle[1] = GameMath.MoveTowards(tmpAngle[1], shownTarget, 100f * h);
+        tmpAngle[1] = GameMath.MoveTowards(tmpAngle[1], shownTarget, ShownSteerRate * h);
         Vector3 steer = new(0f, tmpAngle[1], 0f);
         Wheel_X_Rotate[0]!.Transform.LocalEulerAngles = steer;
         Wheel_X_Rotate[1]!.Transform.LocalEulerAngles = steer;
@@ -308,36 +306,36 @@ public partial class CarController
     {
         Quaternion rotation = body.Rotation;
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        float g = Angle(body.Velocity, forward);
+        float g = Vec3.Angle(body.Velocity, forward);
         float k = 1f;
-        if (Input_Acceleration > 0f || (Input_Acceleration == 0f && g < 90f))
-            DirBackward_ = GameMath.MoveTowards(DirBackward_, 1f, 7f * h);
+        if (Input_Acceleration > 0f || (Input_Acceleration == 0f && g < QuarterTurn))
+            DirBackward_ = GameMath.MoveTowards(DirBackward_, 1f, ForwardSenseRate * h);
         else
         {
-            DirBackward_ = GameMath.MoveTowards(DirBackward_, -1f, 3f * h);
-            k = GameMath.Lerp(1f, 7f, 4f * h);
+            DirBackward_ = GameMath.MoveTowards(DirBackward_, -1f, BackwardSenseRate * h);
+            k = GameMath.Lerp(1f, ReverseTurnBoost, ReverseTurnBoostRate * h);
         }
 
-        if (MathF.Abs(vz) < 0.4f)
+        if (MathF.Abs(vz) < SteerMinSpeed)
         {
             body.CenterOfMass = new Vector3(com.X, com.Y, 0f);
-            tmprotate = GameMath.MoveTowards(tmprotate, 0f, 4f * h);
+            tmprotate = GameMath.MoveTowards(tmprotate, 0f, SteerEffectRate * h);
         }
         else
         {
             body.CenterOfMass = com;
-            tmprotate = GameMath.MoveTowards(tmprotate, 1f, 4f * h);
-            float spin = 1000f * h * vz;
+            tmprotate = GameMath.MoveTowards(tmprotate, 1f, SteerEffectRate * h);
+            float spin = WheelSpinRate * h * vz;
             Wheel_Z_Rotate[0]!.Transform.Rotate(new Vector3(spin, 0f, 0f));
             Wheel_Z_Rotate[2]!.Transform.Rotate(new Vector3(spin, 0f, 0f));
             Wheel_Z_Rotate[1]!.Transform.Rotate(new Vector3(-spin, 0f, 0f));
             Wheel_Z_Rotate[3]!.Transform.Rotate(new Vector3(-spin, 0f, 0f));
         }
 
-        float airborne = NumberOfWheelThatTouchGround >= 1 || IsPlayerCar ? 1f : 0.7f;
-        float cpuBoost = sliding && !IsPlayerCar ? 5f : 1f;
+        float airborne = NumberOfWheelThatTouchGround >= 1 || IsPlayerCar ? 1f : CpuAirborneTurn;
+        float cpuBoost = sliding && !IsPlayerCar ? SlidingCpuTurnBoost : 1f;
         Vector3 e = eulerAngleVelocity * (k * tmprotate * h * btn_Rotation * DirBackward_ * airborne * cpuBoost);
-        if (MathF.Abs(vz) > 0.1f && !b_CountdownActivate && e != Vector3.Zero)
+        if (MathF.Abs(vz) > TurnMinSpeed && !b_CountdownActivate && e != Vector3.Zero)
             body.MoveRotation(body.Rotation * Rotation.Euler(e));
 
         if (!sliding && offsetRotationWall != 0f)
@@ -372,23 +370,14 @@ public partial class CarController
     {
         if (b_Pause || raceIsFinished || b_CountdownActivate) return;
         bool player = IsPlayerCar;
-        bool runs = body.Velocity.Length() < 0.1f && timerBeforeRespawn < 3f
+        bool runs = body.Velocity.Length() < StandingStillSpeed && timerBeforeRespawn < StuckRespawnDelay
             && ((NumberOfWheelThatTouchGround == 0 && player) || !player);
         if (!runs)
         {
             timerBeforeRespawn = 0f;
             return;
         }
-        timerBeforeRespawn = GameMath.MoveTowards(timerBeforeRespawn, 3f, h);
-        if (timerBeforeRespawn == 3f) RespawnTheCar();
-    }
-
-    /// <summary>Unsigned angle between two vectors in degrees; 0 when either is zero.</summary>
-    private static float Angle(Vector3 a, Vector3 b)
-    {
-        float denominator = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        if (denominator < 1e-15f) return 0f;
-        float cos = Math.Clamp(Vector3.Dot(a, b) / denominator, -1f, 1f);
-        return MathF.Acos(cos) * GameMath.Rad2Deg;
+        timerBeforeRespawn = GameMath.MoveTowards(timerBeforeRespawn, StuckRespawnDelay, h);
+        if (timerBeforeRespawn == StuckRespawnDelay) RespawnTheCar();
     }
 }

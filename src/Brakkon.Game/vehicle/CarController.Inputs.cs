@@ -11,6 +11,33 @@ public partial class CarController
 {
     private enum SteerAction { Left, Right, Center, Hold }
 
+    /// <summary>
+    /// A throttle or brake axis counts as pressed beyond this deflection, so a resting stick's
+    /// drift does nothing.
+    /// </summary>
+    private const float AxisPressed = 0.5f;
+
+    /// <summary>A steering axis counts as pressed from this deflection on.</summary>
+    private const float SteerAxisPressed = 0.4f;
+
+    /// <summary>Rate of the throttle towards full forward, per second: full in 1/8 s.</summary>
+    private const float ThrottleRate = 8f;
+
+    /// <summary>Rate of the throttle towards full reverse, per second: half the forward rate.</summary>
+    private const float ReverseThrottleRate = 4f;
+
+    /// <summary>Rate of the throttle back to 0 with no pedal, per second.</summary>
+    private const float ThrottleReleaseRate = 4f;
+
+    /// <summary>Rate of the steering towards full lock, per second, before the build-up curve.</summary>
+    private const float SteerRate = 6f;
+
+    /// <summary>Rate of the steering and its build-up back to the middle, per second.</summary>
+    private const float SteerCenterRate = 5f;
+
+    /// <summary>Only cars 1 and 2 can have a human driver, so only they poll the pad's respawn button.</summary>
+    private const int LastPlayerCarNumber = 2;
+
     /// <summary>Loads the ten bindings of this car's player from the preference store.</summary>
     public void UpdateCarInputs()
     {
@@ -27,7 +54,7 @@ public partial class CarController
         key_Respawn = FindTheKeyCodeUpdate(Prefs.GetString(PrefKeys.Binding(n, PrefKeys.DeviceDesktop, PrefKeys.ActionRespawn)));
 
         if (playerNumber != 1) return;
-        GameObject? canvas = Scene.Find("Canvas_MobileButtons");
+        GameObject? canvas = Scene.Find(SceneNames.MobileButtonsCanvas);
         InitMobileInputs? mobile = canvas?.GetComponent<InitMobileInputs>();
         mobile?.F_InitMobileButtons(GameObject);
     }
@@ -45,40 +72,50 @@ public partial class CarController
         Respawn = respawn;
     }
 
+    // The touch buttons' press and release handlers; the CPU driver writes the same flags directly.
+
+    /// <summary>Accelerate button pressed: accelerate held, brake let go.</summary>
     public void Btn_AccelerationActivate()
     {
         b_btn_Acce = true;
         b_btn_Break = false;
     }
 
+    /// <summary>Accelerate button released: both pedals let go.</summary>
     public void Btn_AccelerationDeactivate()
     {
         b_btn_Acce = false;
         b_btn_Break = false;
     }
 
+    /// <summary>Brake button pressed: brake held, accelerate as it was.</summary>
     public void Btn_BreakActivate() => b_btn_Break = true;
 
+    /// <summary>Brake button released: both pedals let go.</summary>
     public void Btn_BreakDeactivate()
     {
         b_btn_Acce = false;
         b_btn_Break = false;
     }
 
+    /// <summary>Left button pressed: left held, right let go.</summary>
     public void Btn_LeftActivate()
     {
         b_btn_Left = true;
         b_btn_Right = false;
     }
 
+    /// <summary>Left button released.</summary>
     public void Btn_LeftDeactivate() => b_btn_Left = false;
 
+    /// <summary>Right button pressed: right held, left let go.</summary>
     public void Btn_RightActivate()
     {
         b_btn_Right = true;
         b_btn_Left = false;
     }
 
+    /// <summary>Right button released.</summary>
     public void Btn_RightDeactivate() => b_btn_Right = false;
 
     /// <summary>Asks for a respawn at the next physics step, unless the car cannot respawn now.</summary>
@@ -100,7 +137,7 @@ public partial class CarController
 
     private void RespawnRequest(bool logRespawn)
     {
-        bool requested = Input.GetKey(key_Respawn) || b_RespawnMobile || (playerNumber <= 2 && Input.GetButton(Respawn));
+        bool requested = Input.GetKey(key_Respawn) || b_RespawnMobile || (playerNumber <= LastPlayerCarNumber && Input.GetButton(Respawn));
         if (!requested || raceIsFinished || b_CountdownActivate || b_CarIsRespawning || !IsPlayerCar) return;
         b_RespawnMobile = false;
         if (logRespawn) Log.Info("Respawn");
@@ -119,25 +156,25 @@ public partial class CarController
         }
         else
         {
-            forward = b_btn_Acce || (player && (Axis(Input_Accelerator) < -0.5f || Input.GetKey(key_Up)));
-            backward = !forward && (b_btn_Break || (player && (Axis(Input_Accelerator) > 0.5f || Input.GetKey(key_Down))));
+            forward = b_btn_Acce || (player && (Axis(Input_Accelerator) < -AxisPressed || Input.GetKey(key_Up)));
+            backward = !forward && (b_btn_Break || (player && (Axis(Input_Accelerator) > AxisPressed || Input.GetKey(key_Down))));
         }
 
         if (forward)
         {
-            Input_Acceleration = GameMath.MoveTowards(Input_Acceleration, 1f, 8f * h);
+            Input_Acceleration = GameMath.MoveTowards(Input_Acceleration, 1f, ThrottleRate * h);
             if (separate) b_CarMoveForward = true;
             b_CarAccelerate = true;
         }
         else if (backward)
         {
-            Input_Acceleration = GameMath.MoveTowards(Input_Acceleration, -1f, 4f * h);
+            Input_Acceleration = GameMath.MoveTowards(Input_Acceleration, -1f, ReverseThrottleRate * h);
             if (separate) b_CarMoveForward = false;
             b_CarAccelerate = true;
         }
         else
         {
-            Input_Acceleration = GameMath.MoveTowards(Input_Acceleration, 0f, 4f * h);
+            Input_Acceleration = GameMath.MoveTowards(Input_Acceleration, 0f, ThrottleReleaseRate * h);
             b_CarAccelerate = false;
         }
     }
@@ -149,17 +186,17 @@ public partial class CarController
         {
             case SteerAction.Left:
                 ReachMaxRotation = GameMath.MoveTowards(ReachMaxRotation, 1f, h * (CarRotationSpeed + offsetRotationForMobile));
-                btn_Rotation = GameMath.MoveTowards(btn_Rotation, -1f, h * 6f * curveRotation!.Evaluate(ReachMaxRotation));
+                btn_Rotation = GameMath.MoveTowards(btn_Rotation, -1f, h * SteerRate * curveRotation!.Evaluate(ReachMaxRotation));
                 turnDirection = -1;
                 break;
             case SteerAction.Right:
                 ReachMaxRotation = GameMath.MoveTowards(ReachMaxRotation, 1f, h * (CarRotationSpeed + offsetRotationForMobile));
-                btn_Rotation = GameMath.MoveTowards(btn_Rotation, 1f, h * 6f * curveRotation!.Evaluate(ReachMaxRotation));
+                btn_Rotation = GameMath.MoveTowards(btn_Rotation, 1f, h * SteerRate * curveRotation!.Evaluate(ReachMaxRotation));
                 turnDirection = 1;
                 break;
             case SteerAction.Center:
-                btn_Rotation = GameMath.MoveTowards(btn_Rotation, 0f, 5f * h);
-                ReachMaxRotation = GameMath.MoveTowards(ReachMaxRotation, 0f, 5f * h);
+                btn_Rotation = GameMath.MoveTowards(btn_Rotation, 0f, SteerCenterRate * h);
+                ReachMaxRotation = GameMath.MoveTowards(ReachMaxRotation, 0f, SteerCenterRate * h);
                 turnDirection = 0;
                 break;
         }
@@ -174,10 +211,10 @@ public partial class CarController
         float left = Axis(Input_Left);
         bool keyLeft = Input.GetKey(key_Left);
         bool keyRight = Input.GetKey(key_Right);
-        if (turnDirection != 1 && (b_btn_Left || (separate ? left >= 0.4f : left <= -0.4f) || keyLeft))
+        if (turnDirection != 1 && (b_btn_Left || (separate ? left >= SteerAxisPressed : left <= -SteerAxisPressed) || keyLeft))
             return SteerAction.Left;
         float right = Axis(Input_Right);
-        if (turnDirection != -1 && (b_btn_Right || right >= 0.4f || keyRight))
+        if (turnDirection != -1 && (b_btn_Right || right >= SteerAxisPressed || keyRight))
             return SteerAction.Right;
         if (!b_btn_Left && !b_btn_Right) return SteerAction.Center;
         if (left == 0f && (!separate || right == 0f)) return SteerAction.Center;

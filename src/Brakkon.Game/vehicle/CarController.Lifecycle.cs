@@ -18,7 +18,7 @@ public partial class CarController
                 Wheel_X_RefLocalPosition.Add(wheel != null ? wheel.Transform.LocalPosition.Y : 0f);
         }
 
-        GameObject? manager = Scene.Find("Game_Manager");
+        GameObject? manager = Scene.Find(SceneNames.GameManager);
         if (manager != null)
         {
             gameManager = manager.GetComponent<Game_Manager>();
@@ -53,11 +53,11 @@ public partial class CarController
 
         InitCarAudioSource();
 
-        GameObject? surfaces = Scene.Find("Surface_Manager");
+        GameObject? surfaces = Scene.Find(SceneNames.SurfaceManager);
         SurfaceManager? surfaceManager = surfaces?.GetComponent<SurfaceManager>();
         if (surfaceManager != null) gripSurface = surfaceManager.grip;
 
-        GameObject? respawnList = Scene.Find("RespawnOrderList");
+        GameObject? respawnList = Scene.Find(SceneNames.RespawnOrderList);
         respawnOrder? queue = respawnList?.GetComponent<respawnOrder>();
         if (queue != null) respawnManager = queue;
 
@@ -96,7 +96,7 @@ public partial class CarController
         if (curve_01 == null) return "curve_01";
         if (audio_ == null) return "audio_ (the engine sound)";
         if (Grp_BodyPlusBlobShadow == null) return "Grp_BodyPlusBlobShadow";
-        if (tmpAngle == null || tmpAngle.Length < 2) return "tmpAngle with four entries";
+        if (tmpAngle == null || tmpAngle.Length < 2) return "tmpAngle with at least two entries (lock and shown steering angle)";
         return null;
     }
 }

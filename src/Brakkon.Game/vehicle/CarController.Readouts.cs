@@ -5,11 +5,15 @@ namespace Brakkon.Game.Vehicle;
 // Values other components read from the car.
 public partial class CarController
 {
+    // The toy's dial reads 220 at 5 m/s, a scale-speed figure rather than the car's real 18 km/h.
+    private const float DialReferenceSpeed = 5f;
+    private const float DialAtReferenceSpeed = 220f;
+
     /// <summary>Speed shown to the player: 44 per m/s, rounded half to even, 0 below 1.</summary>
     public float Kesto_KMH()
     {
         if (rb == null) return 0f;
-        float shown = MathF.Round(rb.Velocity.Length() / 5f * 220f, MidpointRounding.ToEven);
+        float shown = MathF.Round(rb.Velocity.Length() / DialReferenceSpeed * DialAtReferenceSpeed, MidpointRounding.ToEven);
         return shown < 1f ? 0f : shown;
     }
 

@@ -11,11 +11,26 @@ public partial class CarController
     /// <summary>Height above the checkpoint at which the car is put down, metres.</summary>
     public const float RespawnHeight = 0.5f;
 
-    /// <summary>Seconds a respawning car waits for its spot before it tries the nearest clear checkpoint, and between tries.</summary>
+    /// <summary>
+    /// Seconds a respawning car waits for its spot before it tries the nearest clear checkpoint,
+    /// and between tries.
+    /// </summary>
     public const float SpotPatience = 3f;
 
     /// <summary>Seconds after which a respawning car is put down on its spot even if it is still taken.</summary>
     public const float SpotWaitLimit = 12f;
+
+    /// <summary>Seconds the vanished car waits at its old place before it is carried to the checkpoint.</summary>
+    private const float RespawnWaitSeconds = 1f;
+
+    /// <summary>Seconds the carry to the checkpoint takes.</summary>
+    private const float CarrySeconds = 1f;
+
+    /// <summary>
+    /// Seconds a respawned player car stays marked as respawning, so a held respawn key does not
+    /// start the next respawn at once.
+    /// </summary>
+    private const float ProtectionSeconds = 1f;
 
     private readonly List<GameObject> _checkpointScratch = new();
     private bool _noQueueLogged;
@@ -69,15 +84,18 @@ public partial class CarController
     private void SizeCheckpointScratch()
     {
         _checkpointScratch.Clear();
-        Scene.FindAllWithTag("Checkpoint", _checkpointScratch);
+        Scene.FindAllWithTag(SceneNames.TagCheckpoint, _checkpointScratch);
         _checkpointScratch.Clear();
     }
 
-    /// <summary>The checkpoint nearest to the car's path target (which runs a little ahead of the car); null when there is none.</summary>
+    /// <summary>
+    /// The checkpoint nearest to the car's path target (which runs a little ahead of the car); null
+    /// when there is none.
+    /// </summary>
     public GameObject? FindClosestCheckpoint()
     {
         _checkpointScratch.Clear();
-        Scene.FindAllWithTag("Checkpoint", _checkpointScratch);
+        Scene.FindAllWithTag(SceneNames.TagCheckpoint, _checkpointScratch);
         if (_checkpointScratch.Count == 0) return null;
 
         Transform? pathTarget = (carPathFollow ?? GetComponent<Ai.CarPathFollow>())?.target;
@@ -99,7 +117,7 @@ public partial class CarController
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("RespawnZone")) RespawnTheCar();
+        if (other.GameObject.CompareTag(SceneNames.TagRespawnZone)) RespawnTheCar();
     }
 
     // The respawn runs on a clock stepped once a frame after the frame callbacks (by its
@@ -180,15 +198,16 @@ public partial class CarController
                     _respawnStage = RespawnStage.Waiting;
                     break;
                 case RespawnStage.Waiting:
-                    if (t < 1f)
+                    if (t < RespawnWaitSeconds)
                     {
-                        if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
+                        if (!b_Pause) t = GameMath.MoveTowards(t, RespawnWaitSeconds, Time.DeltaTime);
                         return;
                     }
                     t = 0f;
                     _respawnStage = RespawnStage.Carried;
                     break;
                 case RespawnStage.Carried:
+                    // t is the carry's progress, 0 to 1.
                     if (t < 1f)
                     {
                         if (!b_Pause) Carry();
@@ -212,9 +231,9 @@ public partial class CarController
                     _respawnStage = RespawnStage.Protected;
                     break;
                 case RespawnStage.Protected:
-                    if (t < 1f)
+                    if (t < ProtectionSeconds)
                     {
-                        if (!b_Pause) t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
+                        if (!b_Pause) t = GameMath.MoveTowards(t, ProtectionSeconds, Time.DeltaTime);
                         return;
                     }
                     EndRespawn();
@@ -246,7 +265,7 @@ public partial class CarController
     private bool MoveToClearCheckpoint()
     {
         _checkpointScratch.Clear();
-        Scene.FindAllWithTag("Checkpoint", _checkpointScratch);
+        Scene.FindAllWithTag(SceneNames.TagCheckpoint, _checkpointScratch);
         GameObject? best = null;
         float bestDistance = float.PositiveInfinity;
         foreach (GameObject checkpoint in _checkpointScratch)
@@ -269,7 +288,7 @@ public partial class CarController
 
     private void Carry()
     {
-        t = GameMath.MoveTowards(t, 1f, Time.DeltaTime);
+        t = GameMath.MoveTowards(t, 1f, Time.DeltaTime / CarrySeconds);
         float f = t >= 1f ? 1f : 1f - MathF.Cos(t * MathF.PI * 0.5f);
         _respawnCarried = Vec3.Lerp(_respawnCarried, _respawnDestination, f);
         Quaternion rotation = f >= 1f ? _respawnRotation : Quaternion.Lerp(Transform.Rotation, _respawnRotation, f);

@@ -30,7 +30,7 @@ public class CheckCarOnHisBack : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!GameObject.ActiveInHierarchy || boxCollider == null || !boxCollider.Enabled) return;
-        if (other.GameObject.CompareTag("TriggerStart") || other.GameObject.CompareTag("TriggerAI")) return;
+        if (other.GameObject.CompareTag(SceneNames.TagTriggerStart) || other.GameObject.CompareTag(SceneNames.TagTriggerAI)) return;
         StartSequence(nameof(CarOnBackTimer));
     }
 

@@ -70,7 +70,7 @@ public class Kesto_Skid : Component
         carController = GetComponent<CarController>();
         carAI = GetComponent<CarAI>();
         if (carSkidSound == null)
-            Log.Error($"Kesto_Skid on '{Name}': the car has no \"a_Skid\" sound; it leaves no skid marks.");
+            Log.Error($"Kesto_Skid on '{Name}': the car has no \"{SceneNames.CarSkid}\" sound; it leaves no skid marks.");
         if (ObjTrail == null)
             Log.Warning($"Kesto_Skid on '{Name}': no mark template; the car leaves no skid marks.");
         if (carController == null)
@@ -106,12 +106,12 @@ public class Kesto_Skid : Component
     private void Search(Transform node)
     {
         GameObject obj = node.GameObject;
-        if (obj.Name == "a_Skid")
+        if (obj.Name == SceneNames.CarSkid)
         {
             AudioSource? source = obj.GetComponent<AudioSource>();
             if (source != null) carSkidSound = source;
         }
-        else if (obj.Name == "Front_Ray_SlowCar") Front_Ray = node;
+        else if (obj.Name == SceneNames.CarFrontRay) Front_Ray = node;
         for (int i = 0; i < node.ChildCount; i++) Search(node.GetChild(i));
     }
 

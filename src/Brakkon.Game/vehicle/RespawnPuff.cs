@@ -21,9 +21,6 @@ public class RespawnPuff : Component
     private readonly List<Transform> _balls = new();
     private readonly List<Vector3> _drift = new();
 
-    private static readonly Mesh BallMesh = MeshShapes.Sphere(0.05f, 8, 6, "RespawnPuffBall");
-    private static readonly Material BallMaterial = new(new Color(0.95f, 0.95f, 0.97f), "RespawnPuff");
-
     /// <summary>The default "RespawnCloud" template, for cars whose template names none.</summary>
     public static readonly Template DefaultTemplate = new("RespawnCloud", Build);
 
@@ -37,14 +34,17 @@ public class RespawnPuff : Component
     {
         GameObject root = scene.CreateObject("RespawnCloud");
         root.AddComponent<RespawnPuff>();
+        // Each cloud has its own: a mesh shared by every engine in the process would tie their GPU copies together.
+        Mesh ballMesh = MeshShapes.Sphere(0.05f, 8, 6, "RespawnPuffBall");
+        var ballMaterial = new Material(new Color(0.95f, 0.95f, 0.97f), "RespawnPuff");
         const int count = 8;
         for (int i = 0; i < count; i++)
         {
             float angle = i * MathF.Tau / count;
             GameObject ball = root.CreateChild("Puff" + i, new Vector3(MathF.Cos(angle), 0.2f + 0.1f * (i % 3), MathF.Sin(angle)) * 0.05f);
             MeshRenderer renderer = ball.AddComponent<MeshRenderer>();
-            renderer.Mesh = BallMesh;
-            renderer.Material = BallMaterial;
+            renderer.Mesh = ballMesh;
+            renderer.Material = ballMaterial;
         }
         return root;
     }

@@ -121,7 +121,7 @@ public class impact : Component
         CarController? car = carControl;
         if (car == null || car.b_AccelerationImpact) return;
         GameObject other = collision.GameObject;
-        if (!other.CompareTag("Car")) return;
+        if (!other.CompareTag(SceneNames.TagCar)) return;
 
         if (carAI != null) carAI.b_Impact = true;
         car.BrakeForce = 0f;

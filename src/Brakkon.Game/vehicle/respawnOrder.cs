@@ -70,7 +70,7 @@ public class respawnOrder : Component
         foreach (Collider c in _overlaps)
         {
             GameObject? owner = c.AttachedRigidbody?.GameObject;
-            bool isCar = c.GameObject.CompareTag("Car") || (owner != null && owner.CompareTag("Car"));
+            bool isCar = c.GameObject.CompareTag(SceneNames.TagCar) || (owner != null && owner.CompareTag(SceneNames.TagCar));
             bool own = c.GameObject == newCar.GameObject || owner == newCar.GameObject;
             if (isCar && !own) others++;
         }

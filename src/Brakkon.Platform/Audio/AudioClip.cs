@@ -4,7 +4,8 @@ namespace Brakkon.Platform.Audio;
 
 /// <summary>
 /// A mono sound made of float samples (-1..1) generated in code. Immutable once made; safe to
-/// build on any thread. The device copy is made on first playback, on the main thread.
+/// build on any thread and to share between engines: each engine's audio makes its own device copy
+/// on first playback, on the main thread.
 /// </summary>
 public sealed class AudioClip
 {
@@ -39,28 +40,15 @@ public sealed class AudioClip
         return new AudioClip(name, samples, sampleRate, loop);
     }
 
-    internal Sound Native;
-    internal bool Loaded;
-
-    /// <summary>The device sound, loading it first. Main thread, device open.</summary>
-    internal unsafe bool EnsureLoaded()
+    /// <summary>A new device sound of the samples, empty for a clip of none; the caller unloads it. Main thread, device open.</summary>
+    internal unsafe Sound LoadDeviceSound()
     {
-        if (Loaded) return Native.FrameCount > 0;
-        Loaded = true;
-        if (_samples.Length == 0) return false;
+        if (_samples.Length == 0) return default;
         fixed (float* p = _samples)
         {
             var wave = new Wave { SampleCount = (uint)_samples.Length, SampleRate = (uint)SampleRate, SampleSize = 32, Channels = 1, Data = p };
-            Native = Raylib.LoadSoundFromWave(wave);
+            return Raylib.LoadSoundFromWave(wave);
         }
-        return Native.FrameCount > 0;
-    }
-
-    internal void Unload()
-    {
-        if (Loaded && Native.FrameCount > 0) Raylib.UnloadSound(Native);
-        Native = default;
-        Loaded = false;
     }
 
     public override string ToString() => $"AudioClip '{Name}' ({Length:0.###} s)";

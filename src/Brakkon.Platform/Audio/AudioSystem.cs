@@ -15,7 +15,8 @@ public sealed class AudioSystem : IDisposable
     private readonly Logger _log;
     private readonly List<AudioSource> _sources = new();
     private readonly List<AudioListener> _listeners = new();
-    private readonly HashSet<AudioClip> _loadedClips = new();
+    // This engine's device copy of each clip it has played; the clips themselves may be shared.
+    private readonly Dictionary<AudioClip, Sound> _deviceSounds = new();
     private float _volume = 1f;
 
     public AudioSystem(Logger log, bool useDevice)
@@ -71,11 +72,11 @@ public sealed class AudioSystem : IDisposable
         source.Stop();
         if (HasDevice)
         {
-            source.Main.Sync(false, 0f, 1f, 0.5f);
+            source.Main.Sync(this, false, 0f, 1f, 0.5f);
             source.Main.FreeAlias();
             foreach (AudioVoice v in source.OneShots)
             {
-                v.Sync(false, 0f, 1f, 0.5f);
+                v.Sync(this, false, 0f, 1f, 0.5f);
                 v.FreeAlias();
             }
         }
@@ -114,19 +115,20 @@ public sealed class AudioSystem : IDisposable
                 : (1f, 0f);
             float volume = source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f) * gain;
             float devicePan = SpatialMix.ToDevicePan(pan);
-            Track(source.Main.Clip);
-            source.Main.Sync(source.Paused, volume, pitch, devicePan);
-            foreach (AudioVoice v in source.OneShots)
-            {
-                Track(v.Clip);
-                v.Sync(source.Paused, volume * v.VolumeScale, pitch, devicePan);
-            }
+            source.Main.Sync(this, source.Paused, volume, pitch, devicePan);
+            foreach (AudioVoice v in source.OneShots) v.Sync(this, source.Paused, volume * v.VolumeScale, pitch, devicePan);
         }
     }
 
-    private void Track(AudioClip? clip)
+    /// <summary>The device sound of a clip, loading it on first use; false for a clip of no samples. Main thread, device open.</summary>
+    internal bool DeviceSound(AudioClip clip, out Sound sound)
     {
-        if (clip != null) _loadedClips.Add(clip);
+        if (!_deviceSounds.TryGetValue(clip, out sound))
+        {
+            sound = clip.LoadDeviceSound();
+            _deviceSounds.Add(clip, sound);
+        }
+        return sound.FrameCount > 0;
     }
 
     public void Dispose()
@@ -137,8 +139,9 @@ public sealed class AudioSystem : IDisposable
             source.Main.FreeAlias();
             foreach (AudioVoice v in source.OneShots) v.FreeAlias();
         }
-        foreach (AudioClip clip in _loadedClips) clip.Unload();
-        _loadedClips.Clear();
+        foreach (Sound sound in _deviceSounds.Values)
+            if (sound.FrameCount > 0) Raylib.UnloadSound(sound);
+        _deviceSounds.Clear();
         Raylib.CloseAudioDevice();
         HasDevice = false;
     }

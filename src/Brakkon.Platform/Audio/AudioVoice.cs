@@ -49,7 +49,7 @@ internal sealed class AudioVoice
     }
 
     /// <summary>Makes the device sound match the logical state. Main thread, device open.</summary>
-    public void Sync(bool paused, float volume, float pitch, float devicePan)
+    public void Sync(AudioSystem audio, bool paused, float volume, float pitch, float devicePan)
     {
         if (Clip == null) return;
         if (!Active)
@@ -61,8 +61,8 @@ internal sealed class AudioVoice
         if (!ReferenceEquals(AliasClip, Clip))
         {
             FreeAlias();
-            if (!Clip.EnsureLoaded()) return;
-            Alias = Raylib.LoadSoundAlias(Clip.Native);
+            if (!audio.DeviceSound(Clip, out Sound sound)) return;
+            Alias = Raylib.LoadSoundAlias(sound);
             AliasClip = Clip;
         }
         if (Alias.FrameCount == 0) return;

@@ -43,6 +43,9 @@ public sealed partial class Engine : IDisposable
     public UiSystem Ui { get; }
     public SceneManager Scenes { get; }
 
+    /// <summary>The components this engine holds once across scene loads.</summary>
+    public SingletonRegistry Singletons { get; } = new();
+
     /// <summary>Draws each frame; null in the headless host.</summary>
     public IFrameDrawer? Drawer { get; set; }
 

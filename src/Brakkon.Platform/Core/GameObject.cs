@@ -20,8 +20,6 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
 
     private int _layer;
-    /// <summary>Counts layer changes on any object, so caches of layer masks know when to refresh.</summary>
-    internal static int LayerChanges;
 
     /// <summary>Layer 0..31, used by ray-cast masks.</summary>
     public int Layer
@@ -32,7 +30,7 @@ public sealed class GameObject
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0..31.");
             if (_layer == value) return;
             _layer = value;
-            LayerChanges++;
+            Scene.LayerChanges++;
         }
     }
 

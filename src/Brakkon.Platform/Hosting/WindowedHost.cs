@@ -62,7 +62,6 @@ public sealed class WindowedHost : IDisposable
         log.Info($"drawing with {RendererName} at quality '{QualityLevel.Defaults[StartQualityLevel].Name}'{(samples ? ", 4 samples per pixel" : "")}");
         Raylib.SetExitKey(KeyboardKey.Null);
         if (Options.FullScreen && !Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
-        GpuResources.ContextAlive = true;
         _renderer = new SceneRenderer(log);
         IsOpen = true;
         return true;
@@ -114,14 +113,16 @@ public sealed class WindowedHost : IDisposable
     }
 
     /// <summary>
-    /// Stops the engine drawing here and frees its interface fonts while the window's context
-    /// still exists; they load again if the engine is attached once more.
+    /// Stops the engine drawing here and frees its interface fonts and GPU copies while the
+    /// window's context still exists; they load again if the engine is attached once more.
+    /// Another engine's copies stay.
     /// </summary>
     public void Detach()
     {
         if (_attached == null) return;
         _attached.Drawer = null;
         _attached.Ui.ReleaseGraphics();
+        _attached.Display.GpuUploads.UnloadAll();
         _attached.Display.DetachWindow();
         _attached = null;
     }
@@ -193,16 +194,14 @@ public sealed class WindowedHost : IDisposable
     /// <summary>The log line written once a scene's first frame is drawn, before the seconds since the process started.</summary>
     public static string FirstFrameLogText(string sceneName) => $"first frame of '{sceneName}' drawn after ";
 
-    /// <summary>Frees every GPU resource and closes the window.</summary>
+    /// <summary>Frees the attached engine's GPU resources and closes the window.</summary>
     public void Dispose()
     {
-        // The attached engine's fonts go first: unloading them after the window closes is undefined.
+        // The attached engine's fonts and copies go first: unloading them after the window closes is undefined.
         Detach();
         if (!IsOpen) return;
-        GpuResources.UnloadAll();
         _renderer?.Dispose();
         _renderer = null;
-        GpuResources.ContextAlive = false;
         Raylib.CloseWindow();
         IsOpen = false;
     }

@@ -198,10 +198,10 @@ public sealed class DeformableMeshRenderer : Component, IDisposable
 
     protected override void OnEnable()
     {
-        DeformableRegistry.For(Engine.Display).Add(this);
+        Engine.Display.Deformables.Add(this);
     }
 
-    protected override void OnDisable() => DeformableRegistry.For(Engine.Display).Remove(this);
+    protected override void OnDisable() => Engine.Display.Deformables.Remove(this);
 
     private bool _held;
 

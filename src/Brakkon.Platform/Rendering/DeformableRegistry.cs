@@ -1,15 +1,9 @@
-using System.Runtime.CompilerServices;
-
 namespace Brakkon.Platform.Rendering;
 
 /// <summary>The enabled deformable mesh renderers of one display, kept as they enable and disable. Main thread only.</summary>
 internal sealed class DeformableRegistry
 {
-    private static readonly ConditionalWeakTable<Display, DeformableRegistry> ByDisplay = new();
-
     public readonly List<DeformableMeshRenderer> Renderers = new();
-
-    public static DeformableRegistry For(Display display) => ByDisplay.GetValue(display, static _ => new DeformableRegistry());
 
     public void Add(DeformableMeshRenderer mark)
     {

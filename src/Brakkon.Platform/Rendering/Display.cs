@@ -56,6 +56,9 @@ public sealed class Display
 
     internal Logger Log => _log;
     internal RenderRegistry Registry { get; } = new();
+    internal DeformableRegistry Deformables { get; } = new();
+    internal TrailRegistry Trails { get; } = new();
+    internal GpuUploads GpuUploads { get; } = new();
     internal bool HasWindow { get; private set; }
 
     /// <summary>Picks a quality level; an index out of range is logged and clamped.</summary>

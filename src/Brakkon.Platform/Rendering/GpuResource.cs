@@ -20,20 +20,23 @@ public abstract class GpuResource : IDisposable
     /// <summary>Frees the GPU copy. Main thread only.</summary>
     internal abstract void UnloadGpu();
 
+    /// <summary>The uploads of the engine whose drawing made the GPU copy; null while there is none.</summary>
+    internal GpuUploads? Owner;
+
     internal void Hold() => _holders++;
 
     /// <summary>The last release lets the GPU copy go.</summary>
     internal void Release()
     {
         if (_holders > 0) _holders--;
-        if (_holders == 0 && Uploaded) GpuResources.QueueRelease(this);
+        if (_holders == 0 && Uploaded) Owner?.QueueRelease(this);
     }
 
     public void Dispose()
     {
         if (IsDisposed) return;
         IsDisposed = true;
-        if (Uploaded) GpuResources.QueueRelease(this);
+        if (Uploaded) Owner?.QueueRelease(this);
         GC.SuppressFinalize(this);
     }
 }

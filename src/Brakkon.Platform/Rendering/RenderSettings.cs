@@ -1,16 +1,11 @@
-using System.Runtime.CompilerServices;
-using Brakkon.Platform.Scenes;
-
 namespace Brakkon.Platform.Rendering;
 
 /// <summary>
-/// Per-scene lighting and fog. Scene builders set it (from any thread) through
-/// <see cref="For"/>; the renderer reads the active scene's.
+/// Per-scene lighting and fog, as <see cref="Scenes.Scene.RenderSettings"/>. Scene builders set it
+/// (from their own thread, while the scene is built); the renderer reads the active scene's.
 /// </summary>
 public sealed class RenderSettings
 {
-    private static readonly ConditionalWeakTable<Scene, RenderSettings> Table = new();
-
     /// <summary>Light that reaches every face, lit or not by the sun.</summary>
     public Color AmbientColor { get; set; } = new(0.5f, 0.52f, 0.58f);
     public bool Fog { get; set; }
@@ -18,7 +13,4 @@ public sealed class RenderSettings
     /// <summary>Distances from the camera, metres: clear before the start, fog colour beyond the end.</summary>
     public float FogStart { get; set; } = 30f;
     public float FogEnd { get; set; } = 150f;
-
-    /// <summary>The settings of that scene, created with defaults on first use.</summary>
-    public static RenderSettings For(Scene scene) => Table.GetValue(scene, static _ => new RenderSettings());
 }

@@ -42,7 +42,7 @@ public sealed class RenderTexture : GpuResource
     internal override bool Uploaded => _uploaded;
 
     /// <summary>The GPU render texture, created (and cleared) first when needed. Main thread, inside drawing.</summary>
-    internal RenderTexture2D Native()
+    internal RenderTexture2D Native(GpuUploads uploads)
     {
         if (_uploaded) return _native;
         _native = Raylib.LoadRenderTexture(Width, Height);
@@ -55,7 +55,7 @@ public sealed class RenderTexture : GpuResource
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.EndTextureMode();
         _uploaded = true;
-        GpuResources.Track(this);
+        uploads.Track(this);
         return _native;
     }
 

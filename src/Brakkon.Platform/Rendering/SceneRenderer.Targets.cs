@@ -27,7 +27,7 @@ public sealed partial class SceneRenderer
             camera.HoldTarget(target);
             if (target.LastShownFrame != frame) continue;
             if (!Due(camera, target, frame, turn++)) continue;
-            RenderTexture2D native = target.Native();
+            RenderTexture2D native = target.Native(engine.Display.GpuUploads);
             if (native.Id == 0) continue;
             Raylib.BeginTextureMode(native);
             DrawCamera(engine, scene, camera, target.Width, target.Height, new PixelRect(0, 0, target.Width, target.Height), onScreen: false);

@@ -21,6 +21,8 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
     private Color _screenClear;
     private readonly Diagnostics.Logger _log;
     private bool _shaderFailureLogged;
+    // The uploads of the engine drawn this frame: a window may show several engines in turn.
+    private GpuUploads? _uploads;
 
     /// <summary>Creates the renderer's GPU resources; the window must be open.</summary>
     public SceneRenderer(Diagnostics.Logger log)
@@ -42,8 +44,9 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
 
     public void DrawFrame(Engine engine)
     {
-        GpuResources.ProcessReleases();
         Display display = engine.Display;
+        _uploads = display.GpuUploads;
+        _uploads.ProcessReleases();
         display.RefreshSize();
         DrawCalls = 0;
         Triangles = 0;
@@ -167,7 +170,7 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         if (onScreen) _drawnRects.Add(rect);
 
         QualityLevel quality = engine.Display.Quality;
-        RenderSettings settings = RenderSettings.For(scene);
+        RenderSettings settings = scene.RenderSettings;
         float far = MathF.Min(camera.FarClip, quality.DrawDistance);
         Transform eye = camera.Transform;
         Vector3 eyePosition = eye.Position;
@@ -201,10 +204,10 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
             Texture2D native = texture != null ? TextureFor(texture, quality) : LitShader.DefaultTexture;
             Enqueue(mesh.Gpu, material, native, renderer.Transform, eyePosition, frustum);
         }
-        EnqueueDeformables(DeformableRegistry.For(engine.Display), scene, quality, eyePosition, frustum);
+        EnqueueDeformables(engine.Display.Deformables, scene, quality, eyePosition, frustum);
         _queue.Sort();
         DrawQueued();
-        TrailDrawer.Draw(TrailRegistry.For(engine.Display), scene, engine.Time.Time);
+        TrailDrawer.Draw(engine.Display.Trails, scene, engine.Time.Time);
         Rlgl.DisableScissorTest();
     }
 
@@ -294,14 +297,14 @@ public sealed partial class SceneRenderer : IFrameDrawer, IDisposable
         mesh.ClearChanged();
         if (!mesh.Gpu.Upload(mesh, _log))
         {
-            if (wasUploaded) GpuResources.Forget(mesh);
+            if (wasUploaded) mesh.Owner?.Forget(mesh);
             return false;
         }
-        if (!wasUploaded) GpuResources.Track(mesh);
+        if (!wasUploaded) _uploads!.Track(mesh);
         return true;
     }
 
-    private static Texture2D TextureFor(Texture2DAsset texture, QualityLevel quality) => texture.Native(quality.TextureFiltering);
+    private Texture2D TextureFor(Texture2DAsset texture, QualityLevel quality) => texture.Native(quality.TextureFiltering, _uploads!);
 
     private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 

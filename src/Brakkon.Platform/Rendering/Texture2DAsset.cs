@@ -73,7 +73,7 @@ public sealed class Texture2DAsset : GpuResource
     }
 
     /// <summary>The GPU texture, uploading first when needed. Main thread, inside drawing.</summary>
-    internal unsafe Texture2D Native(bool filteringAllowed)
+    internal unsafe Texture2D Native(bool filteringAllowed, GpuUploads uploads)
     {
         bool filter = Bilinear && filteringAllowed;
         if (_uploaded && !_changed)
@@ -89,7 +89,7 @@ public sealed class Texture2DAsset : GpuResource
                 _native = Raylib.LoadTextureFromImage(image);
             }
             _uploaded = true;
-            GpuResources.Track(this);
+            uploads.Track(this);
         }
         else
         {

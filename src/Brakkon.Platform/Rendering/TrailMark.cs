@@ -124,11 +124,11 @@ public sealed class TrailMark : Component
         _hadParent = Transform.Parent != null;
     }
 
-    protected override void OnEnable() => TrailRegistry.For(Engine.Display).Add(this);
+    protected override void OnEnable() => Engine.Display.Trails.Add(this);
 
     protected override void OnDisable()
     {
-        TrailRegistry.For(Engine.Display).Remove(this);
+        Engine.Display.Trails.Remove(this);
         _breakPending = true;
     }
 

@@ -1,15 +1,9 @@
-using System.Runtime.CompilerServices;
-
 namespace Brakkon.Platform.Rendering;
 
 /// <summary>The enabled trail marks of one display, kept as they enable and disable. Main thread only.</summary>
 internal sealed class TrailRegistry
 {
-    private static readonly ConditionalWeakTable<Display, TrailRegistry> ByDisplay = new();
-
     public readonly List<TrailMark> Marks = new();
-
-    public static TrailRegistry For(Display display) => ByDisplay.GetValue(display, static _ => new TrailRegistry());
 
     public void Add(TrailMark mark)
     {

@@ -38,7 +38,16 @@ public sealed partial class Scene
     public bool IsLive { get; private set; }
     public bool IsUnloaded { get; private set; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Lighting and fog, defaults until the scene's builder sets them.</summary>
+    public Rendering.RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>The components this scene holds once.</summary>
+    public SingletonRegistry Singletons { get; } = new();
     internal SequenceRunner Sequences { get; }
+
+    /// <summary>Counts layer changes on this scene's objects, so caches of layer masks know when to refresh.</summary>
+    internal int LayerChanges;
 
     /// <summary>Every object of the scene, active or not, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;

@@ -40,7 +40,7 @@ public sealed class RenderImage : Graphic
         if (texture == null || r.Width <= 0f || r.Height <= 0f) return;
         Color tint = (Color * StateTint).Fade(alpha);
         if (tint.A8 == 0) return;
-        RenderTexture2D native = texture.Native();
+        RenderTexture2D native = texture.Native(renderer.Uploads);
         if (native.Id == 0) return;
         // The quality level's rule for every texture on a page: smooth, or sharp and cheaper.
         texture.SetFiltering(renderer.TextureFiltering);

@@ -25,11 +25,15 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
     private FlatColourShader? _flat;
     private bool _flatOn;
 
-    public UiRenderer(Logger log)
+    public UiRenderer(Logger log, GpuUploads uploads)
     {
         _log = log;
+        Uploads = uploads;
         _fonts = new UiFontCache(log);
     }
+
+    /// <summary>The engine's GPU uploads, where the textures drawn here are kept.</summary>
+    public GpuUploads Uploads { get; }
 
     /// <summary>Whether textures may be smoothed this frame; the same quality rule as the 3D scene.</summary>
     public bool TextureFiltering { get; set; } = true;
@@ -60,7 +64,7 @@ internal sealed unsafe class UiRenderer : ITextMeasurer, IDisposable
 
         Texture2DAsset? asset = image.Texture is { IsDisposed: false } t ? t : null;
         image.HoldTexture(asset);
-        if (asset != null && asset.Native(TextureFiltering) is { Id: not 0 } texture)
+        if (asset != null && asset.Native(TextureFiltering, Uploads) is { Id: not 0 } texture)
         {
             var source = new Rectangle(0f, texture.Height * (1f - v), texture.Width * u, texture.Height * v);
             Blend(true);

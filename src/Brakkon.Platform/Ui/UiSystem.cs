@@ -154,7 +154,7 @@ public sealed partial class UiSystem
     internal void Draw(bool filled)
     {
         if (!Raylib.IsWindowReady()) return;
-        _renderer ??= new UiRenderer(_engine.Log);
+        _renderer ??= new UiRenderer(_engine.Log, _engine.Display.GpuUploads);
         _renderer.TextureFiltering = _engine.Display.Quality.TextureFiltering;
         UiBackdrop? cut = filled ? Backdrop : null;
         for (int i = 0; i < _elements.Count; i++)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brakkon.Content;
+using Brakkon.Game;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
 using Brakkon.Game.Frontend;
@@ -76,7 +77,7 @@ internal static class WindowBench
         engine.Prefs.SetInt(PrefKeys.ConsentOffered(Content.Extras.ConsentPanel.Hash), 1);
         engine.Scenes.SceneChanged += scene =>
         {
-            Game_Manager? manager = scene.Find("Game_Manager")?.GetComponent<Game_Manager>();
+            Game_Manager? manager = scene.Find(SceneNames.GameManager)?.GetComponent<Game_Manager>();
             if (manager == null) return;
             manager.cpuDrivesPlayerOne = true;
             manager.splitScreenVertical = vertical;
@@ -175,7 +176,7 @@ internal static class WindowBench
     // Player slots get the CPU driver too once the race manager has made the cars.
     private static bool LetCpuDriveEveryCar(Engine engine)
     {
-        Game_Manager? manager = engine.Scenes.Active.Find("Game_Manager")?.GetComponent<Game_Manager>();
+        Game_Manager? manager = engine.Scenes.Active.Find(SceneNames.GameManager)?.GetComponent<Game_Manager>();
         if (manager == null || manager.list_Cars.Count == 0) return false;
         bool any = false;
         foreach (var car in manager.list_Cars)

@@ -1,5 +1,6 @@
 using Brakkon.CommandLine;
 using Brakkon.Content.Cars;
+using Brakkon.Game;
 using Brakkon.Game.Data;
 using Brakkon.Game.Race;
 using Brakkon.Game.Results;
@@ -87,7 +88,7 @@ public static class QuickRace
 
     private static void ApplySplit(Scene scene, bool vertical)
     {
-        Game_Manager? manager = scene.Find("Game_Manager")?.GetComponent<Game_Manager>();
+        Game_Manager? manager = scene.Find(SceneNames.GameManager)?.GetComponent<Game_Manager>();
         if (manager != null) manager.splitScreenVertical = vertical;
     }
 }

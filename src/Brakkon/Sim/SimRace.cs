@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brakkon.Content.Race;
 using Brakkon.Content.Tracks;
+using Brakkon.Game;
 using Brakkon.Game.Data;
 using Brakkon.Game.Race;
 using Brakkon.Game.Vehicle;
@@ -93,7 +94,7 @@ public sealed class SimRace : IDisposable
         if (_manager == null || _manager.IsDestroyed)
         {
             _manager = null;
-            GameObject? holder = Scene.Find("Game_Manager");
+            GameObject? holder = Scene.Find(SceneNames.GameManager);
             if (holder != null) _manager = holder.GetComponent<Game_Manager>();
             if (_manager == null) return;
         }
@@ -160,7 +161,7 @@ public sealed class SimRace : IDisposable
     // Runs on the scene builder after the race decorator: the grid size and who drives slot 0.
     private void ApplyOptions(Scene scene, TrackData track)
     {
-        GameObject? holder = scene.Objects.FirstOrDefault(o => o.Name == TrackObjectNames.GameManager);
+        GameObject? holder = scene.Objects.FirstOrDefault(o => o.Name == SceneNames.GameManager);
         Game_Manager? manager = holder?.GetComponent<Game_Manager>();
         if (manager == null)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Cars;
+using Brakkon.Game;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
 
@@ -27,11 +28,11 @@ public sealed class CarTemplateCheckTests
             case "wheel pivot": car.Wheel_X_Rotate[2] = null; break;
             case "spin pivot": car.Wheel_Z_Rotate[1] = null; break;
             case "ray origin": car.RayCastWheels![3] = null; break;
-            case "skid object": root.Transform.FindDeep(CarParts.Skid)!.GameObject.Name = "Skid"; break;
+            case "skid object": root.Transform.FindDeep(SceneNames.CarSkid)!.GameObject.Name = "Skid"; break;
             case "roof trigger": car.ColliderCarOnBack = null; break;
             case "engine sound": car.audio_ = null; break;
             case "drive point": car.t_ApplyForce = null; break;
-            case "front ray": root.Transform.FindDeep(CarParts.FrontRay)!.SetParent(root.Transform); break;
+            case "front ray": root.Transform.FindDeep(SceneNames.CarFrontRay)!.SetParent(root.Transform); break;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Cars;
+using Brakkon.Game;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
@@ -111,8 +112,8 @@ public sealed class CarTemplateTests
         Assert.Same(car.GetComponent<CarPathFollow>(), controller.carPathFollow);
         Assert.False(controller.b_AutoAcceleration);
         Assert.True(controller.objSkid_Sound!.Mute, "the skid sound starts muted");
-        Assert.Same(controller.objSkid_Sound, car.Transform.FindDeep(CarParts.Skid)!.GameObject.GetComponent<Platform.Audio.AudioSource>());
-        Transform front = car.Transform.FindDeep(CarParts.FrontRay)!;
+        Assert.Same(controller.objSkid_Sound, car.Transform.FindDeep(SceneNames.CarSkid)!.GameObject.GetComponent<Platform.Audio.AudioSource>());
+        Transform front = car.Transform.FindDeep(SceneNames.CarFrontRay)!;
         Assert.Same(car.Transform, front.Parent!.Parent!.Parent);
         Assert.True(controller.ColliderCarOnBack!.IsTrigger);
         Assert.Equal(PhysicsWorld.IgnoreRaycastLayer, controller.ColliderCarOnBack.GameObject.Layer);

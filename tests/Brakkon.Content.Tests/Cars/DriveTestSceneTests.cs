@@ -1,6 +1,6 @@
 using Brakkon.Content.Cars;
 using Brakkon.Content.DriveTest;
-using Brakkon.Content.Touch;
+using Brakkon.Game;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
 using Brakkon.Game.Input;
@@ -47,7 +47,7 @@ public sealed class DriveTestSceneTests
             Assert.NotNull(rig.Scene.FindWithTag(tag));
             Assert.Contains(surfaces.grip!.listOfSurface, s => s._Tag == tag);
         }
-        Assert.Null(rig.Scene.Find(MobileButtonsCanvas.CanvasName));
+        Assert.Null(rig.Scene.Find(SceneNames.MobileButtonsCanvas));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class DriveTestSceneTests
     public void With_touch_the_buttons_show_and_player_ones_car_registers_with_them()
     {
         using CarTestRig rig = Open(CarTemplates.Formula, touch: true);
-        GameObject canvas = rig.Scene.Find(MobileButtonsCanvas.CanvasName)!;
+        GameObject canvas = rig.Scene.Find(SceneNames.MobileButtonsCanvas)!;
         CarController car = rig.Scene.FindComponent<CarController>()!;
         Assert.Same(car, canvas.GetComponent<InitMobileInputs>()!.carController);
         var buttons = new List<MobileButtons>();

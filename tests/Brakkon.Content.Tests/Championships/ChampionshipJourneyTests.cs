@@ -1,5 +1,6 @@
 using Brakkon.Content.Race;
 using Brakkon.Content.Tests.Menu;
+using Brakkon.Game;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
@@ -47,17 +48,17 @@ public sealed class ChampionshipJourneyTests
         rig.Tap(KeyCode.Space);
 
         Race(rig, "Garden", difficulty: 0);
-        Text title = rig.Find<TimeResult>(TimeResult.ChampionshipBoardName).txt_ScreenTitle!;
+        Text title = rig.Find<TimeResult>(SceneNames.ChampionshipBoard).txt_ScreenTitle!;
         Assert.Equal("Global Result", title.Value);
         Assert.Equal(("1", "P1", "4"), Standing(rig, 0));
         Assert.Equal("btn_NextTrack", rig.Selected);
         rig.Tap(KeyCode.Return);
-        Assert.Equal(RacePages.PageChampionshipTransition, rig.Find<Menu_Manager>(RacePages.CanvasName).CurrentPage);
+        Assert.Equal(RacePages.PageChampionshipTransition, rig.Find<Menu_Manager>(SceneNames.MainMenuCanvas).CurrentPage);
         rig.Host.RunFor(0.6f);
         rig.Tap(KeyCode.Space);
 
         Race(rig, "Kitchen", difficulty: 0);
-        TimeResult board = rig.Find<TimeResult>(TimeResult.ChampionshipBoardName);
+        TimeResult board = rig.Find<TimeResult>(SceneNames.ChampionshipBoard);
         Assert.Equal("Final Result", board.txt_ScreenTitle!.Value);
         Assert.Equal(("1", "P1", "8"), Standing(rig, 0));
         int[] totals = [.. Enumerable.Range(0, 4).Select(r => int.Parse(Standing(rig, r).Points))];
@@ -110,7 +111,7 @@ public sealed class ChampionshipJourneyTests
         StartChosenChampionship(rig);
         Race(rig, "Garden", difficulty: 0);
         Assert.Equal(("1", "P1", "4"), Standing(rig, 0));
-        Assert.Equal("Global Result", rig.Find<TimeResult>(TimeResult.ChampionshipBoardName).txt_ScreenTitle!.Value);
+        Assert.Equal("Global Result", rig.Find<TimeResult>(SceneNames.ChampionshipBoard).txt_ScreenTitle!.Value);
     }
 
     /// <summary>From the championship page with the first championship selected: choose it, confirm, and a key after the half second.</summary>
@@ -151,7 +152,7 @@ public sealed class ChampionshipJourneyTests
         }
         Assert.True(rig.Host.RunUntil(() => manager.EndPageShown, 240f), "the one-lap race ends");
         rig.Host.RunFrames(2);
-        TimeResult board = rig.Find<TimeResult>(TimeResult.ChampionshipBoardName);
+        TimeResult board = rig.Find<TimeResult>(SceneNames.ChampionshipBoard);
         Assert.Equal(("1", "P1", "+4"), (Cell(board, 0, 0), Cell(board, 0, 1), Cell(board, 0, 3)));
         Assert.True(rig.Host.RunUntil(() => board.objStamp_01!.b_AnimationEnded, 5f));
         Assert.Equal("btn_NextPage", rig.Selected);
@@ -161,7 +162,7 @@ public sealed class ChampionshipJourneyTests
 
     private static (string Position, string Name, string Points) Standing(MenuRig rig, int r)
     {
-        TimeResult board = rig.Find<TimeResult>(TimeResult.ChampionshipBoardName);
+        TimeResult board = rig.Find<TimeResult>(SceneNames.ChampionshipBoard);
         return (Cell(board, r, 0), Cell(board, r, 1), Cell(board, r, 3));
     }
 

@@ -1,7 +1,7 @@
 using Brakkon.Content.Championships;
 using Brakkon.Content.Tests.Race;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
+using Brakkon.Game;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Race;
 using Brakkon.Game.Results;
@@ -70,7 +70,7 @@ public sealed class ChampionshipPagesScreenshotTests(SharedWindow window)
             Assert.True(T.Host.RunUntil(() => manager.EndPageShown, 30f), "player 1's car never crossed the line");
             Assert.True(T.Host.RunUntil(() => _race.Laps.raceFinished[1], 30f), "the second car never crossed the line");
             T.Host.RunFor(1.2f);
-            Board = Scene.Find(TimeResult.ChampionshipBoardName)!.GetComponent<TimeResult>()!;
+            Board = Scene.Find(SceneNames.ChampionshipBoard)!.GetComponent<TimeResult>()!;
             Assert.Equal([0, 1], Board.listCarPosition);
         }
 

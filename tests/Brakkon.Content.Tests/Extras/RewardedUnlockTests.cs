@@ -1,5 +1,6 @@
 using Brakkon.Content.Extras;
 using Brakkon.Content.Tests.Menu;
+using Brakkon.Game;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Input;
@@ -25,7 +26,7 @@ public sealed class RewardedUnlockTests
     public void Play_on_a_locked_track_offers_the_clip_and_watching_it_to_the_end_unlocks_the_track_for_play()
     {
         using var rig = OnLockedTrack();
-        SponsorClip clip = rig.Find<SponsorClip>(AdManager.ServiceObjectName);
+        SponsorClip clip = rig.Find<SponsorClip>(SceneNames.AdvertisingService);
         Text countdown = clip.countdownText!;
 
         rig.Tap(KeyCode.Return);
@@ -59,7 +60,7 @@ public sealed class RewardedUnlockTests
     public void A_clip_closed_before_its_end_leaves_the_track_locked(string how)
     {
         using var rig = OnLockedTrack();
-        SponsorClip clip = rig.Find<SponsorClip>(AdManager.ServiceObjectName);
+        SponsorClip clip = rig.Find<SponsorClip>(SceneNames.AdvertisingService);
         rig.Find<Button>("btn_UnlockOffer").Press();
         Assert.True(clip.IsPlaying);
         rig.Host.RunFor(SponsorPage.ClipSeconds - 1f);

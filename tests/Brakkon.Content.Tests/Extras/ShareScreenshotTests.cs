@@ -1,5 +1,5 @@
 using Brakkon.Content.Tests.Menu;
-using Brakkon.Content.Tests.Support;
+using Brakkon.Game;
 using Brakkon.Game.Extras;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
@@ -21,7 +21,7 @@ public sealed class ShareScreenshotTests(SharedWindow window)
         string cache = Path.Combine(rig.DataDirectory, "cache");
         string pictures = Path.Combine(rig.DataDirectory, "Pictures");
         string file = Path.Combine(cache, ShareButton.FileName);
-        DesktopShareSheet sheet = rig.Find<DesktopShareSheet>(ShareButton.SheetObjectName);
+        DesktopShareSheet sheet = rig.Find<DesktopShareSheet>(SceneNames.ShareSheet);
         Button share = rig.Find<Button>("btn_Share");
 
         ImageData? first = null, second = null, page = null;
@@ -43,7 +43,7 @@ public sealed class ShareScreenshotTests(SharedWindow window)
             second = ShareAndCapture(rig, share, sheet);
             secondFile = File.ReadAllBytes(file);
         });
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "brakkon-share-page.png"), page!.EncodePng());
+        Snapshot.Save(page!, "brakkon-share-page.png");
 
         AssertSamePicture(first!, ImageData.FromPng(firstFile!)!);
         AssertSamePicture(second!, ImageData.FromPng(secondFile!)!);
@@ -85,7 +85,7 @@ public sealed class ShareScreenshotTests(SharedWindow window)
             else Directory.CreateDirectory(Path.Combine(cache, ShareButton.FileName));
             using var rig = new MenuRig(picturesDirectory: pictures, cacheDirectory: cache);
             rig.OpenMenu();
-            DesktopShareSheet sheet = rig.Find<DesktopShareSheet>(ShareButton.SheetObjectName);
+            DesktopShareSheet sheet = rig.Find<DesktopShareSheet>(SceneNames.ShareSheet);
             int linesBefore = rig.Log.Count;
 
             WithWindow(rig, () => ShareAndCapture(rig, rig.Find<Button>("btn_Share"), sheet));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brakkon.Content.Tests.Menu;
+using Brakkon.Game;
 using Brakkon.Game.Input;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Storage;
@@ -70,7 +71,7 @@ public sealed class ControlsPageRig : IDisposable
     {
         if (what.StartsWith("PP_", StringComparison.Ordinal)) return Menu.Prefs.GetString(what);
         if (what.StartsWith("Btn_", StringComparison.Ordinal))
-            return Menu.Scene.Find(what)?.Transform.Find(SetupInputs.LabelName)?.GameObject.GetComponent<Text>()?.Value ?? "(hidden)";
+            return Menu.Scene.Find(what)?.Transform.Find(SceneNames.BindingLabel)?.GameObject.GetComponent<Text>()?.Value ?? "(hidden)";
         if (what.StartsWith("info", StringComparison.Ordinal)) return Setup.ListOfVisualizationObjects[Number(what[4..]) - 1].Info!.Value;
         if (what == "kind1") return Setup.s_ControllerType;
         if (what == "kind2") return Setup.s_ControllerTypeP2;
@@ -80,13 +81,7 @@ public sealed class ControlsPageRig : IDisposable
         throw new ArgumentException($"unknown expectation '{what}'");
     }
 
-    private void TapPad(int pad, PadButton button)
-    {
-        Menu.Device.SetPadButton(pad, button, true);
-        Menu.Host.RunFrame();
-        Menu.Device.SetPadButton(pad, button, false);
-        Menu.Host.RunFrame();
-    }
+    private void TapPad(int pad, PadButton button) => Menu.Device.HoldForAFrame(Menu.Host, pad, button);
 
     private void HoldAxis(int pad, string arg)
     {

@@ -1,5 +1,5 @@
-using Brakkon.Content.Race;
 using Brakkon.Content.Tests.Race;
+using Brakkon.Game;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Input;
 using Brakkon.Game.Race;
@@ -24,8 +24,8 @@ public sealed class RaceInputRig : IDisposable
     public Game_Manager Manager => _race.Manager;
     public CarController Car(int player) => Manager.CarAt(player - 1)!;
     public PauseMenu Pause => _race.Scene.Find("PauseManager")!.GetComponent<PauseMenu>()!;
-    public CheckForInputs Watcher => _race.Scene.Find(CheckForInputs.ObjectName)!.GetComponent<CheckForInputs>()!;
-    public Menu_Manager Menu => _race.Scene.Find(RacePages.CanvasName)!.GetComponent<Menu_Manager>()!;
+    public CheckForInputs Watcher => _race.Scene.Find(SceneNames.InputWatcher)!.GetComponent<CheckForInputs>()!;
+    public Menu_Manager Menu => _race.Scene.Find(SceneNames.MainMenuCanvas)!.GetComponent<Menu_Manager>()!;
     public Platform.Scenes.Scene Scene => _race.Scene;
     public IReadOnlyList<string> Log => _race.T.Log.Recent;
     public string? Selected => _race.T.Engine.Ui.CurrentSelected?.Name;
@@ -36,7 +36,7 @@ public sealed class RaceInputRig : IDisposable
     /// <summary>The race is paused with its pause page (or a page opened from it) up.</summary>
     public bool Paused => Pause.IsOpen && Manager.b_Pause;
 
-    public string PadLostText => _race.Scene.Find(CheckForInputs.ObjectName)!.GetComponent<PadSeats>()!.txt_PadLost!.Value;
+    public string PadLostText => _race.Scene.Find(SceneNames.InputWatcher)!.GetComponent<PadSeats>()!.txt_PadLost!.Value;
 
     public void RunToGo() => _race.RunToGo();
 
@@ -44,24 +44,12 @@ public sealed class RaceInputRig : IDisposable
 
     public void Seconds(float seconds) => _race.T.Host.RunFor(seconds);
 
-    public void Tap(KeyCode key)
-    {
-        Device.Press(key);
-        Frames(1);
-        Device.Release(key);
-        Frames(1);
-    }
+    public void Tap(KeyCode key) => Device.HoldForAFrame(_race.T.Host, key);
 
-    public void TapPad(int pad, PadButton button)
-    {
-        Device.SetPadButton(pad, button, true);
-        Frames(1);
-        Device.SetPadButton(pad, button, false);
-        Frames(1);
-    }
+    public void TapPad(int pad, PadButton button) => Device.HoldForAFrame(_race.T.Host, pad, button);
 
     /// <summary>A mouse click in the middle of the shown control of that name.</summary>
-    public void Click(string name) => PointerClick.On(_race.Scene, Device, Frames, name);
+    public void Click(string name) => Device.Click(_race.T.Host, _race.Scene, name);
 
     public void Select(string name) => _race.T.Engine.Ui.SetSelected(_race.Scene.Find(name) ?? throw new InvalidOperationException($"no active '{name}'"));
 

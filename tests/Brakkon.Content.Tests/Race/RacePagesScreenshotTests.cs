@@ -1,6 +1,5 @@
-using Brakkon.Content.Race;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
+using Brakkon.Game;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Rendering;
@@ -17,7 +16,7 @@ public sealed class RacePagesScreenshotTests(SharedWindow window)
     {
         using var rig = new PlayerRaceRig(Game_Manager.ModeArcade).CpuToTheLine();
         (TrackTestEngine t, Scene scene, Game_Manager manager, LapCounter laps) = (rig.T, rig.Scene, rig.Manager, rig.Laps);
-        Menu_Manager menu = scene.Find(RacePages.CanvasName)!.GetComponent<Menu_Manager>()!;
+        Menu_Manager menu = scene.Find(SceneNames.MainMenuCanvas)!.GetComponent<Menu_Manager>()!;
         PauseMenu pause = scene.Find("PauseManager")!.GetComponent<PauseMenu>()!;
         t.Host.RunFor(3.5f);
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Brakkon.Content.Race;
 using Brakkon.Content.Tests.Tracks;
-using Brakkon.Content.Touch;
 using Brakkon.Content.Tracks;
+using Brakkon.Game;
 using Brakkon.Game.Ai;
 using Brakkon.Game.Data;
 using Brakkon.Game.Frontend;
@@ -53,7 +53,7 @@ public class RaceSceneContractTests
         Assert.All(checkpoints, c => Assert.True(int.TryParse(c.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out _), $"checkpoint '{c.Name}'"));
         for (int slot = 0; slot < manager.howManyCarsInRace; slot++)
         {
-            Required(scene, Game_Manager.MarkerName(slot));
+            Required(scene, SceneNames.StartPosition(slot));
             string target = "P" + (slot + 1) + "_Target";
             Assert.True(Required(scene, target).Transform.Find(target + "_Part2") != null, $"{name}: no {target}_Part2 under {target}");
         }
@@ -71,7 +71,7 @@ public class RaceSceneContractTests
         GameObject pausePage = pages.List_GroupCanvas[0]!.GameObject;
         Assert.NotNull(pausePage.GetComponentInChildren<Slider>(includeInactive: true));
         Assert.NotNull(pausePage.GetComponentInChildren<Toggle>(includeInactive: true));
-        GameObject touch = Required(scene, MobileButtonsCanvas.CanvasName);
+        GameObject touch = Required(scene, SceneNames.MobileButtonsCanvas);
         Assert.False(touch.ActiveSelf);
         Assert.Same(touch, manager.canvasMobileInputs);
 
@@ -105,7 +105,7 @@ public class RaceSceneContractTests
         using TrackTestEngine t = RaceEngine(touch);
         Scene scene = t.Load("Garden");
         t.Host.RunFrame();
-        GameObject canvas = Required(scene, MobileButtonsCanvas.CanvasName);
+        GameObject canvas = Required(scene, SceneNames.MobileButtonsCanvas);
         Assert.Equal(shown, canvas.ActiveSelf);
         Required(scene, "Game_Manager").GetComponent<Game_Manager>()!.RaceIsFinished();
         Assert.False(canvas.ActiveSelf);

@@ -3,6 +3,7 @@ using Brakkon.Content.Cars;
 using Brakkon.Content.Race;
 using Brakkon.Content.Tests.Cars;
 using Brakkon.Content.Tracks;
+using Brakkon.Game;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
@@ -32,7 +33,7 @@ public sealed class SurfaceGripTests
         rig.Load(scene =>
         {
             scene.Find("Ground")!.Tag = surface;
-            scene.CreateObject(TrackObjectNames.SurfaceManager).AddComponent(new SurfaceManager { grip = RaceSurfaces.Create(rig.Log) });
+            scene.CreateObject(SceneNames.SurfaceManager).AddComponent(new SurfaceManager { grip = RaceSurfaces.Create(rig.Log) });
             GameObject obj = CarSpawner.TrySpawn(scene, CarTemplates.Find(carName)!, new Vector3(0f, spec.RideHeight + 0.02f, 0f), Quaternion.Identity)!;
             car = obj.GetComponent<CarController>()!;
             car.playerNumber = 1;

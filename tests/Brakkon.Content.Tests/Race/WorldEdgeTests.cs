@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakkon.Content.Race;
 using Brakkon.Content.Tests.Tracks;
 using Brakkon.Content.Tracks;
+using Brakkon.Game;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Physics;
 using Brakkon.Platform.Scenes;
@@ -39,7 +40,7 @@ public sealed class WorldEdgeTests
             float reach = MathF.Abs(Vector3.Dot(way, new Vector3(g.Size[0], 0f, g.Size[1]))) * 0.5f + 1f;
             Vector3 start = centre + way * (reach - 3f);
             bool stopped = scene.Physics.Raycast(start, way, 4f, 1 << TrackBuilder.BoundaryLayer, out RaycastHit hit)
-                && hit.Tag == TrackObjectNames.TagWall && hit.Collider.GameObject.Transform.Parent?.GameObject.Name is "Fence" or "Room";
+                && hit.Tag == SceneNames.TagWall && hit.Collider.GameObject.Transform.Parent?.GameObject.Name is "Fence" or "Room";
             Assert.Equal(g.TableHeight <= 0f, stopped);
         }
     }

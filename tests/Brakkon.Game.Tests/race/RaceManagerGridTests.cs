@@ -134,7 +134,7 @@ public class RaceManagerGridTests
             scene.CreateObject("Game_Manager_Copy").AddComponent(new Game_Manager()));
         rig.Start();
         Assert.DoesNotContain(rig.Scene.Objects, o => o.Name == "Game_Manager_Copy");
-        Assert.Same(rig.Manager, Game_Manager.instance);
+        Assert.Same(rig.Manager, rig.Scene.Singletons.Get<Game_Manager>());
     }
 
     private static void Game_Manager_Is_Ready(RaceManagerRig rig)

@@ -2,7 +2,6 @@ using Brakkon.Game.Data;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Race;
 using Brakkon.Game.Results;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
@@ -17,7 +16,7 @@ namespace Brakkon.Game.Tests.Results;
 /// </summary>
 public sealed class ResultsRig : IDisposable
 {
-    private readonly GameTestEngine _t = new();
+    private readonly TestEngine _t = new(emptyScene: false);
 
     public ResultsRig(string mode, int players, int[] trackCounts, int cars = 4, Action<championshipM>? manager = null, string? storedState = null)
     {
@@ -100,7 +99,7 @@ public sealed class ResultsRig : IDisposable
             Laps.carPosition.Add(i + 1);
         }
 
-        Manager = scene.CreateObject(championshipM.ObjectName).AddComponent(new championshipM { champInventory = Inventory });
+        Manager = scene.CreateObject(SceneNames.ChampionshipManager).AddComponent(new championshipM { champInventory = Inventory });
         configure?.Invoke(Manager);
 
         GameObject page = scene.CreateObject("Page");
@@ -113,7 +112,7 @@ public sealed class ResultsRig : IDisposable
             for (int k = 0; k < 4; k++) Element(s, "Cell" + k, r.Transform).AddComponent<Text>();
             return r;
         });
-        GameObject holder = scene.CreateObject(TimeResult.ChampionshipBoardName, page.Transform);
+        GameObject holder = scene.CreateObject(SceneNames.ChampionshipBoard, page.Transform);
         Board = holder.AddComponent(new TimeResult
         {
             objScoreContent = content.GetComponent<RectTransform>(),

@@ -2,16 +2,15 @@ using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]
 public sealed class ToySceneTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public ToySceneTests(WindowFixture window) => _window = window;
+    public ToySceneTests(SmallWindow window) => _window = window;
 
     // Built like a track builder would: in the scene's build step, meshes made off the main thread.
     private static void BuildToyScene(Scene scene, LoadProgress _)
@@ -23,7 +22,7 @@ public sealed class ToySceneTests
         GameObject sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
         sun.AddComponent<Light>();
-        RenderSettings.For(scene).Fog = true;
+        scene.RenderSettings.Fog = true;
 
         Add(scene, MeshShapes.Plane(40f, 40f, 8), new Material(new Color(0.45f, 0.8f, 0.35f)) { Texture = Texture2DAsset.Checker(64, 8, Color.White, new Color(0.85f, 0.9f, 0.85f)), TextureScale = new Vector2(4f, 4f) }, Vector3.Zero);
         Add(scene, MeshShapes.Box(new Vector3(2f, 0.8f, 3.5f)), new Material(new Color(1f, 0.25f, 0.2f)), new Vector3(-2f, 0.4f, 2f));
@@ -41,7 +40,7 @@ public sealed class ToySceneTests
     }
 
     [WindowFact]
-    public void BackgroundBuiltSceneDrawsAndFreesItsGpuCopiesWhenUnloaded()
+    public void A_background_built_scene_draws_and_frees_its_GPU_copies_when_unloaded()
     {
         using var t = new TestEngine();
         t.Engine.Scenes.Register(new SceneDefinition("Toy", BuildToyScene));
@@ -53,16 +52,25 @@ public sealed class ToySceneTests
             Thread.Sleep(5);
         }
         Assert.True(op.IsDone, $"the scene did not load (failed: {op.Failed}): {string.Join(" | ", t.Log.Recent)}");
-        int before = GpuResources.UploadedCount;
-
         ImageData frame = _window.DrawAndCapture(t.Engine);
         ScreenshotTests.Save(frame, "toy-scene");
-        Assert.Equal(before + 5, GpuResources.UploadedCount);
         Color sky = frame.GetPixel(frame.Width / 2, 2);
         Assert.True(sky.B > 0.7f, $"sky is {sky}");
 
-        t.Engine.Scenes.LoadImmediately("Test");
-        _window.DrawAndCapture(t.Engine);
-        Assert.Equal(before, GpuResources.UploadedCount);
+        // Attached throughout: the copies live while the scene is drawn and go with it.
+        _window.Host!.Attach(t.Engine);
+        try
+        {
+            t.Engine.Tick(1f / 60f);
+            Assert.Equal(5, t.Engine.Display.GpuUploads.Count);
+            t.Engine.Scenes.LoadImmediately("Test");
+            t.Engine.Tick(1f / 60f);
+            t.Engine.Tick(1f / 60f);
+            Assert.Equal(0, t.Engine.Display.GpuUploads.Count);
+        }
+        finally
+        {
+            _window.Host.Detach();
+        }
     }
 }

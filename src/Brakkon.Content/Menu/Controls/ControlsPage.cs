@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Scenes;
+using Brakkon.Game;
 using Brakkon.Game.Data;
 using Brakkon.Game.Input;
 using Brakkon.Platform.Core;
@@ -30,8 +31,8 @@ public static class ControlsPage
         UpdateCarSettingInUI cars = holder.AddComponent(new UpdateCarSettingInUI());
 
         Button back = MenuKit.Back(scene, page);
-        Button defaults = MenuKit.Button(scene, SetupInputs.DefaultButton, page, new Vector2(1f, 1f), new Vector2(-330f, -110f), new Vector2(420f, 90f), "Default keys");
-        defaults.GameObject.Tag = SetupInputs.NavigationTag;
+        Button defaults = MenuKit.Button(scene, SceneNames.DefaultBindingsButton, page, new Vector2(1f, 1f), new Vector2(-330f, -110f), new Vector2(420f, 90f), "Default keys");
+        defaults.GameObject.Tag = SceneNames.TagBindingNavigation;
         defaults.Clicked += setup.DefaultInputsParameters;
         MenuKit.Row(back, defaults);
 
@@ -42,8 +43,8 @@ public static class ControlsPage
         {
             float x = p == 1 ? -ColumnX : ColumnX;
             MenuKit.Label(scene, "Txt_Player_J" + p, page, new Vector2(x - 170f, 305f), new Vector2(320f, 70f), "Player " + p, 48f, UiKit.Accent);
-            Button kind = RowButton(scene, page, p == 1 ? SetupInputs.ControllerButtonJ1 : SetupInputs.ControllerButtonJ2, new Vector2(x + 170f, 305f), new Vector2(320f, 70f), SetupInputs.KindKeyboard);
-            kind.GameObject.Tag = SetupInputs.NavigationTag;
+            Button kind = RowButton(scene, page, p == 1 ? SceneNames.ControllerButtonJ1 : SceneNames.ControllerButtonJ2, new Vector2(x + 170f, 305f), new Vector2(320f, 70f), SetupInputs.KindKeyboard);
+            kind.GameObject.Tag = SceneNames.TagBindingNavigation;
             int index = p - 1;
             kind.Clicked += () => setup.ControllerType(index);
             setup.controllerButtons.Add(kind.GameObject);
@@ -57,11 +58,11 @@ public static class ControlsPage
                 Image shadow = MenuKit.Panel(scene, "Shadow_" + SetupInputs.RowName(a, p), page, MenuKit.Centre, new Vector2(x, y), new Vector2(680f, 56f), MenuKit.Sand, 18f);
                 Text caption = UiKit.Label(scene, "Txt_" + SetupInputs.RowName(a, p), page, MenuKit.Centre, new Vector2(x - 170f, y), RowSize, Captions[a], 36f, UiKit.Ink);
                 Button row = RowButton(scene, page, SetupInputs.RowName(a, p), new Vector2(x + 170f, y), RowSize, "");
-                row.GameObject.Tag = SetupInputs.RowTag;
+                row.GameObject.Tag = SceneNames.TagBindingButton;
                 visual.Names.Add(caption);
                 visual.Buttons.Add(row.GameObject);
                 visual.Shadow.Add(shadow.GameObject);
-                visual.InputNames.Add(row.Transform.Find(SetupInputs.LabelName)!.GameObject.GetComponent<Text>());
+                visual.InputNames.Add(row.Transform.Find(SceneNames.BindingLabel)!.GameObject.GetComponent<Text>());
                 rows[index][a] = row;
             }
             visual.Info = MenuKit.Label(scene, "Txt_Info_J" + p, page, new Vector2(x, TopRowY - DefaultBindings.ActionCount * RowStep - 20f), new Vector2(820f, 60f), "", 44f, UiKit.Accent);
@@ -85,7 +86,7 @@ public static class ControlsPage
     {
         Button button = MenuKit.Button(scene, name, page, MenuKit.Centre, position, size, caption, MenuKit.Sky);
         Text label = button.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
-        label.GameObject.Name = SetupInputs.LabelName;
+        label.GameObject.Name = SceneNames.BindingLabel;
         label.FontSize = 34f;
         return button;
     }

@@ -4,15 +4,11 @@ using Brakkon.Platform.Rendering;
 
 namespace Brakkon.Content.Menu.Options;
 
-/// <summary>A round paper badge with a green tick, drawn in code once and shared by every check mark.</summary>
+/// <summary>A round paper badge with a green tick, drawn in code; a page draws one and shares it among its check marks.</summary>
 public static class CheckMarkPicture
 {
     private const int Size = 64;
-    private static readonly Lazy<Texture2DAsset> _picture = new(Draw);
-
-    public static Texture2DAsset Picture => _picture.Value;
-
-    private static Texture2DAsset Draw()
+    public static Texture2DAsset Draw()
     {
         var texture = new Texture2DAsset(Size, Size, "CheckMark") { Repeat = false };
         Color paper = Color.FromBytes(255, 250, 240);

@@ -44,6 +44,8 @@ public static class OptionsPage
         RowLabel(scene, page, "Txt_Quality", "Quality", QualityY);
         IReadOnlyList<string> levels = scene.Engine.Display.QualityLevelNames;
         var qualityButtons = new List<Button>(levels.Count);
+        // The page's own picture: one kept for the whole process would tie every engine's GPU copy to it.
+        Texture2DAsset checkMark = CheckMarkPicture.Draw();
         for (int i = 0; i < levels.Count; i++)
         {
             int level = i;
@@ -51,7 +53,7 @@ public static class OptionsPage
                 new Vector2(QualityFirstX + i * QualityStep, QualityY), QualitySize, levels[i]);
             button.Clicked += () => selector.ChooseQualitySettings(level);
             selector.l_QualityButtons.Add(button);
-            selector.l_QualityCheckmarks.Add(CheckMark(scene, button.Transform));
+            selector.l_QualityCheckmarks.Add(CheckMark(scene, button.Transform, checkMark));
             qualityButtons.Add(button);
         }
 
@@ -112,12 +114,12 @@ public static class OptionsPage
     private static Button PageButton(Scene scene, Transform page, string name, Vector2 position, Vector2 size, string caption) =>
         MenuKit.Button(scene, name, page, Centre, position, size, caption);
 
-    private static GameObject CheckMark(Scene scene, Transform button)
+    private static GameObject CheckMark(Scene scene, Transform button, Texture2DAsset picture)
     {
         // On the button's top right corner, half outside, where it covers no letter.
         GameObject mark = UiKit.Element(scene, "Checkmark", button, new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(60f, 60f));
         Image image = mark.AddComponent<Image>();
-        image.Texture = CheckMarkPicture.Picture;
+        image.Texture = picture;
         image.RaycastTarget = false;
         return mark;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brakkon.Content.Scenes;
 using Brakkon.Game.Extras;
 using Brakkon.Platform.Core;
@@ -10,8 +9,9 @@ using Brakkon.Platform.Ui;
 namespace Brakkon.Content.Menu.Previews;
 
 /// <summary>
-/// Car previews for the menu. <see cref="Build"/>(scene, page parent, anchor, position, size) puts,
-/// far below the rest of the scene and 50 m from any other stand, a lit turntable turning slowly
+/// Car previews for the menu. <see cref="Build"/>(scene, place, page parent, anchor, position, size)
+/// puts, far below the rest of the scene and 50 m from any other stand (each stand of a scene has a
+/// place of its own, from 0), a lit turntable turning slowly
 /// with a camera drawing it into a render texture, and on the page (under the parent, at that
 /// anchor, position and size in 1920x1080 canvas units) the picture of it; it returns the stand,
 /// whose <see cref="CarPreviewStand.Pivot"/> is where a car's display model goes (the car
@@ -39,13 +39,9 @@ public static class CarPreviewStands
     private static readonly Color Rim = Color.FromBytes(232, 64, 44);
     private static readonly Color Plinth = Color.FromBytes(48, 52, 70);
 
-    private static readonly ConditionalWeakTable<Scene, StrongBox<int>> Counts = new();
-
-    public static CarPreviewStand Build(Scene scene, Transform pageParent, Vector2 anchor, Vector2 position, Vector2 size, string name = "CarPreview")
+    public static CarPreviewStand Build(Scene scene, int place, Transform pageParent, Vector2 anchor, Vector2 position, Vector2 size, string name = "CarPreview")
     {
-        StrongBox<int> count = Counts.GetValue(scene, static _ => new StrongBox<int>());
-        int index = count.Value++;
-        Vector3 origin = FirstStand + new Vector3(index * Spacing, 0f, 0f);
+        Vector3 origin = FirstStand + new Vector3(place * Spacing, 0f, 0f);
 
         GameObject root = scene.CreateObject($"{name}_Stand");
         root.Transform.Position = origin;
