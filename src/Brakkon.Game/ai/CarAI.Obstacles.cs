@@ -137,7 +137,7 @@ public partial class CarAI
         if (WaitBeforeTakingDecision == 0f && !RightContactRunning)
         {
             SecondCarOnRight = second.GameObject;
-            _rightContact = StartSequence(nameof(Take_Decision_Because_Car_Touch_Other_Car_On_His_Right));
+            Take_Decision_Because_Car_Touch_Other_Car_On_His_Right();
         }
     }
 
