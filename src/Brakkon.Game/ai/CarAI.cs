@@ -170,6 +170,10 @@ public partial class CarAI : Component
             Log.Error($"CarAI on '{Name}': no CarController on the car; this driver does nothing.");
         else
             Target = FindTarget(carController.playerNumber);
+        // The target a car pressed against this one moves aside is the steering target, which only
+        // the scene holds, so the car template cannot name it.
+        CheckOtherCarCollision? sideContact = GetComponent<CheckOtherCarCollision>();
+        if (sideContact != null && sideContact.CarTarget == null) sideContact.CarTarget = Target;
         initRandomValue();
     }
 
