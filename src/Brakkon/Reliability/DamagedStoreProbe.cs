@@ -16,14 +16,14 @@ internal static class DamagedStoreProbe
 
     public static ProbeResult Run(int rounds, int jobs, int seed)
     {
-        using var template = new ProbeFolder();
+        using var template = new TempFolder("brakkon-reliability-");
         byte[] healthy = MakeTemplate(template.Path);
         long crashes = 0, hangs = 0, healthySetAside = 0, lostValues = 0, changed = 0, setAsideTwice = 0, setAside = 0, inMemory = 0;
         Parallel.For(0, rounds, new ParallelOptions { MaxDegreeOfParallelism = jobs }, round =>
         {
             var random = new Random(seed + round);
             var damage = (StoreDamage)(round % Enum.GetValues<StoreDamage>().Length);
-            using var folder = new ProbeFolder();
+            using var folder = new TempFolder("brakkon-reliability-");
             string path = folder.File(PreferenceStore.FileName);
             byte[]? spoiled = Spoil(damage, path, healthy, random);
             Task<(int SetAside, bool Persistent, int Values)> opening = Task.Run(() =>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brakkon.Game.Data;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.Reliability;
 
@@ -24,7 +25,7 @@ internal static class FirstStartProbe
             var random = new Random(seed + job);
             for (int round = job; round < rounds; round += jobs)
             {
-                using var folder = new ProbeFolder();
+                using var folder = new TempFolder("brakkon-reliability-");
                 using (var game = new StartingGame(folder.Path))
                 {
                     game.Loading.Wait(TimeSpan.FromSeconds(60));
@@ -47,7 +48,7 @@ internal static class FirstStartProbe
     // How long the race takes to load here, until the game ends, so the kills spread over all of it.
     private static TimeSpan Calibrate()
     {
-        using var folder = new ProbeFolder();
+        using var folder = new TempFolder("brakkon-reliability-");
         using var game = new StartingGame(folder.Path);
         game.Loading.Wait(TimeSpan.FromSeconds(60));
         var clock = Stopwatch.StartNew();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.Reliability;
 
@@ -15,7 +16,7 @@ internal static class KillProbe
         long lost = 0, torn = 0, damaged = 0, crashes = 0, hangs = 0, acknowledged = 0;
         Parallel.For(0, jobs, new ParallelOptions { MaxDegreeOfParallelism = jobs }, job =>
         {
-            using var folder = new ProbeFolder();
+            using var folder = new TempFolder("brakkon-reliability-");
             var random = new Random(seed + job);
             for (int round = job; round < rounds; round += jobs)
             {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.Reliability;
 
@@ -17,7 +18,7 @@ internal static class TwoCopiesProbe
         long lost = 0, setAside = 0, failedOpens = 0, hangs = 0;
         Parallel.For(0, rounds, new ParallelOptions { MaxDegreeOfParallelism = jobs }, round =>
         {
-            using var folder = new ProbeFolder();
+            using var folder = new TempFolder("brakkon-reliability-");
             Process[] copies = [Start(folder.Path, "copy a"), Start(folder.Path, "copy b")];
             try
             {

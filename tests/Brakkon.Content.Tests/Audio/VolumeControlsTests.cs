@@ -4,16 +4,17 @@ using Brakkon.Game.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Storage;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Audio;
 
 public sealed class VolumeControlsTests : IDisposable
 {
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-content-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
     private readonly Logger _log = new(null, echoToStandardError: false);
 
-    private Engine NewEngine() => new(new EngineOptions { DataDirectory = _dataDirectory, Log = _log, Seed = 3 });
+    private Engine NewEngine() => new(new EngineOptions { DataDirectory = _data.Path, Log = _log, Seed = 3 });
 
     /// <summary>Loads, as the engine's first scene, a race whose pause page carries the controls.</summary>
     internal static VolumeControls OnPausePage(Engine engine, bool ownManager)
@@ -92,6 +93,6 @@ public sealed class VolumeControlsTests : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
+        _data.Dispose();
     }
 }

@@ -12,18 +12,11 @@ public sealed class CarTestRig : IDisposable
 {
     public const float GroundLength = 80f;
 
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-cars-" + Guid.NewGuid().ToString("N"));
+    private readonly TestEngine _t = new(seed: 5, emptyScene: false);
 
-    public CarTestRig()
-    {
-        Log = new Logger(null, echoToStandardError: false);
-        Engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Log = Log, Seed = 5 });
-        Host = new HeadlessHost(Engine, 1f / 50f);
-    }
-
-    public Logger Log { get; }
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
+    public Logger Log => _t.Log;
+    public Engine Engine => _t.Engine;
+    public HeadlessHost Host => _t.Host;
     public Scene Scene => Engine.Scenes.Active;
 
     /// <summary>Loads a scene holding a flat ground (top face at y = 0, running along +z) and whatever <paramref name="build"/> adds.</summary>
@@ -41,10 +34,5 @@ public sealed class CarTestRig : IDisposable
         Host.RunFrame();
     }
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        Log.Dispose();
-        try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
-    }
+    public void Dispose() => _t.Dispose();
 }

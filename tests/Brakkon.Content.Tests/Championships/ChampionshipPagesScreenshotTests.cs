@@ -1,6 +1,5 @@
 using Brakkon.Content.Championships;
 using Brakkon.Content.Tests.Race;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
 using Brakkon.Game;
 using Brakkon.Game.Ai;

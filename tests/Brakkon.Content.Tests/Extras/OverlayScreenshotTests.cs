@@ -1,6 +1,5 @@
 using Brakkon.Content.Extras;
 using Brakkon.Content.Tests.Menu;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;

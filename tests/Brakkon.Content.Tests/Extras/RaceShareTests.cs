@@ -1,5 +1,4 @@
 using Brakkon.Content.Tests.Race;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Race;
@@ -61,6 +60,6 @@ public sealed class RaceShareTests(SharedWindow window)
         Platform.Rendering.ImageData? frame = null;
         t.Engine.Display.CaptureFrame(image => frame = image);
         t.Host.RunFrame();
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), name), frame!.EncodePng());
+        Snapshot.Save(frame!, name);
     }
 }

@@ -1,5 +1,4 @@
 using Brakkon.Content.Tests.Menu;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Game;
 using Brakkon.Game.Extras;
 using Brakkon.Platform.Mathematics;
@@ -44,7 +43,7 @@ public sealed class ShareScreenshotTests(SharedWindow window)
             second = ShareAndCapture(rig, share, sheet);
             secondFile = File.ReadAllBytes(file);
         });
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "brakkon-share-page.png"), page!.EncodePng());
+        Snapshot.Save(page!, "brakkon-share-page.png");
 
         AssertSamePicture(first!, ImageData.FromPng(firstFile!)!);
         AssertSamePicture(second!, ImageData.FromPng(secondFile!)!);

@@ -81,13 +81,7 @@ public sealed class ControlsPageRig : IDisposable
         throw new ArgumentException($"unknown expectation '{what}'");
     }
 
-    private void TapPad(int pad, PadButton button)
-    {
-        Menu.Device.SetPadButton(pad, button, true);
-        Menu.Host.RunFrame();
-        Menu.Device.SetPadButton(pad, button, false);
-        Menu.Host.RunFrame();
-    }
+    private void TapPad(int pad, PadButton button) => Menu.Device.HoldForAFrame(Menu.Host, pad, button);
 
     private void HoldAxis(int pad, string arg)
     {

@@ -1,4 +1,3 @@
-using Brakkon.Content.Tests.Support;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Rendering;
 

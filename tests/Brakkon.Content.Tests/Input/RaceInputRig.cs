@@ -44,24 +44,12 @@ public sealed class RaceInputRig : IDisposable
 
     public void Seconds(float seconds) => _race.T.Host.RunFor(seconds);
 
-    public void Tap(KeyCode key)
-    {
-        Device.Press(key);
-        Frames(1);
-        Device.Release(key);
-        Frames(1);
-    }
+    public void Tap(KeyCode key) => Device.HoldForAFrame(_race.T.Host, key);
 
-    public void TapPad(int pad, PadButton button)
-    {
-        Device.SetPadButton(pad, button, true);
-        Frames(1);
-        Device.SetPadButton(pad, button, false);
-        Frames(1);
-    }
+    public void TapPad(int pad, PadButton button) => Device.HoldForAFrame(_race.T.Host, pad, button);
 
     /// <summary>A mouse click in the middle of the shown control of that name.</summary>
-    public void Click(string name) => PointerClick.On(_race.Scene, Device, Frames, name);
+    public void Click(string name) => Device.Click(_race.T.Host, _race.Scene, name);
 
     public void Select(string name) => _race.T.Engine.Ui.SetSelected(_race.Scene.Find(name) ?? throw new InvalidOperationException($"no active '{name}'"));
 

@@ -1,4 +1,3 @@
-using Brakkon.Content.Tests.Support;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Input;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakkon.Content.Cars;
 using Brakkon.Content.Menu.Previews;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Game.Frontend;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
@@ -9,6 +8,7 @@ using Brakkon.Platform.Hosting;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
+using Brakkon.Platform.Storage;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Content.Tests.Menu;
@@ -20,7 +20,7 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
     private static readonly Vector2 SlotSize = new(420f, 320f);
     private static readonly Color[] Markers = { Color.Red, Color.Green, Color.Blue, new(1f, 1f, 0f) };
 
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-previews-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
     private readonly Logger _log = new(null, echoToStandardError: false);
 
     /// <summary>The slots of the page built last: centre x (from the screen's middle) and size, canvas units.</summary>
@@ -36,7 +36,7 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
             _slots.Add((left + size.X / 2f, size));
             left += size.X + 40f;
         }
-        var engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Log = _log, Seed = 3 });
+        var engine = new Engine(new EngineOptions { DataDirectory = _data.Path, Log = _log, Seed = 3 });
         var stands = new List<CarPreviewStand>();
         GameObject? page = null;
         engine.Scenes.Register(new SceneDefinition("PreviewPage", (scene, _) =>
@@ -228,12 +228,12 @@ public sealed class CarPreviewStandTests(SharedWindow window) : IDisposable
         MathF.Abs(c.R - MathF.Min(marker.R, 1f)) < 0.2f && MathF.Abs(c.G - marker.G) < 0.2f && MathF.Abs(c.B - marker.B) < 0.2f;
 
     private static void Save(ImageData frame, string name) =>
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-{name}.png"), frame.EncodePng());
+        Snapshot.Save(frame, $"brakkon-{name}.png");
 
     public void Dispose()
     {
         _log.Dispose();
-        try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
+        _data.Dispose();
     }
 }
 

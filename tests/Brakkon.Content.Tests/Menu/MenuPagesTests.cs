@@ -233,7 +233,7 @@ public sealed class MenuPagesTests
     }
 
     /// <summary>Moves the mouse onto the centre of the shown control of that name and clicks.</summary>
-    internal static void Click(MenuRig rig, string name) => PointerClick.On(rig.Scene, rig.Device, rig.Host.RunFrames, name);
+    internal static void Click(MenuRig rig, string name) => rig.Device.Click(rig.Host, rig.Scene, name);
 
     private static Platform.Core.GameObject? PageOf(Platform.Core.GameObject obj)
     {

@@ -1,4 +1,3 @@
-using Brakkon.Content.Tests.Support;
 using Brakkon.Game.Data;
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Race;
@@ -14,8 +13,7 @@ namespace Brakkon.Content.Tests.Menu;
 /// <summary>The game's real scenes on a headless engine with a virtual keyboard, mouse and pads, on a fresh store.</summary>
 public sealed class MenuRig : IDisposable
 {
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-menu-" + Guid.NewGuid().ToString("N"));
-    private readonly Logger _log = new(null, echoToStandardError: false);
+    private readonly TestEngine _t;
 
     /// <param name="storeBefore">Writes to the store before the game starts.</param>
     /// <param name="tracks">The track catalog; null: the game's own.</param>
@@ -26,21 +24,16 @@ public sealed class MenuRig : IDisposable
     public MenuRig(Action<PreferenceStore>? storeBefore = null, Brakkon.Content.Tracks.TrackCatalog? tracks = null, bool consentAsked = true,
         TimeProvider? clock = null, string? picturesDirectory = null, string? cacheDirectory = null)
     {
-        Engine = new Engine(new EngineOptions
+        _t = new TestEngine(seed: 5, inputBackend: Device, emptyScene: false, frameSeconds: 1f / 60f, options: o => o with
         {
-            DataDirectory = _dataDirectory,
-            Log = _log,
-            Seed = 5,
-            InputBackend = Device,
-            CacheDirectory = cacheDirectory ?? Path.Combine(_dataDirectory, "cache"),
-            PicturesDirectory = picturesDirectory ?? Path.Combine(_dataDirectory, "Pictures"),
+            CacheDirectory = cacheDirectory ?? o.CacheDirectory,
+            PicturesDirectory = picturesDirectory ?? o.PicturesDirectory,
             SystemOpener = Opener,
             Clock = clock,
         });
         if (consentAsked) Engine.Prefs.SetInt(PrefKeys.ConsentOffered(Brakkon.Content.Extras.ConsentPanel.Hash), 1);
         storeBefore?.Invoke(Engine.Prefs);
         GameScenes.Register(Engine.Scenes, tracks ?? SharedTracks.Value);
-        Host = new HeadlessHost(Engine);
     }
 
     // Loaded once for every rig: the track pictures are made once per loaded track.
@@ -51,12 +44,12 @@ public sealed class MenuRig : IDisposable
     /// <summary>Every address and folder the game asked the system to open.</summary>
     public RecordingOpener Opener { get; } = new();
 
-    public string DataDirectory => _dataDirectory;
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
+    public string DataDirectory => _t.DataDirectory;
+    public Engine Engine => _t.Engine;
+    public HeadlessHost Host => _t.Host;
     public PreferenceStore Prefs => Engine.Prefs;
     public Scene Scene => Engine.Scenes.Active;
-    public IReadOnlyList<string> Log => _log.Recent;
+    public IReadOnlyList<string> Log => _t.Log.Recent;
 
     public Menu_Manager Menu => Find<Menu_Manager>("Canvas_MainMenu");
     public int Page => Menu.CurrentPage;
@@ -93,22 +86,10 @@ public sealed class MenuRig : IDisposable
     }
 
     /// <summary>One key press, then a frame with it released.</summary>
-    public void Tap(KeyCode key)
-    {
-        Device.Press(key);
-        Host.RunFrame();
-        Device.Release(key);
-        Host.RunFrame();
-    }
+    public void Tap(KeyCode key) => Device.HoldForAFrame(Host, key);
 
     /// <summary>One press of pad 1's button, then a frame with it released.</summary>
-    public void TapPad(PadButton button)
-    {
-        Device.SetPadButton(1, button, true);
-        Host.RunFrame();
-        Device.SetPadButton(1, button, false);
-        Host.RunFrame();
-    }
+    public void TapPad(PadButton button) => Device.HoldForAFrame(Host, 1, button);
 
     /// <summary>Races to come end quickly: one lap, and the CPU drives player 1.</summary>
     public void MakeRacesShort()
@@ -123,10 +104,5 @@ public sealed class MenuRig : IDisposable
         };
     }
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        _log.Dispose();
-        try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
-    }
+    public void Dispose() => _t.Dispose();
 }

@@ -19,13 +19,10 @@ namespace Brakkon.Content.Tests.Menu;
 /// </summary>
 public sealed class OptionsPageRig : IDisposable
 {
+    private readonly TestEngine _t = new(emptyScene: false);
+
     public OptionsPageRig(Action<Engine>? beforeLoad = null, Action<Scene>? alsoBuild = null, MenuAudioAt menuAudio = MenuAudioAt.None)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-options-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDirectory);
-        Log = new Logger(null, echoToStandardError: false);
-        Engine = new Engine(new EngineOptions { DataDirectory = DataDirectory, Seed = 1, Log = Log, InputBackend = Keys });
-        Host = new HeadlessHost(Engine, 1f / 50f);
         beforeLoad?.Invoke(Engine);
         Engine.Scenes.Register(new SceneDefinition("Menu", (scene, _) =>
         {
@@ -56,11 +53,11 @@ public sealed class OptionsPageRig : IDisposable
         Host.RunFrame();
     }
 
-    public string DataDirectory { get; }
-    public Logger Log { get; }
-    public VirtualInputDevice Keys { get; } = new();
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
+    public string DataDirectory => _t.DataDirectory;
+    public Logger Log => _t.Log;
+    public VirtualInputDevice Keys => _t.Device;
+    public Engine Engine => _t.Engine;
+    public HeadlessHost Host => _t.Host;
     public GameObject Page { get; private set; } = null!;
     public OptionsPageControls Controls { get; private set; } = null!;
 
@@ -70,18 +67,9 @@ public sealed class OptionsPageRig : IDisposable
     public string SelectedName => Engine.Ui.CurrentSelected?.Name ?? "(none)";
 
     /// <summary>Taps a key for one frame, then lets a frame pass with nothing held.</summary>
-    public void Tap(KeyCode key)
-    {
-        Keys.Tap(key);
-        Host.RunFrame();
-        Host.RunFrame();
-    }
+    public void Tap(KeyCode key) => Keys.TapAndRun(Host, key);
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
-    }
+    public void Dispose() => _t.Dispose();
 }
 
 public enum MenuAudioAt

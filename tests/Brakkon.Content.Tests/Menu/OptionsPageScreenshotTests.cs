@@ -1,4 +1,3 @@
-using Brakkon.Content.Tests.Support;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;
@@ -34,7 +33,7 @@ public sealed class OptionsPageScreenshotTests(SharedWindow window)
             display.SetResolution(640, 360, fullScreen: false);
             window.Host.Detach();
         }
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), "brakkon-options.png"), frame.EncodePng());
+        Snapshot.Save(frame, "brakkon-options.png");
 
         Assert.True(selectedRing >= 3 && otherRing == 0, $"dark pixels beside the selected button {selectedRing}, beside another {otherRing}");
         Assert.True(tick.G > tick.R + 0.2f, $"the check mark's tick is not green: {tick}");

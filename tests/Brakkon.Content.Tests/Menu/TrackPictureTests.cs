@@ -122,5 +122,5 @@ public sealed class TrackPictureTests
     }
 
     private static void Save(Texture2DAsset picture, string name) =>
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-{name}.png"), new ImageData(picture.Width, picture.Height, picture.Pixels.ToArray()).EncodePng());
+        Snapshot.Save(new ImageData(picture.Width, picture.Height, picture.Pixels.ToArray()), $"brakkon-{name}.png");
 }

@@ -1,5 +1,4 @@
 using Brakkon.Content.Race;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Game.Race;
 using Brakkon.Platform.Input;
 

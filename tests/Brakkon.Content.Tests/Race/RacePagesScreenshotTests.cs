@@ -1,4 +1,3 @@
-using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tests.Tracks;
 using Brakkon.Game;
 using Brakkon.Game.Frontend;

@@ -1,18 +1,18 @@
-using Brakkon.Content.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
 using Brakkon.Platform.Hosting;
 using Brakkon.Platform.Rendering;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.Content.Tests.Scenes;
 
 [Collection(WindowCollection.Name)]
 public sealed class GameScenesTests(SharedWindow window) : IDisposable
 {
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-content-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new();
     private readonly Logger _log = new(null, echoToStandardError: false);
 
-    private Engine NewEngine() => new(new EngineOptions { DataDirectory = _dataDirectory, Log = _log, Seed = 3 });
+    private Engine NewEngine() => new(new EngineOptions { DataDirectory = _data.Path, Log = _log, Seed = 3 });
 
     [Fact]
     public void The_game_opens_on_the_start_up_page_and_reaches_the_menu_after_its_wait()
@@ -58,6 +58,6 @@ public sealed class GameScenesTests(SharedWindow window) : IDisposable
     public void Dispose()
     {
         _log.Dispose();
-        try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
+        _data.Dispose();
     }
 }

@@ -44,7 +44,7 @@ public sealed class MalformedTrackTests
 
     [Theory]
     [MemberData(nameof(Malformations))]
-    public void MalformedFileIsRefusedNamingFileAndFieldWhileTheOthersLoad(string json, string expected)
+    public void A_malformed_file_is_refused_naming_file_and_field_while_the_others_load(string json, string expected)
     {
         var log = new Logger(null, echoToStandardError: false);
         var sources = TrackCatalog.BuiltInSources().Select(s => s.FileName == "garden.json" ? s with { Json = json } : s);
@@ -62,7 +62,7 @@ public sealed class MalformedTrackTests
     [Theory]
     [InlineData("garden-copy.json")]
     [InlineData("a-garden.json")]
-    public void TwoFilesWithOneNameKeepTheFirstAndNameBoth(string copy)
+    public void Two_files_with_one_name_keep_the_first_and_name_both(string copy)
     {
         var sources = TrackCatalog.BuiltInSources().Append(new TrackSource(copy, Garden)).OrderBy(s => s.FileName, StringComparer.Ordinal);
         var catalog = new TrackCatalog(sources, new Logger(null, echoToStandardError: false));

@@ -14,7 +14,7 @@ public sealed class TrackSceneContractTests
     public static TheoryData<string> TrackNames => new() { "Garden", "Kitchen", "Bedroom", "CarPark" };
 
     [Fact]
-    public void EveryBuiltInFileLoadsAndTheCatalogueListsTheTracksInOrder()
+    public void Every_built_in_file_loads_and_the_catalogue_lists_the_tracks_in_order()
     {
         TrackCatalog catalog = TrackCatalog.LoadBuiltIn();
         Assert.Empty(catalog.Errors);
@@ -24,7 +24,7 @@ public sealed class TrackSceneContractTests
 
     [Theory]
     [MemberData(nameof(TrackNames))]
-    public void TrackSceneMeetsTheSceneContract(string name)
+    public void A_track_scene_meets_the_scene_contract(string name)
     {
         using var t = new TrackTestEngine();
         Scene scene = t.Load(name);
@@ -121,7 +121,7 @@ public sealed class TrackSceneContractTests
     }
 
     [Fact]
-    public void SurfaceProbeReadsTheStretchTagsFromTheFile()
+    public void The_surface_probe_reads_the_stretch_tags_from_the_file()
     {
         using var t = new TrackTestEngine();
         Scene scene = t.Load("Garden");
@@ -136,7 +136,7 @@ public sealed class TrackSceneContractTests
     }
 
     [Fact]
-    public void CarParkJumpRisesToItsLipThenDropsStraightBack()
+    public void The_car_park_jump_rises_to_its_lip_then_drops_straight_back()
     {
         using var t = new TrackTestEngine();
         Scene scene = t.Load("CarPark");
@@ -156,7 +156,7 @@ public sealed class TrackSceneContractTests
     }
 
     [Fact]
-    public void DecoratorsRunOnEveryTrackAndAFaultyOneDoesNotCostTheScene()
+    public void Decorators_run_on_every_track_and_a_faulty_one_does_not_cost_the_scene()
     {
         var builder = new TrackBuilder();
         var seen = new List<string>();
@@ -175,7 +175,7 @@ public sealed class TrackSceneContractTests
     }
 
     [Fact]
-    public void BuildReportsProgressToTheEnd()
+    public void The_build_reports_progress_to_the_end()
     {
         TrackData garden = TrackCatalog.LoadBuiltIn().Find("Garden")!;
         using var t = new TrackTestEngine();

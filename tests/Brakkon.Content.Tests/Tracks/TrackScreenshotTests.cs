@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tracks;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
@@ -12,7 +11,7 @@ namespace Brakkon.Content.Tests.Tracks;
 public sealed class TrackScreenshotTests(SharedWindow window)
 {
     [WindowFact]
-    public void EveryTrackDrawsSkyRoadAndStartLineFromAboveTheLine()
+    public void Every_track_draws_sky_road_and_start_line_from_above_the_line()
     {
         foreach (string name in new[] { "Garden", "Kitchen", "Bedroom", "CarPark" })
         {

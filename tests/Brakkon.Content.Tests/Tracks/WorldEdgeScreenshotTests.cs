@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brakkon.Content.Tests.Support;
 using Brakkon.Content.Tracks;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;

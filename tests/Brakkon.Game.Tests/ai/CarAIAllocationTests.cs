@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakkon.Game.Ai;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 
 namespace Brakkon.Game.Tests.Ai;

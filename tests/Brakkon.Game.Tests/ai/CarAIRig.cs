@@ -20,16 +20,12 @@ public sealed class CarAIRig : IDisposable
     public const int CarLayer = TestCar.CarLayer;
     public const float Step = 0.02f;
 
-    private readonly string _dataDirectory;
+    private readonly TestEngine _t;
 
     public CarAIRig(Action<Scene>? build = null, bool ground = false, int seed = 1, Action<CarAIRig>? beforeLoad = null)
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-ai-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDirectory);
-        Log = new Logger(null, echoToStandardError: false);
+        _t = new TestEngine(seed, emptyScene: false);
         Log.LineWritten += (_, message) => { lock (Lines) Lines.Add(message); };
-        Engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Seed = seed, Log = Log });
-        Host = new HeadlessHost(Engine, Step);
         beforeLoad?.Invoke(this);
         Engine.Scenes.Register(new SceneDefinition("AiTest", (scene, _) =>
         {
@@ -44,9 +40,9 @@ public sealed class CarAIRig : IDisposable
         Engine.Scenes.LoadImmediately(0);
     }
 
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
-    public Logger Log { get; }
+    public Engine Engine => _t.Engine;
+    public HeadlessHost Host => _t.Host;
+    public Logger Log => _t.Log;
     /// <summary>Every log message written, without the level label.</summary>
     public List<string> Lines { get; } = new();
     public Scene Scene => Engine.Scenes.Active;
@@ -135,9 +131,5 @@ public sealed class CarAIRig : IDisposable
         return child;
     }
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
-    }
+    public void Dispose() => _t.Dispose();
 }

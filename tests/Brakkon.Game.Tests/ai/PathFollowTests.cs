@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakkon.Game.Ai;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Tests.Vehicle;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
@@ -14,7 +13,7 @@ public class PathFollowTests
 
     private sealed class Rig : IDisposable
     {
-        public readonly GameTestEngine T = new();
+        public readonly TestEngine T = new(emptyScene: false);
         public CarController Car = null!;
         public WaypointCircuit Circuit = null!;
 

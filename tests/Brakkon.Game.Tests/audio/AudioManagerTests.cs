@@ -1,5 +1,4 @@
 using Brakkon.Game.Audio;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Ui;
 
@@ -15,7 +14,7 @@ public class AudioManagerTests
     }
 
     // The usual wiring of a menu: slider to the volume, toggle to mute.
-    private static Menu Open(GameTestEngine t, bool toggleStartsOn = true)
+    private static Menu Open(TestEngine t, bool toggleStartsOn = true)
     {
         var menu = new Menu();
         t.AddScene("Menu", scene =>
@@ -37,7 +36,7 @@ public class AudioManagerTests
         return menu;
     }
 
-    private static float Stored(GameTestEngine t) => t.Engine.Prefs.GetFloat("GlobalVolume", -1f);
+    private static float Stored(TestEngine t) => t.Engine.Prefs.GetFloat("GlobalVolume", -1f);
 
     // The stored volume before the menu opens ("none" on a first start), whether the scene made
     // the toggle on, what the player does, and then: the stored volume (also the manager's and the
@@ -58,7 +57,7 @@ public class AudioManagerTests
     public void The_volume_the_slider_and_the_toggle_stay_in_step(
         string stored, bool toggleStartsOn, string actions, float volume, float slider, bool toggleOn)
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         if (stored != "none") t.Engine.Prefs.SetFloat("GlobalVolume", float.Parse(stored, System.Globalization.CultureInfo.InvariantCulture));
         Menu menu = Open(t, toggleStartsOn);
         foreach (string action in actions.Split(", ", StringSplitOptions.RemoveEmptyEntries))
@@ -82,7 +81,7 @@ public class AudioManagerTests
     [InlineData(float.NaN, 1f)]
     public void A_stored_volume_is_read_back_and_a_damaged_one_is_made_sane(float stored, float expected)
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         t.Engine.Prefs.SetFloat("GlobalVolume", stored);
         Menu menu = Open(t);
 
@@ -94,7 +93,7 @@ public class AudioManagerTests
     [Fact]
     public void A_drag_stores_the_volume_a_few_times_a_second_and_the_value_it_ends_on()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         Menu menu = Open(t);
         var pointer = (IPointerHandler)menu.Slider;
         int stores = 0;
@@ -121,7 +120,7 @@ public class AudioManagerTests
     [Fact]
     public void The_stored_volume_carries_into_the_next_scene()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         Menu menu = Open(t);
         menu.Slider.Value = 0.25f;
         t.Engine.Audio.Volume = 1f;
@@ -134,7 +133,7 @@ public class AudioManagerTests
     [Fact]
     public void The_gamepad_flips_the_toggle_with_a_click_and_applies_it_once()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         Menu menu = Open(t);
         var click = menu.Toggle.GameObject.AddComponent(new Platform.Audio.AudioSource { Clip = new Platform.Audio.AudioClip("c", new float[2205], 22050) });
         var flipper = menu.Toggle.GameObject.AddComponent(new ToggleSoundManager { clic = click, audioListener = menu.Manager, toggle = menu.Toggle });
@@ -152,7 +151,7 @@ public class AudioManagerTests
     [Fact]
     public void Without_slider_or_toggle_the_volume_still_follows()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         AudioManager manager = null!;
         t.AddScene("Bare", scene => manager = scene.CreateObject("AudioManager").AddComponent<AudioManager>());
         t.Engine.Scenes.LoadImmediately(0);

@@ -1,5 +1,4 @@
 using Brakkon.Game.Audio;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Audio;
 
 namespace Brakkon.Game.Tests.Audio;
@@ -8,7 +7,7 @@ public class ManageAudioTests
 {
     private static readonly AudioClip Tune = new("tune", new float[22050 * 30], 22050, loop: true);
 
-    private static (ManageAudio Player, AudioSource Source) Open(GameTestEngine t, float referenceVolume, bool withSource = true)
+    private static (ManageAudio Player, AudioSource Source) Open(TestEngine t, float referenceVolume, bool withSource = true)
     {
         ManageAudio player = null!;
         AudioSource source = null!;
@@ -26,7 +25,7 @@ public class ManageAudioTests
     [Fact]
     public void A_fade_in_with_reference_volume_zero_ends_at_once()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         (ManageAudio player, AudioSource source) = Open(t, referenceVolume: 0f);
 
         player.audioFadeIn();
@@ -42,7 +41,7 @@ public class ManageAudioTests
     [Fact]
     public void A_fade_in_rises_and_lands_exactly_on_the_reference()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         (ManageAudio player, AudioSource source) = Open(t, referenceVolume: 0.8f);
         source.Volume = 0f;
 
@@ -58,7 +57,7 @@ public class ManageAudioTests
     [Fact]
     public void A_fade_out_ends_silent_and_stopped_and_a_fade_in_cancels_it()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         (ManageAudio player, AudioSource source) = Open(t, referenceVolume: 0.8f);
         source.Play();
 
@@ -81,7 +80,7 @@ public class ManageAudioTests
     [Fact]
     public void Sounds_play_by_index_and_empty_or_missing_entries_play_nothing()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         (ManageAudio player, AudioSource source) = Open(t, referenceVolume: 1f);
         var other = source.GameObject.AddComponent(new AudioSource { Clip = Tune });
         var blip = new AudioClip("blip", new float[2205], 22050);
@@ -107,7 +106,7 @@ public class ManageAudioTests
     [Fact]
     public void Without_a_source_the_fades_log_and_do_nothing()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         (ManageAudio player, _) = Open(t, referenceVolume: 1f, withSource: false);
         player.audioFadeIn();
         player.audioFadeOut();

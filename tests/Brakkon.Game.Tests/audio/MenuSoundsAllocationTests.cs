@@ -1,4 +1,3 @@
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Input;
 
 namespace Brakkon.Game.Tests.Audio;
@@ -9,7 +8,7 @@ public class MenuSoundsAllocationTests
     [Fact]
     public void Fading_the_tune_and_sounding_the_cues_allocate_nothing_once_warm()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         MenuSoundsTests.Menu menu = MenuSoundsTests.Open(t);
         MenuSoundsTests.Tap(t, KeyCode.DownArrow);
         MenuSoundsTests.Tap(t, KeyCode.UpArrow);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakkon.Game.Audio;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
@@ -26,7 +25,7 @@ public class MenuSoundsTests
     }
 
     // A column: Play, Back, Mute, and a locked button; the cues and the tune as the menu has them.
-    internal static Menu Open(GameTestEngine t)
+    internal static Menu Open(TestEngine t)
     {
         var menu = new Menu();
         t.AddScene("Menu", scene =>
@@ -75,12 +74,7 @@ public class MenuSoundsTests
         return obj.AddComponent<T>();
     }
 
-    internal static void Tap(GameTestEngine t, KeyCode key)
-    {
-        t.Keys.Tap(key);
-        t.Host.RunFrame();
-        t.Host.RunFrame();
-    }
+    internal static void Tap(TestEngine t, KeyCode key) => t.Device.TapAndRun(t.Host, key);
 
     // What the player (or the menu) does, and the cue heard: 0 move, 1 confirm, 2 back, -1 none.
     [Theory]
@@ -95,7 +89,7 @@ public class MenuSoundsTests
     [InlineData("escape", 2)]
     public void Each_player_action_sounds_its_cue(string action, int cue)
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         Menu menu = Open(t);
         Assert.All(menu.Cues, c => Assert.False(c.IsPlaying));
 
@@ -123,7 +117,7 @@ public class MenuSoundsTests
     [Fact]
     public void The_tune_fades_in_when_the_menu_opens_and_out_when_a_race_starts_loading()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         Menu menu = Open(t);
         Assert.True(menu.Music.IsPlaying);
         Assert.InRange(menu.Music.Volume, 0f, 0.2f);
@@ -145,7 +139,7 @@ public class MenuSoundsTests
     [Fact]
     public void A_menu_gone_with_its_scene_no_longer_hears_the_interface()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         Menu menu = Open(t);
         t.Engine.Scenes.LoadImmediately(1);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakkon.Game.Extras;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;

@@ -1,4 +1,3 @@
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 
 namespace Brakkon.Game.Tests.Extras;
@@ -8,13 +7,13 @@ internal sealed class ExtrasRig : IDisposable
 {
     public ExtrasRig(Action<GameObject> build)
     {
-        T = new GameTestEngine();
+        T = new TestEngine(emptyScene: false);
         T.AddScene("Page", scene => build(scene.CreateObject("Animated")));
         T.Engine.Scenes.LoadImmediately(0);
         Obj = T.Scene.Find("Animated")!;
     }
 
-    public GameTestEngine T { get; }
+    public TestEngine T { get; }
     public GameObject Obj { get; }
 
     public void RunFor(float seconds) => T.Host.RunFor(seconds);

@@ -1,5 +1,4 @@
 using Brakkon.Game.Frontend;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Ui;
@@ -43,7 +42,7 @@ public class QualitySelectorTests
         public List<GameObject?> Marks = new();
     }
 
-    private static Page Open(GameTestEngine t, int marks = 4)
+    private static Page Open(TestEngine t, int marks = 4)
     {
         var page = new Page();
         t.AddScene("Options", scene =>
@@ -65,7 +64,7 @@ public class QualitySelectorTests
     [InlineData(3)]
     public void Choosing_a_level_applies_it_and_shows_only_its_check_mark(int level)
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         Page page = Open(t);
         int changes = 0;
         t.Engine.Display.QualityChanged += _ => changes++;
@@ -80,7 +79,7 @@ public class QualitySelectorTests
     [Fact]
     public void The_page_opens_on_the_current_level_and_a_level_that_does_not_exist_is_clamped()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         t.Engine.Display.SetQualityLevel(1);
         Page page = Open(t);
         Assert.Equal(new[] { false, true, false, false }, page.Marks.Select(m => m!.ActiveSelf));
@@ -94,7 +93,7 @@ public class QualitySelectorTests
     [Fact]
     public void The_page_shows_the_current_resolution_steps_the_label_only_and_applies_full_screen()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         t.Engine.Display.SetResolution(1280, 720, fullScreen: false);
         Page page = Open(t);
         IReadOnlyList<Resolution> list = t.Engine.Display.Resolutions;
@@ -120,7 +119,7 @@ public class QualitySelectorTests
     [Fact]
     public void A_screen_size_the_list_lacks_keeps_the_index_and_a_bad_index_changes_nothing()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         t.Engine.Display.SetResolution(1000, 700, fullScreen: false);
         Page page = Open(t);
         Assert.Equal("1000x700", page.Label.Value);

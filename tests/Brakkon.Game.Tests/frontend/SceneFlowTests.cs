@@ -1,13 +1,12 @@
 using Brakkon.Game.Frontend;
-using Brakkon.Game.Tests.Support;
 
 namespace Brakkon.Game.Tests.Frontend;
 
 public class SceneFlowTests
 {
-    private static GameTestEngine StartupWith(float wait, bool wipe)
+    private static TestEngine StartupWith(float wait, bool wipe)
     {
-        var t = new GameTestEngine();
+        var t = new TestEngine(emptyScene: false);
         t.AddScene("Init", scene => scene.CreateObject("InitPage").AddComponent(new InitPage { WaitDuration = wait, ForcePrefsInitialization = wipe }));
         t.AddScene("MainMenu", scene => scene.CreateObject("Canvas_MainMenu"));
         return t;
@@ -16,7 +15,7 @@ public class SceneFlowTests
     [Fact]
     public void The_start_up_page_waits_then_opens_the_menu_and_clears_the_race_flag()
     {
-        using GameTestEngine t = StartupWith(wait: 2f, wipe: false);
+        using TestEngine t = StartupWith(wait: 2f, wipe: false);
         t.Engine.Prefs.SetInt("WeAreOnTrack", 1);
         t.Engine.Scenes.LoadImmediately(0);
 
@@ -31,7 +30,7 @@ public class SceneFlowTests
     [Fact]
     public void With_no_wait_the_menu_opens_on_the_first_frame_after_the_page()
     {
-        using GameTestEngine t = StartupWith(wait: 0f, wipe: false);
+        using TestEngine t = StartupWith(wait: 0f, wipe: false);
         t.Engine.Scenes.LoadImmediately(0);
         t.Host.RunFrame();
         Assert.Equal("MainMenu", t.Scene.Name);
@@ -40,7 +39,7 @@ public class SceneFlowTests
     [Fact]
     public void The_fresh_start_option_wipes_every_stored_choice()
     {
-        using GameTestEngine t = StartupWith(wait: 0f, wipe: true);
+        using TestEngine t = StartupWith(wait: 0f, wipe: true);
         t.Engine.Prefs.SetString("PP_1_Desktop_Left", "H");
         t.Engine.Prefs.SetString("Garden_Lock", "Unlocked");
         t.Engine.Scenes.LoadImmediately(0);
@@ -51,7 +50,7 @@ public class SceneFlowTests
     [Fact]
     public void Reloading_starts_the_same_scene_again_and_loading_by_number_opens_that_scene()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         int builds = 0;
         t.AddScene("MainMenu", scene => scene.CreateObject("Canvas_MainMenu"));
         t.AddScene("Garden", scene =>

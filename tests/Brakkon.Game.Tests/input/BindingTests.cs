@@ -1,7 +1,6 @@
 using Brakkon.Game.Data;
 using Brakkon.Game.Input;
 using Brakkon.Game.Race;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Tests.Vehicle;
 using Brakkon.Platform.Input;
 
@@ -9,7 +8,7 @@ namespace Brakkon.Game.Tests.Input;
 
 public class BindingTests
 {
-    private static Game_Manager Manager(GameTestEngine t, DefaultInputsValues? asset = null)
+    private static Game_Manager Manager(TestEngine t, DefaultInputsValues? asset = null)
     {
         Game_Manager? manager = null;
         t.AddScene("Race", scene => manager = scene.CreateObject("Game_Manager").AddComponent(new Game_Manager { defaultInputsValues = asset }));
@@ -59,7 +58,7 @@ public class BindingTests
             ["PP_2_Pad_Pause"] = "Joystick2Button9",
             ["PP_2_Desktop_Pause"] = "",
         };
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         Assert.False(t.Engine.Prefs.HasKey(PrefKeys.BindingsPresent));
 
         Manager(t).DefaultInputsParameters();
@@ -81,7 +80,7 @@ public class BindingTests
             Gamepad = { p + "g0", p + "g1", p + "g2", p + "g3", p + "g4", p + "g5", p + "g6", p + "g7", p + "g8" },
         };
         var asset = new DefaultInputsValues { ListOfInputs = { Entry("a"), Entry("b") } };
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
 
         Manager(t, asset).DefaultInputsParameters();
 
@@ -98,7 +97,7 @@ public class BindingTests
     public void An_asset_too_short_is_reported_and_the_built_in_table_is_written()
     {
         var asset = new DefaultInputsValues { ListOfInputs = { new DefaultInputsValues._ListOfInputs { Desktop = { "A" } } } };
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
 
         Manager(t, asset).DefaultInputsParameters();
 
@@ -111,7 +110,7 @@ public class BindingTests
     public void A_torn_set_of_bindings_is_completed_at_race_creation_keeping_what_is_there()
     {
         // What a kill part-way through writing the defaults one key at a time left behind.
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         List<KeyValuePair<string, string>> defaults = DefaultBindings.TableValues();
         foreach (KeyValuePair<string, string> pair in defaults.Take(14)) t.Engine.Prefs.SetString(pair.Key, pair.Value);
         t.Engine.Prefs.SetString("PP_1_Pad_Left", "Joystick1Axis2");

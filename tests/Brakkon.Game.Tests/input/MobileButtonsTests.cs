@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakkon.Game.Input;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Ui;
@@ -9,7 +8,7 @@ namespace Brakkon.Game.Tests.Input;
 
 public sealed class MobileButtonsTests : IDisposable
 {
-    private readonly GameTestEngine _game = new();
+    private readonly TestEngine _game = new(emptyScene: false);
     private CarController _car = null!;
     private InitMobileInputs _inputs = null!;
     private readonly Dictionary<string, PointerEvents> _buttons = new();

@@ -1,12 +1,11 @@
 using Brakkon.Game.Input;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 
 namespace Brakkon.Game.Tests.Input;
 
 public sealed class MobileInitAfterPauseTests : IDisposable
 {
-    private readonly GameTestEngine _game = new();
+    private readonly TestEngine _game = new(emptyScene: false);
 
     [Theory]
     [InlineData(true)]

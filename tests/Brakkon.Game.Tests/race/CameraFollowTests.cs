@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakkon.Game.Race;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Tests.Vehicle;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
@@ -13,7 +12,7 @@ public class CameraFollowTests
 {
     private sealed class Rig : IDisposable
     {
-        public readonly GameTestEngine T = new();
+        public readonly TestEngine T = new(emptyScene: false);
         public Cam_Follow Cam = null!;
         public CarController Car = null!;
 

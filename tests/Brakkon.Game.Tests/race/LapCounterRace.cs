@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakkon.Game.Race;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Tests.Vehicle;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
@@ -15,7 +14,7 @@ namespace Brakkon.Game.Tests.Race;
 /// </summary>
 internal sealed class LapCounterRace : IDisposable
 {
-    public readonly GameTestEngine T = new();
+    public readonly TestEngine T = new(emptyScene: false);
     public readonly CarController[] Cars;
 
     public LapCounterRace(int players, bool labels = true, int cars = 4)

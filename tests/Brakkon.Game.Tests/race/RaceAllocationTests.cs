@@ -1,5 +1,4 @@
 using Brakkon.Game.Race;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Ui;
 

@@ -25,15 +25,11 @@ public sealed class RaceManagerRig : IDisposable
     public static readonly string[] CountdownTexts = ["3", "2", "1", "GO!"];
     public static readonly int[] PageNumbers = [0, 5, 6, 7, 9, 10, 12];
 
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-race-test-" + Guid.NewGuid().ToString("N"));
-    private readonly Platform.Diagnostics.Logger _log = new(null, echoToStandardError: false);
+    private readonly TestEngine _t = new(emptyScene: false);
 
     /// <summary>Stores the choices, builds the scene and loads it; the race manager has started after <see cref="Start"/>.</summary>
     public RaceManagerRig(string mode, int players, int[]? carChoices = null, Action<Scene>? extra = null, bool countdown = true, bool splitVertical = true)
     {
-        Directory.CreateDirectory(_dataDirectory);
-        Engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Seed = 1, Log = _log, InputBackend = Device });
-        Host = new Platform.Hosting.HeadlessHost(Engine, 1f / 50f);
         Prefs.SetString(PrefKeys.WhichGameMode, mode);
         Prefs.SetInt(PrefKeys.HowManyPlayers, players);
         carChoices ??= [0, 0, 0, 0];
@@ -55,12 +51,12 @@ public sealed class RaceManagerRig : IDisposable
     }
 
     public InventoryCar Catalogue { get; }
-    public Engine Engine { get; }
-    public Platform.Input.VirtualInputDevice Device { get; } = new();
+    public Engine Engine => _t.Engine;
+    public Platform.Input.VirtualInputDevice Device => _t.Device;
     public Platform.Storage.PreferenceStore Prefs => Engine.Prefs;
     public Scene Scene => Engine.Scenes.Active;
-    public Platform.Hosting.HeadlessHost Host { get; }
-    public IReadOnlyList<string> LogLines => _log.Recent;
+    public Platform.Hosting.HeadlessHost Host => _t.Host;
+    public IReadOnlyList<string> LogLines => _t.Log.Recent;
     public Game_Manager Manager => Scene.Find("Game_Manager")!.GetComponent<Game_Manager>()!;
     public Countdown Countdown => Scene.Find("Game_Manager")!.GetComponent<Countdown>()!;
     public Menu_Manager Menu => Scene.Find("Canvas_MainMenu")!.GetComponent<Menu_Manager>()!;
@@ -217,10 +213,5 @@ public sealed class RaceManagerRig : IDisposable
     public static CarController BuildCar(Scene scene, string name) => TestCar.Build(scene, name, Vector3.Zero, cpu: false);
 
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        _log.Dispose();
-        try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
-    }
+    public void Dispose() => _t.Dispose();
 }

@@ -1,7 +1,6 @@
 using Brakkon.Game.Race;
 using Brakkon.Game.Results;
 using Brakkon.Game.Tests.Results;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
 
@@ -55,7 +54,7 @@ public sealed class TwoEnginesManagerTests
     // The copy comes with the next scene, as every scene carries one.
     private static Side ChampionshipSide()
     {
-        var t = new GameTestEngine();
+        var t = new TestEngine(emptyScene: false);
         championshipInventory inventory = ResultsRig.Championships([2]);
         foreach (string name in (string[])["Menu", "Race"])
             t.AddScene(name, scene => scene.CreateObject(SceneNames.ChampionshipManager).AddComponent(new championshipM { champInventory = inventory }));

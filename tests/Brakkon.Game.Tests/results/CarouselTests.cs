@@ -1,5 +1,4 @@
 using Brakkon.Game.Results;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
@@ -11,7 +10,7 @@ public sealed class CarouselTests
 {
     private sealed class Rig : IDisposable
     {
-        private readonly GameTestEngine _t = new();
+        private readonly TestEngine _t = new(emptyScene: false);
 
         public Rig(int[] trackCounts, string? stored = null, int selected = 0)
         {

@@ -1,5 +1,4 @@
 using Brakkon.Game.Results;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 
 namespace Brakkon.Game.Tests.Results;
@@ -21,7 +20,7 @@ public sealed class ChampionshipManagerTests
     [MemberData(nameof(StoredStates))]
     public void The_unlock_list_is_written_at_the_first_start_read_back_and_completed_when_short(string? stored, bool[] list, string after, string? line)
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         if (stored != null) t.Engine.Prefs.SetString("chamionnshipState", stored);
         championshipInventory inventory = ResultsRig.Championships([1, 2, 3]);
         inventory.listOfChampionship[2].UnlockChampionship = true;
@@ -40,7 +39,7 @@ public sealed class ChampionshipManagerTests
     [Fact]
     public void One_manager_lives_across_scene_loads_and_each_later_scene_drops_its_own_copy()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         championshipInventory inventory = ResultsRig.Championships([2]);
         foreach (string name in (string[])["Menu", "Race"])
             t.AddScene(name, scene => scene.CreateObject("championshipManager").AddComponent(new championshipM { champInventory = inventory }));
@@ -61,7 +60,7 @@ public sealed class ChampionshipManagerTests
     [Fact]
     public void The_reset_switch_writes_the_first_start_list_again()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         t.Engine.Prefs.SetString("chamionnshipState", "True,True,");
         championshipInventory inventory = ResultsRig.Championships([1, 1]);
         t.AddScene("Menu", scene => scene.CreateObject("championshipManager").AddComponent(new championshipM { champInventory = inventory, b_InitSave = true }));
@@ -114,7 +113,7 @@ public sealed class ChampionshipManagerTests
     [Fact]
     public void Walls_left_on_the_default_layer_go_to_the_wall_layer_and_others_keep_theirs()
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         t.AddScene("Race", scene =>
         {
             GameObject plain = scene.CreateObject("Wall_Plain");

@@ -1,6 +1,5 @@
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Results;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
@@ -12,7 +11,7 @@ public class LeaderboardSystemTests
     /// <summary>A track scene "Garden" with the name entry and a board split after 25 rows; or the menu, its table showing Garden, its second track.</summary>
     private sealed class Rig : IDisposable
     {
-        public readonly GameTestEngine T = new();
+        public readonly TestEngine T = new(emptyScene: false);
         public LeaderboardSystem Board = null!;
         public readonly Text[] Window = new Text[9];
         public Text Name = null!, Score = null!, Track = null!, Places = null!, Names = null!, Times = null!, Places2 = null!, Names2 = null!;

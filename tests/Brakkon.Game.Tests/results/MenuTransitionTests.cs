@@ -1,6 +1,5 @@
 using Brakkon.Game.Frontend;
 using Brakkon.Game.Results;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
 using Brakkon.Platform.Ui;
@@ -12,7 +11,7 @@ public sealed class MenuTransitionTests
 {
     private sealed class Rig : IDisposable
     {
-        private readonly GameTestEngine _t = new();
+        private readonly TestEngine _t = new(emptyScene: false);
 
         public Rig(bool menu, int button)
         {
@@ -45,7 +44,7 @@ public sealed class MenuTransitionTests
         public Menu_Manager Pages { get; private set; } = null!;
         public CanvasGroup Loading { get; private set; } = null!;
         public List<string> Loads { get; } = new();
-        public VirtualInputDevice Keys => _t.Keys;
+        public VirtualInputDevice Keys => _t.Device;
         public Platform.Hosting.HeadlessHost Host => _t.Host;
         public championshipM? Manager => championshipM.Of(_t.Engine);
 

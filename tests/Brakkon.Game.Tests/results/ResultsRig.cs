@@ -2,7 +2,6 @@ using Brakkon.Game.Data;
 using Brakkon.Game.Extras;
 using Brakkon.Game.Race;
 using Brakkon.Game.Results;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Scenes;
 using Brakkon.Platform.Ui;
@@ -17,7 +16,7 @@ namespace Brakkon.Game.Tests.Results;
 /// </summary>
 public sealed class ResultsRig : IDisposable
 {
-    private readonly GameTestEngine _t = new();
+    private readonly TestEngine _t = new(emptyScene: false);
 
     public ResultsRig(string mode, int players, int[] trackCounts, int cars = 4, Action<championshipM>? manager = null, string? storedState = null)
     {

@@ -21,16 +21,10 @@ public sealed class CarRig : IDisposable
     public const float Step = 0.02f;
     public const float StartHeight = 0.12f;
 
-    private readonly string _dataDirectory;
+    private readonly TestEngine _t = new(emptyScene: false);
 
     public CarRig(Action<Scene>? buildWorld = null, Action<CarController>? tune = null, bool cpu = false, bool ground = true)
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "brakkon-car-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDirectory);
-        Log = new Logger(null, echoToStandardError: false);
-        Device = new VirtualInputDevice();
-        Engine = new Engine(new EngineOptions { DataDirectory = _dataDirectory, Seed = 1, Log = Log, InputBackend = Device });
-        Host = new HeadlessHost(Engine, Step);
         Engine.Scenes.Register(new SceneDefinition("CarTest", (scene, _) =>
         {
             if (ground) AddGround(scene, new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), "Asphalt");
@@ -41,10 +35,10 @@ public sealed class CarRig : IDisposable
         Engine.Scenes.LoadImmediately(0);
     }
 
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
-    public Logger Log { get; }
-    public VirtualInputDevice Device { get; }
+    public Engine Engine => _t.Engine;
+    public HeadlessHost Host => _t.Host;
+    public Logger Log => _t.Log;
+    public VirtualInputDevice Device => _t.Device;
     public CarController Car { get; private set; } = null!;
     public Rigidbody Body => Car.rb!;
     public Scene Scene => Engine.Scenes.Active;
@@ -65,9 +59,5 @@ public sealed class CarRig : IDisposable
     public static CarController BuildCar(Scene scene, Vector3 position, bool cpu) => TestCar.Build(scene, "TestCar", position, cpu);
 
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        try { Directory.Delete(_dataDirectory, true); } catch (IOException) { }
-    }
+    public void Dispose() => _t.Dispose();
 }

@@ -1,5 +1,4 @@
 using Brakkon.Game.Results;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
 
@@ -13,7 +12,7 @@ public sealed class GlobalSkidSwitchTests
     [InlineData(false, false)]
     public void A_car_keeps_its_skid_marks_unless_the_manager_switches_them_off(bool skidMarks, bool kept)
     {
-        using var t = new GameTestEngine();
+        using var t = new TestEngine(emptyScene: false);
         t.AddScene("Race", scene => scene.CreateObject("championshipManager").AddComponent(new championshipM { champInventory = new championshipInventory() }));
         t.Engine.Scenes.LoadImmediately("Race");
         t.Host.RunFrame();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakkon.Game.Ai;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Game.Vehicle;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
@@ -14,7 +13,7 @@ public class RespawnTests
 
     private sealed class Rig : IDisposable
     {
-        public readonly GameTestEngine T = new();
+        public readonly TestEngine T = new(emptyScene: false);
         public CarController A = null!;
         public CarController B = null!;
         public respawnOrder Queue = null!;

@@ -1,4 +1,3 @@
-using Brakkon.Game.Tests.Support;
 namespace Brakkon.Game.Tests.Vehicle;
 
 [Collection(AllocationCollection.Name)]

@@ -1,6 +1,6 @@
 using Brakkon.Platform.Application;
 using Brakkon.Platform.Diagnostics;
-using Brakkon.Platform.Tests.Storage;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.Platform.Tests.Application;
 
@@ -42,19 +42,10 @@ public sealed class AppServicesTests : IDisposable
     [InlineData("https://example.org/intent/tweet?text=Hi%21%0a%c3%a9+%2b", "https://example.org/intent/tweet?text=Hi%21%0a%c3%a9+%2b")]
     public void An_accepted_address_is_opened_as_one_escaped_argument(string address, string passed)
     {
-        var opened = new List<string>();
-        var app = new AppServices(_log, () => { }, _folder.Path, _folder.Path, new ListOpener(opened));
+        var opener = new RecordingOpener();
+        var app = new AppServices(_log, () => { }, _folder.Path, _folder.Path, opener);
         Assert.True(app.OpenUrl(address));
-        Assert.Equal(passed, Assert.Single(opened));
-    }
-
-    private sealed class ListOpener(List<string> opened) : ISystemOpener
-    {
-        public string? Open(string target)
-        {
-            opened.Add(target);
-            return null;
-        }
+        Assert.Equal(passed, Assert.Single(opener.Opened));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Brakkon.Platform.Application;
 using Brakkon.Platform.Diagnostics;
-using Brakkon.Platform.Tests.Storage;
+using Brakkon.Platform.Storage;
 
 namespace Brakkon.Platform.Tests.Application;
 
@@ -79,16 +79,5 @@ public sealed class SystemOpenerTests : IDisposable
     {
         string? Environment(string name) => name == "XDG_PICTURES_DIR" ? xdgPictures : name == "HOME" ? "/home/p" : null;
         Assert.Equal(expected, PicturesFolder.Choose(Environment));
-    }
-
-    private sealed class RecordingOpener : ISystemOpener
-    {
-        public List<string> Opened { get; } = new();
-
-        public string? Open(string target)
-        {
-            Opened.Add(target);
-            return null;
-        }
     }
 }

@@ -1,7 +1,6 @@
 using Brakkon.Platform.Audio;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Diagnostics;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Audio;
 
@@ -24,7 +23,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void NonLoopingClipPlaysForItsLengthInGameTime()
+    public void A_non_looping_clip_plays_for_its_length_in_game_time()
     {
         AudioSource source = Source(Clip(0.5f));
         source.Play();
@@ -36,7 +35,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void PitchChangesHowLongAClipLasts()
+    public void Pitch_changes_how_long_a_clip_lasts()
     {
         AudioSource source = Source(Clip(1f));
         source.Pitch = 2f;
@@ -46,7 +45,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void PauseHoldsThePositionAndUnPauseGoesOn()
+    public void Pause_holds_the_position_and_UnPause_goes_on()
     {
         AudioSource source = Source(Clip(0.5f));
         source.Play();
@@ -67,7 +66,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void StopEndsPlaybackAndPlayRestartsFromTheBeginning()
+    public void Stop_ends_playback_and_play_restarts_from_the_beginning()
     {
         AudioSource source = Source(Clip(0.5f));
         source.Play();
@@ -83,7 +82,7 @@ public sealed class AudioSourceTests : IDisposable
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void LoopingPlaysOnPastTheClipsLength(bool sourceLoops, bool clipLoops)
+    public void Looping_plays_on_past_the_clips_length(bool sourceLoops, bool clipLoops)
     {
         AudioSource source = Source(Clip(0.25f, clipLoops));
         source.Loop = sourceLoops;
@@ -94,7 +93,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void PlayOneShotSoundsOverTheClipForItsOwnLength()
+    public void PlayOneShot_sounds_over_the_clip_for_its_own_length()
     {
         AudioSource source = Source(null);
         source.PlayOneShot(Clip(0.3f), 0.5f);
@@ -110,7 +109,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void MuteAndGlobalVolumeKeepThePlayingState()
+    public void Mute_and_global_volume_keep_the_playing_state()
     {
         AudioSource source = Source(Clip(0.5f));
         source.Mute = true;
@@ -127,7 +126,7 @@ public sealed class AudioSourceTests : IDisposable
     [InlineData(-1f, 0f)]
     [InlineData(3f, 1f)]
     [InlineData(float.NaN, 0.7f)]
-    public void GlobalVolumeIsClampedAndIgnoresNonNumbers(float requested, float expected)
+    public void The_global_volume_is_clamped_and_ignores_non_numbers(float requested, float expected)
     {
         _t.Engine.Audio.Volume = 0.7f;
         _t.Engine.Audio.Volume = requested;
@@ -135,7 +134,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void PlayWithoutAClipIsLoggedAndPlaysNothing()
+    public void Play_without_a_clip_is_logged_and_plays_nothing()
     {
         AudioSource source = Source(null);
         source.Play();
@@ -144,7 +143,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void DeactivatingTheObjectStopsItsSource()
+    public void Deactivating_the_object_stops_its_source()
     {
         AudioSource source = Source(Clip(5f));
         source.Play();
@@ -153,7 +152,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void WithoutADeviceTheGameSaysSoOnce()
+    public void Without_a_device_the_game_says_so_once()
     {
         using var log = new Logger(null, echoToStandardError: false);
         using var audio = new AudioSystem(log, useDevice: false);

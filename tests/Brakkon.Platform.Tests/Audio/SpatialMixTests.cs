@@ -11,18 +11,18 @@ public sealed class SpatialMixTests
     [InlineData(1f, 1f)]
     [InlineData(500f, 0f)]
     [InlineData(900f, 0f)]
-    public void AttenuationIsFullNearAndSilentBeyondTheMaximum(float distance, float expected) =>
+    public void Attenuation_is_full_near_and_silent_beyond_the_maximum(float distance, float expected) =>
         Assert.Equal(expected, SpatialMix.Attenuation(distance, 1f, 500f), 3);
 
     [Fact]
-    public void AttenuationFallsWithDistance()
+    public void Attenuation_falls_with_distance()
     {
         float near = SpatialMix.Attenuation(5f, 1f, 500f), far = SpatialMix.Attenuation(50f, 1f, 500f);
         Assert.True(near > far && far > 0f, $"near {near}, far {far}");
     }
 
     [Fact]
-    public void SourceOnTheListenersRightPansRightAfterTheListenerTurns()
+    public void A_source_on_the_listeners_right_pans_right_after_the_listener_turns()
     {
         Assert.Equal(1f, SpatialMix.Pan(new Vector3(5f, 0f, 0f), Vector3.Zero, Quaternion.Identity), 3);
         // Turned to face +x, the listener has +x ahead and -z on its right.
@@ -32,7 +32,7 @@ public sealed class SpatialMixTests
     }
 
     [Fact]
-    public void FlatSourcesIgnoreTheListener()
+    public void Flat_sources_ignore_the_listener()
     {
         (float gain, float pan) = SpatialMix.Mix(0f, new Vector3(900f, 0f, 0f), Vector3.Zero, Quaternion.Identity, 1f, 500f);
         Assert.Equal((1f, 0f), (gain, pan));

@@ -1,5 +1,4 @@
 using Brakkon.Platform.Diagnostics;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Core;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Core;
 

@@ -1,5 +1,4 @@
 using Brakkon.Platform.Input;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Input;
 

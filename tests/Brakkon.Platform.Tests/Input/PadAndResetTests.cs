@@ -1,5 +1,4 @@
 using Brakkon.Platform.Input;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Input;
 
@@ -110,7 +109,7 @@ public class PadAndResetTests
     [Fact]
     public void A_failing_backend_is_logged_once_and_reads_as_idle()
     {
-        using var test = new Support.TestEngine(inputBackend: new FailingBackend());
+        using var test = new TestEngine(inputBackend: new FailingBackend());
         test.Host.RunFrames(3);
         Assert.False(test.Engine.Input.GetKey(KeyCode.A));
         Assert.Single(test.Log.Recent, line => line.Contains("device gone", StringComparison.Ordinal));

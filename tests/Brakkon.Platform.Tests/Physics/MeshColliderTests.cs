@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Physics;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakkon.Platform.Physics;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Physics;
 

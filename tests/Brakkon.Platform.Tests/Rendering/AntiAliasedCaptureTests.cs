@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Rendering;
 
@@ -9,15 +8,15 @@ namespace Brakkon.Platform.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class AntiAliasedCaptureTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public AntiAliasedCaptureTests(WindowFixture window) => _window = window;
+    public AntiAliasedCaptureTests(SmallWindow window) => _window = window;
 
     [WindowTheory]
     [InlineData("High", true)]
     [InlineData("Ultra", true)]
     [InlineData("Medium", false)]
-    public void TheEdgesOfATurnedSquareAreSmoothedOnlyWithSamples(string level, bool smoothed)
+    public void The_edges_of_a_turned_square_are_smoothed_only_with_samples(string level, bool smoothed)
     {
         int index = QualityLevel.Find(level);
         _window.Reopen(QualityLevel.Defaults[index].Msaa > 1, index);

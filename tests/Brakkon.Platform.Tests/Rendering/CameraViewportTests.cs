@@ -2,7 +2,6 @@ using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Tests.Support;
 using static Brakkon.Platform.Tests.Rendering.ScreenshotTests;
 
 namespace Brakkon.Platform.Tests.Rendering;
@@ -10,9 +9,9 @@ namespace Brakkon.Platform.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class CameraViewportTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public CameraViewportTests(WindowFixture window) => _window = window;
+    public CameraViewportTests(SmallWindow window) => _window = window;
 
     private static readonly Color Red = new(1f, 0f, 0f);
     private static readonly Color Blue = new(0f, 0f, 1f);
@@ -27,7 +26,7 @@ public sealed class CameraViewportTests
     }
 
     [WindowFact]
-    public void SideBySideCamerasEachFillTheirHalf()
+    public void Side_by_side_cameras_each_fill_their_half()
     {
         using var t = new TestEngine();
         TwoCameras(t, new Rect(0f, 0f, 0.5f, 1f), new Rect(0.5f, 0f, 0.5f, 1f));
@@ -40,7 +39,7 @@ public sealed class CameraViewportTests
     }
 
     [WindowFact]
-    public void ViewportsHangingOffTheScreenAreCutToTheTopAndBottomHalves()
+    public void Viewports_hanging_off_the_screen_are_cut_to_the_top_and_bottom_halves()
     {
         // The two-player horizontal split: (0, 0.5, 1, 1) is the top half, (0, -0.5, 1, 1) the bottom.
         using var t = new TestEngine();
@@ -57,7 +56,7 @@ public sealed class CameraViewportTests
     }
 
     [WindowFact]
-    public void CamerasDrawInOrderOfDepth()
+    public void Cameras_draw_in_order_of_depth()
     {
         using var t = new TestEngine();
         GameObject front = AddCamera(t, Vector3.Zero, Quaternion.Identity, background: new Color(0f, 1f, 0f));
@@ -69,7 +68,7 @@ public sealed class CameraViewportTests
     }
 
     [WindowFact]
-    public void EmissionMakesAnUnlitObjectBright()
+    public void Emission_makes_an_unlit_object_bright()
     {
         using var t = new TestEngine();
         t.Scene.RenderSettings.AmbientColor = Color.Black;
@@ -85,7 +84,7 @@ public sealed class CameraViewportTests
     }
 
     [WindowFact]
-    public void SunLightsTheFacesTurnedToIt()
+    public void The_sun_lights_the_faces_turned_to_it()
     {
         using var t = new TestEngine();
         t.Scene.RenderSettings.AmbientColor = new Color(0.2f, 0.2f, 0.2f);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Physics;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Rendering;
 

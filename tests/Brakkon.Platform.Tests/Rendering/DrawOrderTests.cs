@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Tests.Support;
 using static Brakkon.Platform.Tests.Rendering.ScreenshotTests;
 
 namespace Brakkon.Platform.Tests.Rendering;
@@ -9,12 +8,12 @@ namespace Brakkon.Platform.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class DrawOrderTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public DrawOrderTests(WindowFixture window) => _window = window;
+    public DrawOrderTests(SmallWindow window) => _window = window;
 
     [WindowFact]
-    public void OnlyWhatTheCameraCanSeeIsDrawn()
+    public void Only_what_the_camera_can_see_is_drawn()
     {
         using var t = new TestEngine();
         AddCamera(t, Vector3.Zero, Quaternion.Identity);
@@ -30,7 +29,7 @@ public sealed class DrawOrderTests
     }
 
     [WindowFact]
-    public void ATranslucentMeshBlendsOverWhatLiesBehindItWhateverTheOrderItWasAdded()
+    public void A_translucent_mesh_blends_over_what_lies_behind_it_whatever_the_order_it_was_added()
     {
         using var t = new TestEngine();
         AddCamera(t, Vector3.Zero, Quaternion.Identity, background: Color.Black);
@@ -45,7 +44,7 @@ public sealed class DrawOrderTests
     }
 
     [WindowFact]
-    public void BlobShadowsShowOnlyAtLevelsWithShadows()
+    public void Blob_shadows_show_only_at_levels_with_shadows()
     {
         using var t = new TestEngine();
         AddCamera(t, Vector3.Zero, Quaternion.Identity, background: Color.White);
@@ -64,7 +63,7 @@ public sealed class DrawOrderTests
     }
 
     [WindowFact]
-    public void DrawingASceneOfOpaqueAndTranslucentMeshesAllocatesNothing()
+    public void Drawing_a_scene_of_opaque_and_translucent_meshes_allocates_nothing()
     {
         using var t = new TestEngine();
         AddCamera(t, Vector3.Zero, Quaternion.Identity);

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Rendering;
 
 public sealed class HeadlessDisplayTests
 {
     [Fact]
-    public void WithoutAWindowTheDisplayKeepsTheLastRequestedState()
+    public void Without_a_window_the_display_keeps_the_last_requested_state()
     {
         using var t = new TestEngine();
         Display display = t.Engine.Display;
@@ -36,17 +35,17 @@ public sealed class HeadlessDisplayTests
     [InlineData("4", -1)]
     [InlineData("-1", -1)]
     [InlineData("Best", -1)]
-    public void AQualityLevelIsFoundByNameOrNumber(string text, int expected) => Assert.Equal(expected, QualityLevel.Find(text));
+    public void A_quality_level_is_found_by_name_or_number(string text, int expected) => Assert.Equal(expected, QualityLevel.Find(text));
 
     [Fact]
-    public void OnACpuRasterizerTheDefaultLevelDrawsWithoutAntiAliasing()
+    public void On_a_CPU_rasterizer_the_default_level_draws_without_anti_aliasing()
     {
         Assert.Equal(1, QualityLevel.Defaults[QualityLevel.DefaultIndex(softwareRenderer: true)].Msaa);
         Assert.True(QualityLevel.Defaults[QualityLevel.DefaultIndex(softwareRenderer: false)].Msaa > 1);
     }
 
     [Fact]
-    public void CaptureWithoutAWindowAnswersNull()
+    public void Capture_without_a_window_answers_null()
     {
         using var t = new TestEngine();
         bool called = false;
@@ -61,11 +60,11 @@ public sealed class HeadlessDisplayTests
     [InlineData(0f, -0.5f, 1f, 1f, 0, 0, 320, 120)]
     [InlineData(1.5f, 0f, 1f, 1f, 0, 0, 0, 0)]
     [InlineData(float.NaN, 0f, 1f, 1f, 0, 0, 0, 0)]
-    public void ViewportsAreCutToTheScreen(float x, float y, float w, float h, int px, int py, int pw, int ph) =>
+    public void Viewports_are_cut_to_the_screen(float x, float y, float w, float h, int px, int py, int pw, int ph) =>
         Assert.Equal(new PixelRect(px, py, pw, ph), PixelRect.FromViewport(new Rect(x, y, w, h), 320, 240));
 
     [Fact]
-    public void ProjectionPutsPlusXOnTheRightAndPlusYAtTheTop()
+    public void Projection_puts_plus_X_on_the_right_and_plus_Y_at_the_top()
     {
         Matrix4x4 view = ViewMath.View(new Vector3(0f, 0f, -5f), Quaternion.Identity);
         Matrix4x4 projection = ViewMath.Perspective(60f, 1f, 0.1f, 100f);
@@ -77,7 +76,7 @@ public sealed class HeadlessDisplayTests
     }
 
     [Fact]
-    public void MaterialColoursAreReachableByName()
+    public void Material_colours_are_reachable_by_name()
     {
         var m = new Material(Color.Red);
         m.SetColor("_EmissionColor", Color.Yellow);
@@ -90,7 +89,7 @@ public sealed class HeadlessDisplayTests
     }
 
     [Fact]
-    public void ShapesFaceOutwards()
+    public void Shapes_face_outwards()
     {
         foreach (Mesh mesh in new[] { MeshShapes.Cube(), MeshShapes.Sphere(1f), MeshShapes.Cylinder(1f, 2f) })
         {

@@ -14,9 +14,9 @@ public sealed class RenderTextureTests
     private static readonly Color PreviewSky = Color.FromBytes(250, 220, 40);
     private static readonly Vector3 RigPosition = new(0f, -500f, 0f);
 
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public RenderTextureTests(WindowFixture window) => _window = window;
+    public RenderTextureTests(SmallWindow window) => _window = window;
 
     /// <summary>A page with a preview of a red cube on its right and a blue one above, on the left half of the screen.</summary>
     private sealed class PreviewPage : IDisposable

@@ -2,22 +2,21 @@ using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]
 public sealed class ScreenshotTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public ScreenshotTests(WindowFixture window) => _window = window;
+    public ScreenshotTests(SmallWindow window) => _window = window;
 
     private static readonly Color Red = new(1f, 0f, 0f);
     private static readonly Color Blue = new(0f, 0f, 1f);
 
     [WindowFact]
-    public void ObjectAtPlusXOfTheCameraShowsOnTheRight()
+    public void An_object_at_plus_X_of_the_camera_shows_on_the_right()
     {
         using var t = new TestEngine();
         GameObject camera = AddCamera(t, Vector3.Zero, Quaternion.Identity);
@@ -35,7 +34,7 @@ public sealed class ScreenshotTests
     }
 
     [WindowFact]
-    public void CameraTurnedRightSeesWhatIsOnItsRight()
+    public void A_camera_turned_right_sees_what_is_on_its_right()
     {
         // Facing +x, the camera's right is -z: a red cube there is on the right of the picture.
         using var t = new TestEngine();
@@ -88,5 +87,5 @@ public sealed class ScreenshotTests
     }
 
     internal static void Save(ImageData frame, string name) =>
-        File.WriteAllBytes(Path.Combine(Path.GetTempPath(), $"brakkon-{name}.png"), frame.EncodePng());
+        Snapshot.Save(frame, $"brakkon-{name}.png");
 }

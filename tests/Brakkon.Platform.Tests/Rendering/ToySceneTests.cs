@@ -2,16 +2,15 @@ using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]
 public sealed class ToySceneTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public ToySceneTests(WindowFixture window) => _window = window;
+    public ToySceneTests(SmallWindow window) => _window = window;
 
     // Built like a track builder would: in the scene's build step, meshes made off the main thread.
     private static void BuildToyScene(Scene scene, LoadProgress _)
@@ -41,7 +40,7 @@ public sealed class ToySceneTests
     }
 
     [WindowFact]
-    public void BackgroundBuiltSceneDrawsAndFreesItsGpuCopiesWhenUnloaded()
+    public void A_background_built_scene_draws_and_frees_its_GPU_copies_when_unloaded()
     {
         using var t = new TestEngine();
         t.Engine.Scenes.Register(new SceneDefinition("Toy", BuildToyScene));

@@ -2,16 +2,15 @@ using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Mathematics;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]
 public sealed class TrailScreenshotTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public TrailScreenshotTests(WindowFixture window) => _window = window;
+    public TrailScreenshotTests(SmallWindow window) => _window = window;
 
     private static readonly Color Grass = new(0.3f, 0.75f, 0.3f);
     private static readonly Color Mark = new(0.9f, 0.1f, 0.6f);

@@ -3,7 +3,6 @@ using Brakkon.Platform.Core;
 using Brakkon.Platform.Hosting;
 using Brakkon.Platform.Rendering;
 using Brakkon.Platform.Scenes;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Rendering;
 
@@ -11,9 +10,9 @@ namespace Brakkon.Platform.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class TwoEnginesDrawingTests
 {
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public TwoEnginesDrawingTests(WindowFixture window) => _window = window;
+    public TwoEnginesDrawingTests(SmallWindow window) => _window = window;
 
     // A textured box in front of a camera: two GPU copies, the mesh and the texture.
     private static Mesh ShowBox(Scene scene)

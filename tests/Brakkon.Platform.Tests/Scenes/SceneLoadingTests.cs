@@ -1,5 +1,4 @@
 using Brakkon.Platform.Scenes;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Scenes;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Sequences;
-using Brakkon.Platform.Tests.Support;
 
 namespace Brakkon.Platform.Tests.Sequences;
 

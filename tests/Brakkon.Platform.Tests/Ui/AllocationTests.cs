@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brakkon.Platform.Tests.Support;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Platform.Tests.Ui;

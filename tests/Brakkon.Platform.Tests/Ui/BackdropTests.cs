@@ -16,9 +16,9 @@ namespace Brakkon.Platform.Tests.Ui;
 public class BackdropTests
 {
     private static readonly Color Paper = Color.FromBytes(247, 249, 230);
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public BackdropTests(WindowFixture window) => _window = window;
+    public BackdropTests(SmallWindow window) => _window = window;
 
     [Fact]
     public void A_rounded_card_fills_the_larger_of_its_two_straight_bands_counted_from_the_bottom()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brakkon.Platform.Core;
 using Brakkon.Platform.Input;
-using Brakkon.Platform.Tests.Support;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Platform.Tests.Ui;

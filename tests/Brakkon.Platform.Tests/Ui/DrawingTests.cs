@@ -11,9 +11,9 @@ namespace Brakkon.Platform.Tests.Ui;
 public class DrawingTests
 {
     private static readonly Color Background = Color.FromBytes(40, 70, 110);
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public DrawingTests(WindowFixture window) => _window = window;
+    public DrawingTests(SmallWindow window) => _window = window;
 
     [WindowFact]
     public void A_canvas_with_labels_and_buttons_draws_into_a_window()

@@ -1,6 +1,5 @@
 using System.Text;
 using Brakkon.Platform.Rendering;
-using Brakkon.Platform.Tests.Support;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Platform.Tests.Ui;

@@ -11,9 +11,9 @@ namespace Brakkon.Platform.Tests.Ui;
 public class SelectionLookTests
 {
     private static readonly Color Background = Color.FromBytes(240, 235, 225);
-    private readonly WindowFixture _window;
+    private readonly SmallWindow _window;
 
-    public SelectionLookTests(WindowFixture window) => _window = window;
+    public SelectionLookTests(SmallWindow window) => _window = window;
 
     [WindowFact]
     public void The_selected_control_is_ringed_the_hovered_one_more_thinly_and_the_ring_follows_the_selection()

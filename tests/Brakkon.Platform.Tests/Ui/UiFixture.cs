@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakkon.Platform.Core;
-using Brakkon.Platform.Tests.Support;
 using Brakkon.Platform.Ui;
 
 namespace Brakkon.Platform.Tests.Ui;

@@ -1,0 +1,4 @@
+namespace Brakkon.Content.Tests.Support;
+
+[CollectionDefinition(AllocationCollection.Name, DisableParallelization = true)]
+public sealed class AllocationCollectionDefinition;

@@ -1,0 +1,4 @@
+namespace Brakkon.Content.Tests.Support;
+
+[CollectionDefinition(WindowCollection.Name, DisableParallelization = true)]
+public sealed class WindowCollectionDefinition : ICollectionFixture<SharedWindow>;

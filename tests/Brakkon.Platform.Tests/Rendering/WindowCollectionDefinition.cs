@@ -1,0 +1,4 @@
+namespace Brakkon.Platform.Tests.Rendering;
+
+[CollectionDefinition(WindowCollection.Name, DisableParallelization = true)]
+public sealed class WindowCollectionDefinition : ICollectionFixture<SmallWindow>;

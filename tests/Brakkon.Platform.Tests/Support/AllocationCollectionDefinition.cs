@@ -1,0 +1,4 @@
+namespace Brakkon.Platform.Tests.Support;
+
+[CollectionDefinition(AllocationCollection.Name, DisableParallelization = true)]
+public sealed class AllocationCollectionDefinition;
