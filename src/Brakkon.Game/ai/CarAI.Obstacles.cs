@@ -118,7 +118,7 @@ public partial class CarAI
     private static Vector3 AtHeightOf(Vector3 nose, Vector3 point, Vector3 up) =>
         point + Vector3.Dot(nose - point, up) * up;
 
-    // Both right-hand probes touching a car start the decision sequence, once at a time.
+    // Both right-hand probes touching a car start the decision, once at a time.
     private void CheckCarOnTheRight(PhysicsWorld physics)
     {
         GameObject? front = obj_pivotCheckCarCollisionFrontRight;
