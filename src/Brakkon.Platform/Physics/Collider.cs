@@ -56,6 +56,8 @@ public abstract class Collider : Component
     internal Vector3 RayMax;
     internal Vector3 RayCenterInBody;
     internal float RayRadius;
+    // That sphere's centre at the body's pose the ray casts last placed it at.
+    internal Vector3 RayCenterInWorld;
 
     protected sealed override void OnEnable()
     {

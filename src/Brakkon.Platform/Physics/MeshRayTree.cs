@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -87,6 +88,7 @@ internal sealed class MeshRayTree
     /// <summary>
     /// Lowers <paramref name="best"/> to the nearest accepted hit closer than it, and reports that hit.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool RayCast(Vector3 origin, Vector3 direction, Vector3 inverse, int layerMask, ref float best,
         out Collider? owner, out Vector3 normal)
     {
@@ -118,16 +120,19 @@ internal sealed class MeshRayTree
         private readonly bool[] _accepted = tree._accepted;
         public int Hit = -1;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Test(int first, int count, ref float best)
         {
             RayTriangle[] triangles = _triangles;
+            // Up to the limit itself, so an equally near hit can win on rank below.
+            float limit = MathF.BitIncrement(best);
             for (int i = first; i < first + count; i++)
             {
-                // Up to the limit itself, so an equally near hit can win on rank below.
-                if (!triangles[i].Intersect(origin, direction, MathF.BitIncrement(best), out float lambda)) continue;
+                if (!triangles[i].Intersect(origin, direction, limit, out float lambda)) continue;
                 if (!_accepted[_owners[i]]) continue;
                 if (lambda == best && (Hit < 0 || _ranks[i] > _ranks[Hit])) continue;
                 best = lambda;
+                limit = MathF.BitIncrement(best);
                 Hit = i;
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -43,6 +44,7 @@ public sealed partial class PhysicsWorld
         && NearestHit(origin, unit, limit, layerMask, true, out _, out _, out _);
 
     // Checks the ray and brings the world up to date; false for a ray that can hit nothing.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool TryStartRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit, out float limit)
     {
         unit = default;
@@ -66,6 +68,7 @@ public sealed partial class PhysicsWorld
     /// colliders on rigid bodies, culled by their spheres; the shapes give the exact hit, nearest first.
     /// With <paramref name="anyHit"/> it returns as soon as one of those finds something.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool NearestHit(Vector3 origin, Vector3 unit, float limit, int layerMask, bool anyHit,
         out Collider? found, out JVector foundNormal, out float best)
     {
@@ -78,6 +81,19 @@ public sealed partial class PhysicsWorld
         _primitiveRays.RayCast(origin, unit, inverse, layerMask, ref best, ref found, ref normal);
         foundNormal = normal;
         if (anyHit && found != null) return true;
+        NearestBodyHit(origin, unit, layerMask, anyHit, ref best, ref found, ref foundNormal);
+        return found != null;
+    }
+
+    /// <summary>
+    /// The colliders on rigid bodies, each body's spheres placed once per pose: its sphere, then each collider's,
+    /// then the shape's own cast. Kept apart from the trees' walk, and on the framework's vectors,
+    /// so the compiler inlines the sphere tests instead of calling the library's conversions.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void NearestBodyHit(Vector3 origin, Vector3 unit, int layerMask, bool anyHit, ref float best,
+        ref Collider? found, ref JVector foundNormal)
+    {
         JVector o = origin;
         JVector d = unit;
         for (int b = 0; b < _bodies.Count; b++)
@@ -85,7 +101,8 @@ public sealed partial class PhysicsWorld
             // Most rays (wheels, obstacle probes) skip the cars' layer: one test per body, not per collider.
             Rigidbody owner = _bodies[b];
             if ((layerMask & SolidLayers(owner)) == 0) continue;
-            if (owner.Body is { } ownBody && !BodySphereHit(origin, unit, ownBody, owner, best)) continue;
+            RigidBody? own = owner.Body;
+            if (own != null && !SphereHit(origin, unit, PlaceRaySpheres(owner, own), owner.RaySphereRadius, best)) continue;
             List<Collider> attached = owner.Colliders;
             for (int i = 0; i < attached.Count; i++)
             {
@@ -93,23 +110,59 @@ public sealed partial class PhysicsWorld
                 ColliderShape? shape = c.Shape;
                 if (shape?.RigidBody == null || c.IsTrigger || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
                 RigidBody body = shape.RigidBody;
-                JVector offset = c.RayCenterInBody;
-                JVector.Transform(offset, body.Orientation, out JVector rotated);
-                if (!SphereHit(origin, unit, (Vector3)body.Position + (Vector3)rotated, c.RayRadius, best)) continue;
-                // A ray from well inside a box or ball never reports it: skip the costly cast.
-                if (DeepInside(shape, body, o)) continue;
+                Vector3 center = body == own ? c.RayCenterInWorld : ToVector(body.Position) + Rotate(c.RayCenterInBody, body.Orientation);
+                if (!SphereHit(origin, unit, center, c.RayRadius, best)) continue;
+                if (!MayReport(shape, body, o, d, best)) continue;
                 if (!shape.RayCast(o, d, out JVector hitNormal, out float lambda)) continue;
                 if (!(lambda < best) || StartsInside(lambda, hitNormal)) continue;
                 best = lambda;
                 found = c;
                 foundNormal = hitNormal;
-                if (anyHit) return true;
+                if (anyHit) return;
             }
         }
-        return found != null;
+    }
+
+    /// <summary>
+    /// The body's sphere centre in the world, with every collider's, worked out again only when the
+    /// body has moved or its colliders changed since the last ray: a step casts some fifty rays
+    /// between two moves of the cars.
+    /// </summary>
+    private Vector3 PlaceRaySpheres(Rigidbody owner, RigidBody body)
+    {
+        JVector position = body.Position;
+        JQuaternion rotation = body.Orientation;
+        if (owner.RayPoseEpoch == _colliderEpoch && SamePose(owner.RayPosePosition, owner.RayPoseRotation, position, rotation))
+            return owner.RaySphereInWorld;
+        Vector3 at = ToVector(position);
+        owner.RaySphereInWorld = at + Rotate(owner.RaySphereCenter, rotation);
+        List<Collider> attached = owner.Colliders;
+        for (int i = 0; i < attached.Count; i++) attached[i].RayCenterInWorld = at + Rotate(attached[i].RayCenterInBody, rotation);
+        owner.RayPosePosition = position;
+        owner.RayPoseRotation = rotation;
+        owner.RayPoseEpoch = _colliderEpoch;
+        return owner.RaySphereInWorld;
+    }
+
+    private static bool SamePose(in JVector p, in JQuaternion q, in JVector position, in JQuaternion rotation) =>
+        p.X == position.X && p.Y == position.Y && p.Z == position.Z
+        && q.X == rotation.X && q.Y == rotation.Y && q.Z == rotation.Z && q.W == rotation.W;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 ToVector(in JVector v) => new(v.X, v.Y, v.Z);
+
+    /// <summary>The library's rotation of a vector by a unit quaternion, term for term, so the culling matches it bit for bit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 Rotate(Vector3 v, in JQuaternion q)
+    {
+        float x = 2f * (q.Y * v.Z - q.Z * v.Y);
+        float y = 2f * (q.Z * v.X - q.X * v.Z);
+        float z = 2f * (q.X * v.Y - q.Y * v.X);
+        return new Vector3(v.X + q.W * x + (q.Y * z - q.Z * y), v.Y + q.W * y + (q.Z * x - q.X * z), v.Z + q.W * z + (q.X * y - q.Y * x));
     }
 
     /// <summary>The layers of a body's solid colliders, refreshed when colliders or layers change.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int SolidLayers(Rigidbody rb)
     {
         if (rb.SolidLayersEpoch == _colliderEpoch && rb.SolidLayersLayerChanges == _scene.LayerChanges) return rb.SolidLayers;
@@ -165,33 +218,57 @@ public sealed partial class PhysicsWorld
         RefreshRayTrees();
     }
 
-    private static bool DeepInside(ColliderShape shape, RigidBody body, in JVector origin)
+    /// <summary>
+    /// Whether the library's cast of a box, ball or capsule could report it, before that costly
+    /// cast: never for a ray from well inside the shape, nor for one that passes clear of the
+    /// shape's own box, or meets it only beyond <paramref name="limit"/>. Other shapes are always cast.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool MayReport(ColliderShape shape, RigidBody body, in JVector origin, in JVector direction, float limit)
     {
         const float margin = 1e-3f;
         RigidBodyShape inner = shape.OriginalShape;
-        if (inner is not BoxShape && inner is not SphereShape) return false;
+        if (inner is not BoxShape && inner is not SphereShape && inner is not CapsuleShape) return true;
+        JQuaternion orientation = body.Orientation;
         JVector fromBody = origin - body.Position;
-        JVector.ConjugatedTransform(fromBody, body.Orientation, out JVector inBody);
+        JVector.ConjugatedTransform(fromBody, orientation, out JVector inBody);
         JVector fromShape = inBody - shape.Translation;
         JVector.TransposedTransform(fromShape, shape.Transformation, out JVector local);
+        JVector half;
+        bool deep;
         if (inner is SphereShape sphere)
         {
             float r = sphere.Radius - margin;
-            return r > 0f && local.LengthSquared() < r * r;
+            deep = r > 0f && local.LengthSquared() < r * r;
+            half = new JVector(sphere.Radius);
         }
-        JVector half = ((BoxShape)inner).Size * 0.5f;
-        return MathF.Abs(local.X) < half.X - margin && MathF.Abs(local.Y) < half.Y - margin && MathF.Abs(local.Z) < half.Z - margin;
+        else if (inner is CapsuleShape capsule)
+        {
+            // The capsule's own axis is y: its distance to the segment between the caps' centres.
+            float r = capsule.Radius - margin;
+            float reach = capsule.Length * 0.5f;
+            var fromAxis = new JVector(local.X, local.Y - Math.Clamp(local.Y, -reach, reach), local.Z);
+            deep = r > 0f && fromAxis.LengthSquared() < r * r;
+            half = new JVector(capsule.Radius, reach + capsule.Radius, capsule.Radius);
+        }
+        else
+        {
+            half = ((BoxShape)inner).Size * 0.5f;
+            deep = MathF.Abs(local.X) < half.X - margin && MathF.Abs(local.Y) < half.Y - margin && MathF.Abs(local.Z) < half.Z - margin;
+        }
+        if (deep) return false;
+        JVector.ConjugatedTransform(direction, orientation, out JVector turned);
+        JVector.TransposedTransform(turned, shape.Transformation, out JVector along);
+        var inverse = new Vector3(1f / AwayFromZero(along.X), 1f / AwayFromZero(along.Y), 1f / AwayFromZero(along.Z));
+        // The margin stays well above how near the library's cast settles on a surface.
+        Vector3 grown = (Vector3)half + new Vector3(margin);
+        return RayBoxTree.SlabHit(local, inverse, -grown, grown, limit + margin);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float AwayFromZero(float v) => MathF.Abs(v) < 1e-20f ? (v < 0f ? -1e-20f : 1e-20f) : v;
 
-    /// <summary>Whether a unit ray meets the sphere before <paramref name="limit"/>.</summary>
-    private static bool BodySphereHit(Vector3 origin, Vector3 unit, RigidBody body, Rigidbody owner, float limit)
-    {
-        JVector.Transform(owner.RaySphereCenter, body.Orientation, out JVector rotated);
-        return SphereHit(origin, unit, (Vector3)body.Position + (Vector3)rotated, owner.RaySphereRadius, limit);
-    }
-
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool SphereHit(Vector3 origin, Vector3 unit, Vector3 center, float radius, float limit)
     {
         Vector3 m = origin - center;

@@ -12,6 +12,11 @@ namespace Brakkon.Platform.Physics;
 /// Gravity is -9.81 m/s² along y. Each fixed step runs as two library steps of half its length, single-threaded, with
 /// sleeping allowed; the same calls in the same order give the same body states.
 /// </summary>
+/// <remarks>
+/// The methods that run for every step or ray are marked for optimisation at first use: compiled
+/// ahead of time they call the physics library's small accessors instead of inlining them, which
+/// made a race step about a fifth slower than the same code compiled at run time.
+/// </remarks>
 public sealed partial class PhysicsWorld : IDisposable
 {
     /// <summary>Every layer.</summary>
@@ -54,6 +59,10 @@ public sealed partial class PhysicsWorld : IDisposable
             Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f),
         };
         _world.DynamicTree.Filter = StaticPairFilter.Instance;
+        // The library reinserts one proxy of its tree each step to keep the tree tight as things
+        // move. Nearly every proxy is a track triangle that never moves, and the moving ones are
+        // reinserted anyway whenever they leave their padded boxes: the walk only costs a step.
+        _world.DynamicTree.EnableAutomaticOptimization = false;
         _pairTable = new PairTableSize(_world);
         // Tree queries collect into one reused list; sized so a box over a stretch of track does not grow it mid-race.
         _proxies.Capacity = ProxyRoom;

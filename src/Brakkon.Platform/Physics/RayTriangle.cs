@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brakkon.Platform.Physics;
 
@@ -32,6 +33,8 @@ internal readonly struct RayTriangle
     }
 
     /// <summary>The ray parameter of a front hit before <paramref name="limit"/>, for a unit direction a distance.</summary>
+    // Inlined into the leaf loop: it runs for every triangle a ray reaches.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Intersect(Vector3 origin, Vector3 direction, float limit, out float lambda)
     {
         lambda = 0f;

@@ -57,6 +57,11 @@ public sealed partial class Rigidbody : Component
     // a ray that misses it misses them all.
     internal Vector3 RaySphereCenter;
     internal float RaySphereRadius;
+    // The pose ray casts last placed the spheres at, and that sphere's centre in the world there.
+    internal JVector RayPosePosition;
+    internal JQuaternion RayPoseRotation;
+    internal int RayPoseEpoch = -1;
+    internal Vector3 RaySphereInWorld;
     internal bool MassDirty;
     internal Vector3 VelocityBeforeStep;
 

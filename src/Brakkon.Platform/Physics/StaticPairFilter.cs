@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -14,12 +15,22 @@ internal static class StaticPairFilter
 {
     public static readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> Instance = MayPair;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool MayPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
-        if (a is not RigidBodyShape shapeA || b is not RigidBodyShape shapeB) return true;
+        if (AsShape(a) is not { } shapeA || AsShape(b) is not { } shapeB) return true;
         RigidBody? bodyA = shapeA.RigidBody;
         RigidBody? bodyB = shapeB.RigidBody;
         if (bodyA == bodyB) return false;
         return bodyA == null || bodyB == null || bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static;
+    }
+
+    // The library asks about every potential pair twice a step: the two kinds nearly every proxy
+    // is, a body's collider and a track triangle, by their exact type before the general cast.
+    private static RigidBodyShape? AsShape(IDynamicTreeProxy proxy)
+    {
+        if (proxy is ColliderShape own) return own;
+        if (proxy.GetType() == typeof(TriangleShape)) return Unsafe.As<TriangleShape>(proxy);
+        return proxy as RigidBodyShape;
     }
 }

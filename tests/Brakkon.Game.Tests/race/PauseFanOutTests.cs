@@ -61,10 +61,7 @@ public class PauseFanOutTests
         Platform.Input.VirtualInputDevice device = rig.Device;
         Assert.Equal([5], rig.ShownPages());
 
-        device.Press(Platform.Input.KeyCode.P);
-        rig.Host.RunFrame();
-        device.Release(Platform.Input.KeyCode.P);
-        rig.Host.RunFrame();
+        device.HoldForAFrame(rig.Host, Platform.Input.KeyCode.P);
         Assert.Equal([0], rig.ShownPages());
         Assert.True(rig.Manager.b_Pause);
         Assert.Same(rig.QuitButton.GameObject, rig.Engine.Ui.CurrentSelected);

@@ -58,6 +58,5 @@ public sealed class CarRig : IDisposable
     /// <summary>The test car: 10 kg, 0.2 × 0.08 × 0.35 m, resting about 2.5 cm into its 12 cm springs.</summary>
     public static CarController BuildCar(Scene scene, Vector3 position, bool cpu) => TestCar.Build(scene, "TestCar", position, cpu);
 
-
     public void Dispose() => _t.Dispose();
 }

@@ -102,6 +102,31 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_ray_follows_a_body_teleported_and_turned_between_two_casts_with_no_step_between()
+    {
+        using var t = new TestEngine();
+        GameObject car = t.Scene.CreateObject("Car");
+        Rigidbody rb = car.AddComponent(new Rigidbody { IsKinematic = true });
+        GameObject part = car.CreateChild("Part");
+        part.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        part.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.2f, 0.2f) });
+        t.Engine.Tick(0.02f);
+        PhysicsWorld physics = t.Scene.Physics;
+        Assert.True(physics.Raycast(new Vector3(2f, 5f, 0f), -Vector3.UnitY, 10f, out _));
+
+        rb.Position = new Vector3(0f, 0f, 10f);
+        Assert.False(physics.Raycast(new Vector3(2f, 5f, 0f), -Vector3.UnitY, 10f, out _));
+        Assert.True(physics.Raycast(new Vector3(2f, 5f, 10f), -Vector3.UnitY, 10f, out RaycastHit moved));
+        Assert.Equal(4.9f, moved.Distance, 1e-3f);
+
+        // A quarter turn about y takes the part from local +x to world -z of the body.
+        rb.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        Assert.False(physics.Raycast(new Vector3(2f, 5f, 10f), -Vector3.UnitY, 10f, out _));
+        Assert.True(physics.Raycast(new Vector3(0f, 5f, 8f), -Vector3.UnitY, 10f, out RaycastHit turned));
+        Assert.Equal("Part", turned.GameObject.Name);
+    }
+
+    [Fact]
     public void A_ray_hits_colliders_far_to_one_side_of_their_turned_body_and_not_where_they_would_be_unturned()
     {
         using var t = new TestEngine();

@@ -70,11 +70,11 @@ public class RayAgreementTests
     }
 
     /// <summary>
-    /// Rays from in and around a turned body's axle capsule and long box, as a car's wheel, middle
+    /// Rays from in and around a turned body's capsules, long box and ball, as a car's wheel, middle
     /// and nose rays start: the culling before the shapes' own casts must never drop a hit.
     /// </summary>
     [Fact]
-    public void Rays_from_in_and_around_a_turned_bodys_capsule_and_box_agree_with_the_shapes()
+    public void Rays_from_in_and_around_a_turned_bodys_capsules_box_and_ball_agree_with_the_shapes()
     {
         using var t = new TestEngine();
         BuildExactScene(t.Scene);
@@ -86,6 +86,12 @@ public class RayAgreementTests
         axle.Transform.LocalPosition = new Vector3(0f, -0.1f, 0.3f);
         axle.AddComponent(new CapsuleCollider { Radius = 0.12f, Height = 0.8f, Direction = CapsuleAxis.X });
         car.CreateChild("Hull").AddComponent(new BoxCollider { Size = new Vector3(0.3f, 0.15f, 1.2f) });
+        GameObject mast = car.CreateChild("Mast");
+        mast.Transform.LocalPosition = new Vector3(0.1f, 0.15f, -0.4f);
+        mast.AddComponent(new CapsuleCollider { Radius = 0.08f, Height = 0.5f, Direction = CapsuleAxis.Y });
+        GameObject bumper = car.CreateChild("Bumper");
+        bumper.Transform.LocalPosition = new Vector3(0f, 0f, 0.65f);
+        bumper.AddComponent(new SphereCollider { Radius = 0.1f });
         var random = new Random(9);
         var seen = new HashSet<string>();
         for (int i = 0; i < 3000; i++)
@@ -99,6 +105,8 @@ public class RayAgreementTests
         }
         Assert.Contains("Axle", seen);
         Assert.Contains("Hull", seen);
+        Assert.Contains("Mast", seen);
+        Assert.Contains("Bumper", seen);
     }
 
     [Fact]

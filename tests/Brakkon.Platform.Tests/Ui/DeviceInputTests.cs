@@ -38,16 +38,10 @@ public class DeviceInputTests
         quit.Clicked += () => quits++;
         t.Engine.Ui.SetSelected(play.GameObject);
 
-        device.Press(KeyCode.DownArrow);
-        t.Host.RunFrame();
-        device.Release(KeyCode.DownArrow);
-        t.Host.RunFrame();
+        device.HoldForAFrame(t.Host, KeyCode.DownArrow);
         Assert.Same(quit.GameObject, t.Engine.Ui.CurrentSelected);
 
-        device.Press(KeyCode.Return);
-        t.Host.RunFrame();
-        device.Release(KeyCode.Return);
-        t.Host.RunFrame();
+        device.HoldForAFrame(t.Host, KeyCode.Return);
         Assert.Equal(1, quits);
     }
 
