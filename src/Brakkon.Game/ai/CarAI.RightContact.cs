@@ -90,19 +90,11 @@ public partial class CarAI
 
     private void EndParting()
     {
-        if (carController != null) carController.Force = _rightContactForce;
-        _rightContactForceLowered = false;
-        if (allowRandomValues)
-        {
-            SetTargetOffset(0f);
-            OtherCarOnTheRight()?.ChangeCarTargetPosition(0f);
-        }
-        _rightContactShifted = false;
-        WaitBeforeTakingDecision = 0f;
+        RestoreRightContact();
         _rightContactPhase = RightContactPhase.Ending;
     }
 
-    /// <summary>Drops a running reaction where it stands, as stopping its sequence did; the next driving step restores it.</summary>
+    /// <summary>Drops a running reaction where it stands (a respawn does); the next driving step restores what it changed.</summary>
     private void StopRightContact()
     {
         if (_rightContactPhase == RightContactPhase.Idle) return;
@@ -114,6 +106,12 @@ public partial class CarAI
     {
         if (!_rightContactStopped) return;
         _rightContactStopped = false;
+        RestoreRightContact();
+    }
+
+    // Undoes what the reaction changed, whether or not a zone switched the random values since.
+    private void RestoreRightContact()
+    {
         if (_rightContactForceLowered && carController != null) carController.Force = _rightContactForce;
         _rightContactForceLowered = false;
         if (_rightContactShifted)

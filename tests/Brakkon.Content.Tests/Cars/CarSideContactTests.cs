@@ -110,6 +110,22 @@ public sealed class CarSideContactTests
         Assert.Equal(0f, reactor.Target.Transform.LocalPosition.X);
     }
 
+    // An AI zone may switch the random values off halfway; the shift it made must not stay behind.
+    [Fact]
+    public void Random_values_switched_off_halfway_still_give_both_targets_back()
+    {
+        CarSpec spec = CarTemplates.Specs[0];
+        using var rig = new CarTestRig();
+        (CarAI reactor, CarAI bystander) = SideBySide(rig, spec, otherOnTheRight: true);
+        rig.Host.RunFor(1.5f);
+        Assert.Equal(-0.15f, reactor.Target!.Transform.LocalPosition.X, 4);
+
+        reactor.allowRandomValues = false;
+        rig.Host.RunFor(3f);
+        Assert.Equal(0f, reactor.Target.Transform.LocalPosition.X);
+        Assert.Equal(0f, bystander.Target!.Transform.LocalPosition.X);
+    }
+
     // Two CPU cars of one template on the grid's line, the second beside the first on the asked side.
     private static (CarAI Reactor, CarAI Bystander) SideBySide(CarTestRig rig, CarSpec spec, bool otherOnTheRight)
     {
