@@ -53,6 +53,8 @@ public static class CarFactory
         ai.Enabled = false;
         TuneDriver(ai, spec);
         car.carAI = ai;
+        // A CPU car pressed against this one asks it, through this, to move its target aside.
+        root.AddComponent(new CheckOtherCarCollision { car = ai });
         car.carPathFollow = root.AddComponent(new CarPathFollow());
         root.AddComponent(new AudioSource { Clip = GameClips.Bump, Volume = 0.1f });
         root.AddComponent(new impact());
@@ -62,7 +64,7 @@ public static class CarFactory
         Tune(car, spec);
         BuildColliders(scene, root, car, spec);
         BuildWheels(scene, root, car, spec);
-        BuildPoints(scene, root, car, spec);
+        BuildPoints(scene, root, car, ai, spec);
         BuildSounds(scene, root, car);
         BuildNoseBrake(scene, root, spec);
 
@@ -201,7 +203,7 @@ public static class CarFactory
         });
     }
 
-    private static void BuildPoints(Scene scene, GameObject root, CarController car, CarSpec spec)
+    private static void BuildPoints(Scene scene, GameObject root, CarController car, CarAI ai, CarSpec spec)
     {
         car.t_ApplyForce = Child(scene, root, "t_ApplyForce", new Vector3(0f, spec.CenterOfMass.Y, 0f)).Transform;
         car.camTarget = Child(scene, root, "camTarget", new Vector3(0f, spec.RoofHeight, spec.Length * 0.3f));
@@ -210,8 +212,8 @@ public static class CarFactory
         car.pivotCarSelection = selectionPoint.Transform;
         float side = spec.Width * 0.5f + 0.02f;
         float y = -spec.RideHeight + spec.GroundClearance + spec.BodyHeight * 0.5f;
-        Child(scene, root, CarParts.ProbeFrontRight, new Vector3(side, y, spec.Length * 0.4f));
-        Child(scene, root, CarParts.ProbeRearRight, new Vector3(side, y, -spec.Length * 0.4f));
+        ai.obj_pivotCheckCarCollisionFrontRight = Child(scene, root, CarParts.ProbeFrontRight, new Vector3(side, y, spec.Length * 0.4f));
+        ai.obj_pivotCheckCarCollisionRearRight = Child(scene, root, CarParts.ProbeRearRight, new Vector3(side, y, -spec.Length * 0.4f));
     }
 
     private static void BuildSounds(Scene scene, GameObject root, CarController car)

@@ -118,7 +118,7 @@ public partial class CarAI
     private static Vector3 AtHeightOf(Vector3 nose, Vector3 point, Vector3 up) =>
         point + Vector3.Dot(nose - point, up) * up;
 
-    // Both right-hand probes touching a car start the decision sequence, once at a time.
+    // Both right-hand probes touching a car start the decision, once at a time.
     private void CheckCarOnTheRight(PhysicsWorld physics)
     {
         GameObject? front = obj_pivotCheckCarCollisionFrontRight;
@@ -137,7 +137,7 @@ public partial class CarAI
         if (WaitBeforeTakingDecision == 0f && !RightContactRunning)
         {
             SecondCarOnRight = second.GameObject;
-            _rightContact = StartSequence(nameof(Take_Decision_Because_Car_Touch_Other_Car_On_His_Right));
+            Take_Decision_Because_Car_Touch_Other_Car_On_His_Right();
         }
     }
 

@@ -170,16 +170,22 @@ public partial class CarAI : Component
             Log.Error($"CarAI on '{Name}': no CarController on the car; this driver does nothing.");
         else
             Target = FindTarget(carController.playerNumber);
+        // The target a car pressed against this one moves aside is the steering target, which only
+        // the scene holds, so the car template cannot name it.
+        CheckOtherCarCollision? sideContact = GetComponent<CheckOtherCarCollision>();
+        if (sideContact != null && sideContact.CarTarget == null) sideContact.CarTarget = Target;
         initRandomValue();
     }
 
     protected override void FixedUpdate()
     {
-        // The recovery clock runs after the driver's step whatever the driver did, as a sequence would;
-        // one started in this step has already taken its first step.
+        // The recovery and contact clocks run after the driver's step whatever the driver did, as
+        // sequences would; one started in this step has already taken its first step.
         bool recovering = _recoveryPhase != RecoveryPhase.Idle;
+        bool parting = RightContactRunning;
         DriveStep();
         if (recovering && _recoveryPhase != RecoveryPhase.Idle) StepRecovery();
+        if (parting && RightContactRunning) StepRightContact();
     }
 
     private void DriveStep()
@@ -206,11 +212,12 @@ public partial class CarAI : Component
     /// <summary>Toggles the pause: the sequence clocks hold and the pedals are left alone.</summary>
     public void Pause() => b_Pause = !b_Pause;
 
-    /// <summary>Stops every running timed sequence of this driver, the stuck recovery included.</summary>
+    /// <summary>Stops every running timed sequence of this driver, the stuck recovery and the right-hand contact included.</summary>
     public void StopCo()
     {
         StopAllSequences();
         StopRecovery();
+        StopRightContact();
     }
 
     /// <summary>1 when the target lies to the right of forward (about up), −1 to the left, 0 when aligned.</summary>

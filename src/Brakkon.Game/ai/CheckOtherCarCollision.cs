@@ -11,7 +11,7 @@ public class CheckOtherCarCollision : Component
 {
     /// <summary>The car's driver; set in the car template, not read by the game.</summary>
     public CarAI? car;
-    /// <summary>The object whose local x the contact decision changes.</summary>
+    /// <summary>The object whose local x the contact decision changes; a CPU car's driver sets its steering target here at start.</summary>
     public GameObject? CarTarget;
 
     public CheckOtherCarCollision()
