@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -88,7 +87,6 @@ internal sealed class MeshRayTree
     /// <summary>
     /// Lowers <paramref name="best"/> to the nearest accepted hit closer than it, and reports that hit.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool RayCast(Vector3 origin, Vector3 direction, Vector3 inverse, int layerMask, ref float best,
         out Collider? owner, out Vector3 normal)
     {
@@ -120,7 +118,6 @@ internal sealed class MeshRayTree
         private readonly bool[] _accepted = tree._accepted;
         public int Hit = -1;
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Test(int first, int count, ref float best)
         {
             RayTriangle[] triangles = _triangles;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Brakkon.Platform.Core;
 using Jitter2.Collision;
@@ -51,7 +50,6 @@ public sealed partial class PhysicsWorld
     /// static colliders are never paired. Triggers live outside the library's world, in a short list
     /// with their boxes; a moving trigger also asks the library's tree for the solids it touches.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DetectTriggers()
     {
         (_previousTriggerPairs, _triggerPairs) = (_triggerPairs, _previousTriggerPairs);
@@ -86,7 +84,6 @@ public sealed partial class PhysicsWorld
             if (!_triggerKeys.Contains(_previousTriggerPairs[i].Key)) _pendingTriggers.Add(new TriggerEvent(_previousTriggerPairs[i], false));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PairThroughTree(Rigidbody rb, Collider c, ColliderShape shape, in JBoundingBox bounds)
     {
         _proxies.Clear();
@@ -108,7 +105,6 @@ public sealed partial class PhysicsWorld
     /// Each collider's box into the scratch list, in order, and the box around them all; false
     /// for a body with no built collider.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool BodyBounds(List<Collider> colliders, out JBoundingBox whole)
     {
         if (_colliderBounds.Length < colliders.Count) _colliderBounds = new JBoundingBox[colliders.Count * 2];
@@ -136,7 +132,6 @@ public sealed partial class PhysicsWorld
     /// most of a track's triggers are far from any one car, and each of its colliders then tests
     /// only these.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int NearTriggers(in JBoundingBox whole)
     {
         int near = 0;
@@ -145,7 +140,6 @@ public sealed partial class PhysicsWorld
         return near;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PairWithTriggers(Rigidbody rb, Collider c, ColliderShape shape, in JBoundingBox bounds, int near)
     {
         for (int n = 0; n < near; n++)
@@ -221,7 +215,6 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Collider pairs touching after this step that did not touch after the last one.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DetectCollisions()
     {
         (_previousContactKeys, _contactKeys) = (_contactKeys, _previousContactKeys);

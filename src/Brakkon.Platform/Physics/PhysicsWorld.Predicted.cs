@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -20,7 +19,6 @@ public sealed partial class PhysicsWorld
     /// turn brings in. The library's own sweeps do the same but test every moving body against the
     /// whole world, the track's triangles too, and cost several times the step.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PredictBodyContacts(float step)
     {
         if (_bodyExtents.Length < _bodies.Count) _bodyExtents = new float[_bodies.Count * 2];
@@ -57,7 +55,6 @@ public sealed partial class PhysicsWorld
         return extent;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PredictContacts(Collider ca, RigidBody a, Collider cb, RigidBody b, float step)
     {
         if (ca.IsTrigger || cb.IsTrigger || ca.Shape is not { } shapeA || cb.Shape is not { } shapeB) return;

@@ -44,7 +44,6 @@ public sealed partial class PhysicsWorld
         && NearestHit(origin, unit, limit, layerMask, true, out _, out _, out _);
 
     // Checks the ray and brings the world up to date; false for a ray that can hit nothing.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool TryStartRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit, out float limit)
     {
         unit = default;
@@ -68,7 +67,6 @@ public sealed partial class PhysicsWorld
     /// colliders on rigid bodies, culled by their spheres; the shapes give the exact hit, nearest first.
     /// With <paramref name="anyHit"/> it returns as soon as one of those finds something.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool NearestHit(Vector3 origin, Vector3 unit, float limit, int layerMask, bool anyHit,
         out Collider? found, out JVector foundNormal, out float best)
     {
@@ -90,7 +88,6 @@ public sealed partial class PhysicsWorld
     /// then the shape's own cast. Kept apart from the trees' walk, and on the framework's vectors,
     /// so the compiler inlines the sphere tests instead of calling the library's conversions.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void NearestBodyHit(Vector3 origin, Vector3 unit, int layerMask, bool anyHit, ref float best,
         ref Collider? found, ref JVector foundNormal)
     {
@@ -162,7 +159,6 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The layers of a body's solid colliders, refreshed when colliders or layers change.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int SolidLayers(Rigidbody rb)
     {
         if (rb.SolidLayersEpoch == _colliderEpoch && rb.SolidLayersLayerChanges == _scene.LayerChanges) return rb.SolidLayers;
@@ -223,7 +219,6 @@ public sealed partial class PhysicsWorld
     /// cast: never for a ray from well inside the shape, nor for one that passes clear of the
     /// shape's own box, or meets it only beyond <paramref name="limit"/>. Other shapes are always cast.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool MayReport(ColliderShape shape, RigidBody body, in JVector origin, in JVector direction, float limit)
     {
         const float margin = 1e-3f;

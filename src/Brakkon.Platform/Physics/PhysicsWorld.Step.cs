@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 
 namespace Brakkon.Platform.Physics;
@@ -44,7 +43,6 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Static colliders moved by game code carry their static body along.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FollowMovedStaticColliders()
     {
         for (int i = 0; i < _colliders.Count; i++)

@@ -12,11 +12,6 @@ namespace Brakkon.Platform.Physics;
 /// Gravity is -9.81 m/s² along y. Each fixed step runs as two library steps of half its length, single-threaded, with
 /// sleeping allowed; the same calls in the same order give the same body states.
 /// </summary>
-/// <remarks>
-/// The methods that run for every step or ray are marked for optimisation at first use: compiled
-/// ahead of time they call the physics library's small accessors instead of inlining them, which
-/// made a race step about a fifth slower than the same code compiled at run time.
-/// </remarks>
 public sealed partial class PhysicsWorld : IDisposable
 {
     /// <summary>Every layer.</summary>

@@ -296,7 +296,6 @@ internal sealed class RayBoxTree
     /// <paramref name="accepted"/> to the leaf test, nearest first.
     /// </summary>
     [SkipLocalsInit]
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Traverse<TLeaf>(Vector3 origin, Vector3 inverse, ulong accepted, ref float best, ref TLeaf leaf)
         where TLeaf : struct, IRayLeaf
     {

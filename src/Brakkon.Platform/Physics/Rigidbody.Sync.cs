@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -88,7 +87,6 @@ public sealed partial class Rigidbody
     }
 
     /// <summary>Before the step: follow a moved transform, then turn the gathered forces into velocity.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void PreStep(float dt)
     {
         RigidBody body = Body!;
@@ -180,7 +178,6 @@ public sealed partial class Rigidbody
     }
 
     /// <summary>After the step: a kinematic body stops where it was sent; the transform follows the body.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void PostStep()
     {
         RigidBody body = Body!;

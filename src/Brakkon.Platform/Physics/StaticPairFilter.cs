@@ -15,7 +15,6 @@ internal static class StaticPairFilter
 {
     public static readonly Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> Instance = MayPair;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool MayPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
         if (AsShape(a) is not { } shapeA || AsShape(b) is not { } shapeB) return true;

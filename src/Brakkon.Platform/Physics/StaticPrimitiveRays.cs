@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
 
 namespace Brakkon.Platform.Physics;
@@ -85,7 +84,6 @@ internal sealed class StaticPrimitiveRays
         c.Shape?.RigidBody != null && c.AttachedRigidbody == null && c.OwnStaticBody != null && !c.IsTrigger;
 
     /// <summary>Lowers <paramref name="best"/> to a nearer hit; a hit as near as one already found wins only by world order.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RayCast(Vector3 origin, Vector3 direction, Vector3 inverse, int layerMask, ref float best,
         ref Collider? found, ref Vector3 foundNormal)
     {
@@ -102,7 +100,6 @@ internal sealed class StaticPrimitiveRays
         public int Hit = -1;
         public Vector3 Normal;
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Test(int first, int count, ref float best)
         {
             for (int i = first; i < first + count; i++)
